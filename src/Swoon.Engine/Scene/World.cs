@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Swoon.Engine.Input;
 using Swoon.Engine.Routines;
 using Swoon.Engine.Services;
 using Swoon.Engine.Timing;
@@ -43,6 +44,9 @@ public sealed partial class World
     public SceneObject Canvas { get; }
 
     public float CanvasHeight { get; private set; }
+
+    /// <summary>The host's input events, waiting for the next tick.</summary>
+    public InputQueue InputEvents { get; } = new();
 
     /// <summary>Feeds the frame's input events to the scene in step 1 of a tick.</summary>
     public IInputSystem? Input { get; set; }
