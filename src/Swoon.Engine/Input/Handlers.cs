@@ -20,11 +20,14 @@ internal static class Handlers
     {
         foreach (var c in target.Components)
         {
-            if (c is T && c.IsActiveAndEnabled) return true;
+            if (c is T && Takes<T>(c)) return true;
         }
 
         return false;
     }
+
+    private static bool Takes<T>(Component c) =>
+        c.IsActiveAndEnabled && (c is not ISelectiveHandler selective || selective.Takes(typeof(T)));
 
     /// <summary>Calls every enabled T on the object; a handler that throws becomes an error line and the others still run.</summary>
     public static void Send<T>(SceneObject? target, PointerEvent e, Action<T, PointerEvent> call) where T : class
@@ -35,7 +38,7 @@ internal static class Handlers
         for (var i = 0; i < count && i < components.Count; i++)
         {
             var c = components[i];
-            if (c is not T handler || !c.IsActiveAndEnabled) continue;
+            if (c is not T handler || !Takes<T>(c)) continue;
             try
             {
                 call(handler, e);

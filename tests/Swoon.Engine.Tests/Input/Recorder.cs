@@ -5,7 +5,7 @@ using Swoon.Engine.Scene;
 namespace Swoon.Engine.Tests.Input;
 
 /// <summary>Writes every pointer event it takes into a shared journal as "kind:object".</summary>
-internal class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+public class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     public List<string> Journal { get; set; } = [];
 
@@ -16,7 +16,7 @@ internal class PressRecorder : Component, IPointerDownHandler, IPointerUpHandler
     public void OnPointerClick(PointerEvent e) => Journal.Add("click:" + Owner.Name);
 }
 
-internal sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public List<string> Journal { get; set; } = [];
 
@@ -29,7 +29,7 @@ internal sealed class DragRecorder : Component, IBeginDragHandler, IDragHandler,
     public void OnScroll(PointerEvent e) => Journal.Add($"scroll:{Owner.Name}:{e.ScrollDelta}");
 }
 
-internal sealed class KeyRecorder : Component, IKeyboardHandler
+public sealed class KeyRecorder : Component, IKeyboardHandler
 {
     public List<string> Journal { get; set; } = [];
 
