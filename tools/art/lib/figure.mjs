@@ -112,14 +112,10 @@ function garment(b, o, skin) {
       s += chest(b, skin, innerNeck === 'vee' ? 1.14 : (innerNeck === 'scoop' ? 1.08 : 0.95));
       s += `<path d="${body(b, wide, necklines[innerNeck](nx, hy, u))}" fill="${innerFill}" ${S}/>`;
       if (o.kind === 'collar') {
-        for (const side of [-1, 1]) {
-          const k = side;
-          s += `<path d="M${r(nx + k * 0.215 * u)} ${r(hy + 0.83 * u)} L${r(nx + k * 0.01 * u)} ${r(hy + 1.1 * u)} L${r(nx + k * 0.13 * u)} ${r(hy + 1.12 * u)} L${r(nx + k * 0.3 * u)} ${r(hy + 0.93 * u)}Z" fill="${o.collarColor || o.main}" ${S}/>`;
-        }
-        if (o.over) {
-          s += openFront(b, wide, o.over, S, 0.12);
-        } else {
-          for (let i = 0; i < 3; i++) s += `<circle cx="${r(nx)}" cy="${r(hy + (1.22 + i * 0.16) * u)}" r="${r(0.016 * u)}" fill="${mix(o.main, '#000000', 0.35)}"/>`;
+        if (o.over) s += openFront(b, wide, o.over, S, 0.12);
+        else for (let i = 0; i < 3; i++) s += `<circle cx="${r(nx)}" cy="${r(hy + (1.22 + i * 0.16) * u)}" r="${r(0.016 * u)}" fill="${mix(o.main, '#000000', 0.35)}"/>`;
+        for (const k of [-1, 1]) {
+          s += `<path d="M${r(nx + k * 0.21 * u)} ${r(hy + 0.83 * u)} L${r(nx + k * 0.01 * u)} ${r(hy + 1.1 * u)} L${r(nx + k * 0.13 * u)} ${r(hy + 1.12 * u)} L${r(nx + k * 0.3 * u)} ${r(hy + 0.93 * u)}Z" fill="${o.collarColor || o.main}" ${S}/>`;
         }
       } else if (o.kind === 'cardigan') {
         s += band(innerNeck, mix(o.second || '#FFFFFF', '#000000', 0.2));
@@ -172,7 +168,7 @@ function accessory(b, a) {
   switch (a.kind) {
     case 'necklace': {
       const py = hy + (a.low ? 1.17 : 1.06) * u;
-      let s = `<path d="M${r(nx - 0.2 * u)} ${r(hy + 0.86 * u)} Q${r(nx)} ${r(py + 0.02 * u)} ${r(nx + 0.21 * u)} ${r(hy + 0.86 * u)}" fill="none" stroke="${a.color}" stroke-width="${r(u * 0.008)}"/>`;
+      let s = `<path d="M${r(nx - 0.2 * u)} ${r(hy + 0.86 * u)} Q${r(nx)} ${r(2 * py - hy - 0.86 * u)} ${r(nx + 0.21 * u)} ${r(hy + 0.86 * u)}" fill="none" stroke="${a.color}" stroke-width="${r(u * 0.008)}"/>`;
       const p = a.pendant, c = a.color, pr = 0.035 * u, cy = py + pr;
       if (p === 'moon') s += `<path d="M${r(nx + pr * 0.3)} ${r(cy - pr)} A${r(pr)} ${r(pr)} 0 1 0 ${r(nx + pr * 0.3)} ${r(cy + pr)} A${r(pr * 0.75)} ${r(pr * 0.75)} 0 1 1 ${r(nx + pr * 0.3)} ${r(cy - pr)}Z" fill="${c}"/>`;
       else if (p === 'crown') s += `<path d="M${r(nx - pr)} ${r(cy + pr * 0.6)} L${r(nx - pr)} ${r(cy - pr * 0.6)} L${r(nx - pr * 0.45)} ${r(cy)} L${r(nx)} ${r(cy - pr)} L${r(nx + pr * 0.45)} ${r(cy)} L${r(nx + pr)} ${r(cy - pr * 0.6)} L${r(nx + pr)} ${r(cy + pr * 0.6)}Z" fill="${c}" stroke="${mix(c, '#000000', 0.35)}" stroke-width="${r(u * 0.004)}"/>`;
