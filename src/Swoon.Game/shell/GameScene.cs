@@ -1,0 +1,23 @@
+using Swoon.Engine.Scene;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Shell;
+
+/// <summary>Builds the game's one scene: the managers first, so every screen finds them loaded.</summary>
+public static class GameScene
+{
+    public const string Name = "game";
+
+    /// <summary>Registers the game scene with a world and returns its build index.</summary>
+    public static int Register(World world, GameOptions options) => world.AddScene(Name, w => Build(w, options));
+
+    private static void Build(World world, GameOptions options)
+    {
+        var managers = new SceneObject("Managers", world.Canvas);
+
+        // Managers that survive reloads sit on objects of their own, so a later copy removes only itself.
+        new SceneObject(nameof(DefinitionManager), managers)
+            .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
+        new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+    }
+}
