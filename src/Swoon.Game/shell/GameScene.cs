@@ -1,4 +1,5 @@
 using Swoon.Engine.Scene;
+using Swoon.Game.Shell.Audio;
 
 namespace Swoon.Game.Shell;
 
@@ -13,7 +14,6 @@ public static class GameScene
     private static void Build(World world, GameOptions options)
     {
         var managers = new SceneObject("Managers", world.Canvas);
-        _ = managers;
-        _ = options;
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
     }
 }
