@@ -1,4 +1,5 @@
 using Swoon.Engine.Scene;
+using Swoon.Game.Core;
 using Swoon.Game.Shell.Audio;
 
 namespace Swoon.Game.Shell;
@@ -14,6 +15,11 @@ public static class GameScene
     private static void Build(World world, GameOptions options)
     {
         var managers = new SceneObject("Managers", world.Canvas);
+
+        // Managers that survive reloads sit on objects of their own, so a later copy removes only itself.
+        new SceneObject(nameof(DefinitionManager), managers)
+            .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
+        new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
         AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
     }
 }
