@@ -1,5 +1,6 @@
 using Swoon.Engine.Scene;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Audio;
 
 namespace Swoon.Game.Shell;
 
@@ -19,5 +20,6 @@ public static class GameScene
         new SceneObject(nameof(DefinitionManager), managers)
             .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
     }
 }
