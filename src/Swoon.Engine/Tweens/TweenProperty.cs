@@ -1,0 +1,14 @@
+namespace Swoon.Engine.Tweens;
+
+/// <summary>The animated property of a target; two tweens of one property of one target never run together.</summary>
+internal enum TweenProperty
+{
+    None,
+    AnchoredPosition,
+    AnchorMin,
+    AnchorMax,
+    Rotation,
+    Scale,
+    Alpha,
+    Color,
+}
