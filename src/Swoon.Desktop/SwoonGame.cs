@@ -25,6 +25,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private readonly Stopwatch clock = new();
     private World? world;
     private DesktopInput? input;
+    private SceneRenderer? renderer;
     private TimeSpan lastFrame;
     private long frames;
 
@@ -57,6 +58,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         var w = new World(services.Game, Fit.CanvasHeight);
         world = w;
+        renderer = new SceneRenderer(GraphicsDevice, services.Log);
+        w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
 
@@ -91,6 +94,12 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     {
         if (world is { QuitRequested: false }) world.Quit();
         base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) renderer?.Dispose();
+        base.Dispose(disposing);
     }
 
     private void Finish()
