@@ -66,8 +66,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         }
     }
 
-    /// <summary>The clipping window the content moves in.</summary>
-    internal SceneObject Viewport
+    private SceneObject Viewport
     {
         get
         {

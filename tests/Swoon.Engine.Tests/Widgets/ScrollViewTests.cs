@@ -19,7 +19,6 @@ public sealed class ScrollViewTests
         var obj = new SceneObject("Chat", world.Canvas);
         obj.Rect.Place(Vector2.Zero, new Vector2(540, 960), new Vector2(600, 800));
         view = obj.AddComponent<ScrollView>();
-        view.Viewport.AddComponent<HitBox>();
         AddRows(20);
         world.Tick(Pointer.Frame);
     }
