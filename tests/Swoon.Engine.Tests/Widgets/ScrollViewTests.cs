@@ -3,6 +3,7 @@ using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Tests.Input;
 using Swoon.Engine.Tests.Support;
+using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
@@ -30,15 +31,17 @@ public sealed class ScrollViewTests
         {
             var row = new SceneObject("row" + content.Children.Count, content);
             row.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50 - 100 * content.Children.Count + 100), new Vector2(500, 90));
-            row.AddComponent<HitBox>();
+            row.AddComponent<Image>();
             row.AddComponent<PressRecorder>(r => r.Journal = journal);
+            var name = row.Name;
+            row.AddComponent<Button>().onClick.AddListener(() => journal.Add("clicked:" + name));
         }
 
         content.Rect.SizeDelta = new Vector2(0, 100 * content.Children.Count);
     }
 
     [Fact]
-    public void A_drag_started_on_a_row_scrolls_the_view_and_clicks_nothing()
+    public void A_drag_started_on_a_button_row_scrolls_the_view_and_clicks_nothing()
     {
         world.Drag(new Vector2(540, 1300), new Vector2(540, 1600), steps: 6, release: false);
         Assert.Equal(300, view.Offset.Y, 0.01);
@@ -47,7 +50,7 @@ public sealed class ScrollViewTests
         view.VerticalNormalizedPosition = 0.75f;
         world.Tick(Pointer.Frame);
         world.Click(new Vector2(540, 1300));
-        Assert.Equal("click:row3", journal[^1]);
+        Assert.Equal(["click:row3", "clicked:row3"], journal[^2..]);
     }
 
     [Fact]
