@@ -1,4 +1,5 @@
 using Swoon.Engine.Scene;
+using Swoon.Game.Core;
 
 namespace Swoon.Game.Shell;
 
@@ -13,7 +14,10 @@ public static class GameScene
     private static void Build(World world, GameOptions options)
     {
         var managers = new SceneObject("Managers", world.Canvas);
-        _ = managers;
-        _ = options;
+
+        // Managers that survive reloads sit on objects of their own, so a later copy removes only itself.
+        new SceneObject(nameof(DefinitionManager), managers)
+            .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
+        new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
     }
 }
