@@ -29,7 +29,7 @@ public sealed partial class TextGenerationController
     }
 
     /// <summary>Appends the reply's fragments to <see cref="unreplaceText"/>; a line that is not a reply object is skipped.</summary>
-    private void ReadReply(string body)
+    internal void ReadReply(string body)
     {
         foreach (var json in SplitConcatenatedJson(body))
         {
