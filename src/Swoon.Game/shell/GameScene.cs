@@ -1,4 +1,7 @@
 using Swoon.Engine.Scene;
+using Swoon.Game.Ai;
+using Swoon.Game.Backend;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
 using Swoon.Game.Shell.Audio;
 
@@ -21,5 +24,15 @@ public static class GameScene
             .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
         AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
+
+        // The chat turn and the back-end, after the save record they read: the back-end manager's
+        // start-up loads credentials into the chat client under the conversation's turn lock.
+        new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
+        new SceneObject(nameof(TextGenerationController), managers)
+            .AddComponent<TextGenerationController>(t => t.settings = options.Chat);
+        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>();
+        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();
+        new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
+        new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
     }
 }

@@ -1,5 +1,6 @@
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
+using Swoon.Game.Ai;
 using Swoon.Game.Core;
 using Swoon.Game.Shell;
 
@@ -47,6 +48,14 @@ public sealed class GameWorld : IDisposable
 
     public FakeDevice Device { get; }
 
+    /// <summary>The cloud back-end; ready with an empty database unless a test scripts it before <see cref="Start"/>.</summary>
+    public ScriptedBackend Backend { get; } = new();
+
+    public ScriptedHttp Http { get; } = new();
+
+    /// <summary>The chat service's settings, with a secure test address.</summary>
+    public ChatServiceSettings Chat { get; } = new() { BaseAddress = "https://chat.test" };
+
     /// <summary>The data folder of this game (the device's persistent data path).</summary>
     public string DataFolder => dataFolder.Path;
 
@@ -62,7 +71,7 @@ public sealed class GameWorld : IDisposable
     /// <summary>Builds the game scene, as launching the game does, and runs one frame.</summary>
     public GameWorld Start()
     {
-        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = "" }));
+        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = "", Chat = Chat }));
         World.Tick(1f / 60f);
         return this;
     }
@@ -96,12 +105,19 @@ public sealed class GameWorld : IDisposable
         dataFolder.Dispose();
     }
 
-    private World NewWorld() => new(new GameServices
+    private World NewWorld()
     {
-        Log = Log,
-        Clock = Clock,
-        Random = new SeededRandom(1),
-        Preferences = Preferences,
-        Device = Device,
-    });
+        var world = new World(new GameServices
+        {
+            Log = Log,
+            Clock = Clock,
+            Random = new SeededRandom(1),
+            Preferences = Preferences,
+            Device = Device,
+            Backend = Backend,
+            Http = Http,
+        });
+        Backend.World = world;
+        return world;
+    }
 }
