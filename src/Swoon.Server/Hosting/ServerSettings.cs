@@ -1,0 +1,48 @@
+using System.Globalization;
+using Swoon.Server.Completions;
+
+namespace Swoon.Server.Hosting;
+
+/// <summary>The server's configuration keys, read once at start.</summary>
+internal sealed record ServerSettings(
+    string DataDir,
+    string? ContentDir,
+    string? StorageRoot,
+    int RateLimitPerMinute,
+    ReplySourceKind ReplySource,
+    string PersonaSeed,
+    decimal VersionNumber,
+    ChatCompletionsSettings ChatCompletions)
+{
+    public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir)
+    {
+        var content = contentDir ?? configuration["ContentDir"];
+        var storage = configuration["Storage:Root"];
+        return new ServerSettings(
+            Path.GetFullPath(dataDir),
+            content is null ? null : Path.GetFullPath(content),
+            storage is null ? null : Path.GetFullPath(storage),
+            configuration.GetValue("RateLimit:PerMinute", 30),
+            ParseSource(configuration["Replies:Source"]),
+            configuration["Persona:Seed"] ?? "swoon",
+            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.0"),
+            new ChatCompletionsSettings(
+                configuration["ChatCompletions:BaseAddress"] ?? "http://127.0.0.1:11434/v1",
+                configuration["ChatCompletions:Model"] ?? "llama3.2",
+                configuration["ChatCompletions:ApiKeyVariable"] ?? ChatCompletionsSettings.DefaultKeyVariable,
+                TimeSpan.FromSeconds(configuration.GetValue("ChatCompletions:TimeoutSeconds", 18.0)),
+                configuration.GetValue("ChatCompletions:MaxTokens", 200),
+                double.Parse(configuration["ChatCompletions:Temperature"] ?? "0.9", CultureInfo.InvariantCulture)));
+    }
+
+    private static ReplySourceKind ParseSource(string? text) =>
+        text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona
+        : text.Equals("ChatCompletions", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.ChatCompletions
+        : throw new InvalidDataException($"Replies:Source '{text}' is neither Persona nor ChatCompletions");
+}
+
+internal enum ReplySourceKind
+{
+    Persona,
+    ChatCompletions,
+}
