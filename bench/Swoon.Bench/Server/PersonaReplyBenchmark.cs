@@ -23,7 +23,7 @@ public class PersonaReplyBenchmark
         var library = new PersonaLibrary(folder, NullLogger<PersonaLibrary>.Instance);
         responder = new PersonaResponder(library, new RelationshipReader(pack), "bench", NullLogger<PersonaResponder>.Instance);
         persona = library.Find("nuvo_api_Zev")!;
-        turns = BenchPrompts.For("Zev").Select(p => new ChatTurn("nuvo_api_Zev", pack.Find("nuvo_api_Zev"), p, GamePromptReader.Read(p, "Zev"))).ToArray();
+        turns = BenchPrompts.For("Zev").Select(p => ChatTurn.Read("nuvo_api_Zev", pack.Find("nuvo_api_Zev"), p)).ToArray();
     }
 
     [Benchmark]

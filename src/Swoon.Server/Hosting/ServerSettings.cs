@@ -32,8 +32,13 @@ internal sealed record ServerSettings(
                 configuration["ChatCompletions:ApiKeyVariable"] ?? ChatCompletionsSettings.DefaultKeyVariable,
                 TimeSpan.FromSeconds(configuration.GetValue("ChatCompletions:TimeoutSeconds", 18.0)),
                 configuration.GetValue("ChatCompletions:MaxTokens", 200),
-                double.Parse(configuration["ChatCompletions:Temperature"] ?? "0.9", CultureInfo.InvariantCulture)));
+                Temperature(configuration["ChatCompletions:Temperature"])));
     }
+
+    private static double Temperature(string? text) =>
+        text is null ? 0.9
+        : double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value
+        : throw new InvalidDataException($"ChatCompletions:Temperature '{text}' is not a number");
 
     private static ReplySourceKind ParseSource(string? text) =>
         text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona

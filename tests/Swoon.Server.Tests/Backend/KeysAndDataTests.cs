@@ -34,7 +34,7 @@ public sealed class KeysAndDataTests
         {
             "client" => server.Handle.ClientKey,
             "admin" => server.Handle.AdminKey,
-            "wrong" => server.Handle.ClientKey[..^1] + "x",
+            "wrong" => server.Handle.ClientKey[..^1] + (server.Handle.ClientKey[^1] == '0' ? "1" : "0"),
             _ => null,
         };
         var body = path switch
@@ -109,18 +109,46 @@ public sealed class KeysAndDataTests
         }
     }
 
-    [Fact]
-    public async Task A_damaged_keys_file_stops_the_start_with_its_name_and_is_left_untouched()
+    [Theory]
+    [InlineData("keys.json", "{ not json")]
+    [InlineData("keys.json", """{"clientKey":""}""")]
+    [InlineData("realtime.json", "[1, 2")]
+    [InlineData("realtime.json", "[]")]
+    public async Task A_damaged_data_file_stops_the_start_with_its_name_and_is_left_untouched(string file, string text)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.Sub("data"));
-        var keys = Path.Combine(folder.Sub("data"), "keys.json");
-        File.WriteAllText(keys, "{ not json");
+        var path = Path.Combine(folder.Sub("data"), file);
+        File.WriteAllText(path, text);
+        var log = new List<string>();
 
-        var error = await Assert.ThrowsAsync<InvalidDataException>(() => TestServer.StartAsync(folder: folder));
+        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            LogSink = (_, line) => log.Add(line),
+        });
 
-        Assert.Contains("keys.json", error.Message);
-        Assert.Equal("{ not json", File.ReadAllText(keys));
+        Assert.False(start.Started);
+        Assert.Contains(file, start.Error);
+        Assert.Contains(start.Error, log);
+        Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Fact]
+    public async Task A_bad_setting_stops_the_start_with_the_key_named()
+    {
+        using var folder = new TempFolder();
+
+        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            Settings = new Dictionary<string, string?> { ["Replies:Source"] = "Oracle" },
+        });
+
+        Assert.False(start.Started);
+        Assert.Contains("Replies:Source", start.Error);
     }
 
     [Fact]

@@ -33,14 +33,15 @@ internal sealed class TestServer : IAsyncDisposable
         var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
         foreach (var (key, value) in settings ?? [])
             all[key] = value;
-        var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
         {
             DataDir = root.Sub("data"),
             ContentDir = content,
             LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
             Settings = all,
         });
-        return new TestServer(handle, own, log);
+        Assert.True(start.Started, start.Error);
+        return new TestServer(start.Server, own, log);
     }
 
     public Credentials CredentialsOf(string key)
