@@ -1,0 +1,70 @@
+using System.Text;
+using Swoon.Engine.Services;
+
+namespace Swoon.Desktop.Platform;
+
+/// <summary>
+/// HTTP requests on <see cref="HttpClient"/>. The transfer runs in the background; its end is posted to
+/// the main thread, so a frame that polls a request never waits for the network.
+/// </summary>
+public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient client) : IHttpService, IDisposable
+{
+    public DesktopHttpService(MainThreadPoster poster)
+        : this(poster, new HttpClient { Timeout = Timeout.InfiniteTimeSpan })
+    {
+    }
+
+    public IHttpRequest Send(HttpRequestSpec request)
+    {
+        var pending = new DesktopHttpRequest();
+        _ = TransferAsync(request, pending);
+        return pending;
+    }
+
+    public void Dispose() => client.Dispose();
+
+    private async Task TransferAsync(HttpRequestSpec spec, DesktopHttpRequest pending)
+    {
+        int status = 0;
+        string error;
+        var body = "";
+        try
+        {
+            using var message = Build(spec);
+            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, pending.Cancellation);
+            status = (int)response.StatusCode;
+            body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(pending.Cancellation));
+            error = response.IsSuccessStatusCode ? "" : StatusLine(response);
+        }
+        catch (OperationCanceledException)
+        {
+            // Abandoned: nobody reads the answer any more.
+            return;
+        }
+        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        {
+            error = e.Message;
+        }
+
+        poster.Post(() => pending.Finish(status, error, body));
+    }
+
+    private static HttpRequestMessage Build(HttpRequestSpec spec)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(spec.Method), spec.Url);
+        if (spec.Body.Length > 0 || spec.Method is "POST" or "PUT" or "PATCH") message.Content = new ByteArrayContent(spec.Body);
+        foreach (var (name, value) in spec.Headers)
+        {
+            // Content headers (Content-Type) belong to the body, the others to the request.
+            if (message.Content != null && name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))
+                message.Content.Headers.TryAddWithoutValidation(name, value);
+            else
+                message.Headers.TryAddWithoutValidation(name, value);
+        }
+
+        return message;
+    }
+
+    private static string StatusLine(HttpResponseMessage response) =>
+        $"HTTP/{response.Version} {(int)response.StatusCode} {response.ReasonPhrase}".TrimEnd();
+}

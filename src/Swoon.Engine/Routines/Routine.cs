@@ -1,0 +1,117 @@
+using System.Collections;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Timing;
+
+namespace Swoon.Engine.Routines;
+
+/// <summary>A running step routine, owned by a component; stop it with <see cref="Component.StopRoutine"/>.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    /// <summary>True until the routine has run to its end or was stopped.</summary>
+    public bool IsRunning { get; private set; } = true;
+
+    internal WaitKind Kind { get; private set; }
+
+    internal double ResumeAt { get; private set; }
+
+    internal Func<bool>? Condition { get; private set; }
+
+    internal void Stop()
+    {
+        IsRunning = false;
+        stack.Clear();
+    }
+
+    /// <summary>Runs the routine up to its next wait; false once it has finished.</summary>
+    internal bool Step(FrameTime time)
+    {
+        while (IsRunning && stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try
+            {
+                moved = top.MoveNext();
+            }
+            catch (Exception e)
+            {
+                Owner.World?.Services.Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.Owner.Name}' failed: {e}");
+                Stop();
+                return false;
+            }
+
+            if (!IsRunning) return false;
+            if (!moved)
+            {
+                stack.Pop();
+                continue;
+            }
+
+            switch (top.Current)
+            {
+                case null:
+                case Wait.NextFrame:
+                    Kind = WaitKind.Frame;
+                    return true;
+                case Wait.EndOfFrameWait:
+                    Kind = WaitKind.EndOfFrame;
+                    return true;
+                case Wait.ScaledSeconds s:
+                    Kind = WaitKind.ScaledTime;
+                    ResumeAt = time.Time + s.Duration;
+                    return true;
+                case Wait.RealTimeSeconds r:
+                    Kind = WaitKind.RealTime;
+                    ResumeAt = time.UnscaledTime + r.Duration;
+                    return true;
+                case Wait.UntilCondition u:
+                    if (u.Condition()) continue;
+                    Kind = WaitKind.Condition;
+                    Condition = u.Condition;
+                    return true;
+                case IEnumerator nested:
+                    stack.Push(nested);
+                    continue;
+                case Routine other:
+                    Kind = WaitKind.Condition;
+                    Condition = () => !other.IsRunning;
+                    if (!other.IsRunning) continue;
+                    return true;
+                default:
+                    Kind = WaitKind.Frame;
+                    return true;
+            }
+        }
+
+        IsRunning = false;
+        return false;
+    }
+
+    internal bool IsDue(FrameTime time) => Kind switch
+    {
+        WaitKind.Frame => true,
+        WaitKind.ScaledTime => time.Time >= ResumeAt - 1e-9,
+        WaitKind.RealTime => time.UnscaledTime >= ResumeAt - 1e-9,
+        WaitKind.Condition => Condition!(),
+        _ => false,
+    };
+
+    internal enum WaitKind
+    {
+        Frame,
+        EndOfFrame,
+        ScaledTime,
+        RealTime,
+        Condition,
+    }
+}

@@ -1,0 +1,7 @@
+namespace Swoon.Engine.Scene;
+
+/// <summary>Delivers the input events gathered since the last frame to the scene.</summary>
+public interface IInputSystem
+{
+    void Dispatch(World world);
+}

@@ -1,0 +1,38 @@
+using Swoon.Engine.Scene;
+using Swoon.Game.Ai;
+using Swoon.Game.Backend;
+using Swoon.Game.Chat;
+using Swoon.Game.Core;
+using Swoon.Game.Shell.Audio;
+
+namespace Swoon.Game.Shell;
+
+/// <summary>Builds the game's one scene: the managers first, so every screen finds them loaded.</summary>
+public static class GameScene
+{
+    public const string Name = "game";
+
+    /// <summary>Registers the game scene with a world and returns its build index.</summary>
+    public static int Register(World world, GameOptions options) => world.AddScene(Name, w => Build(w, options));
+
+    private static void Build(World world, GameOptions options)
+    {
+        var managers = new SceneObject("Managers", world.Canvas);
+
+        // Managers that survive reloads sit on objects of their own, so a later copy removes only itself.
+        new SceneObject(nameof(DefinitionManager), managers)
+            .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
+        new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
+
+        // The chat turn and the back-end, after the save record they read: the back-end manager's
+        // start-up loads credentials into the chat client under the conversation's turn lock.
+        new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
+        new SceneObject(nameof(TextGenerationController), managers)
+            .AddComponent<TextGenerationController>(t => t.settings = options.Chat);
+        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>();
+        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();
+        new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
+        new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
+    }
+}
