@@ -26,18 +26,12 @@ internal static class ServerLoad
         var folder = Path.Combine(Path.GetTempPath(), "swoon-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+            await using var server = await SwoonServerHost.StartAsync(new SwoonServerOptions
             {
                 DataDir = Path.Combine(folder, "data"),
                 ContentDir = BenchPack.Write(Path.Combine(folder, "pack")),
                 Settings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = "0" },
             });
-            if (!start.Started)
-            {
-                Console.Error.WriteLine(start.Error);
-                return 1;
-            }
-            await using var server = start.Server;
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency })
             {
                 BaseAddress = server.BaseAddress,

@@ -23,10 +23,12 @@ public static class SwoonServerHost
     };
 
     /// <summary>
-    /// Starts the server on 127.0.0.1 and returns once it answers. A data file or setting that cannot be read, or a port
-    /// that cannot be bound, gives a result with the reason (also sent to the log sink); data files are never overwritten.
+    /// Starts the server on 127.0.0.1 and returns once it answers. When it cannot start, the reason goes to the log sink
+    /// and the task fails with it; data files are never overwritten.
     /// </summary>
-    public static async Task<SwoonServerStart> StartAsync(SwoonServerOptions options, CancellationToken cancellation = default)
+    /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json) or a setting cannot be read.</exception>
+    /// <exception cref="IOException">The port cannot be bound.</exception>
+    public static async Task<SwoonServerHandle> StartAsync(SwoonServerOptions options, CancellationToken cancellation = default)
     {
         WebApplication? app = null;
         try
@@ -43,17 +45,15 @@ public static class SwoonServerHost
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();
-            var server = new SwoonServerHandle(app, new Uri(address.TrimEnd('/') + "/"), keys.ClientKey, keys.AdminKey,
+            return new SwoonServerHandle(app, new Uri(address.TrimEnd('/') + "/"), keys.ClientKey, keys.AdminKey,
                 settings.DataDir, settings.ContentDir);
-            return new SwoonServerStart(server, null);
         }
         catch (Exception e) when (e is not OperationCanceledException)
         {
             if (app is not null)
                 await app.DisposeAsync();
-            var message = $"Swoon.Server cannot start: {e.Message}";
-            options.LogSink?.Invoke(LogLevel.Error, message);
-            return new SwoonServerStart(null, message);
+            options.LogSink?.Invoke(LogLevel.Error, $"Swoon.Server cannot start: {e.Message}");
+            throw;
         }
     }
 

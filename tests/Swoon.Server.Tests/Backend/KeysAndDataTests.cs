@@ -122,16 +122,15 @@ public sealed class KeysAndDataTests
         File.WriteAllText(path, text);
         var log = new List<string>();
 
-        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
             DataDir = folder.Sub("data"),
             ContentDir = TestPack.Write(folder.Sub("pack")),
             LogSink = (_, line) => log.Add(line),
-        });
+        }));
 
-        Assert.False(start.Started);
-        Assert.Contains(file, start.Error);
-        Assert.Contains(start.Error, log);
+        Assert.Contains(file, error.Message);
+        Assert.Contains(log, line => line.Contains(error.Message));
         Assert.Equal(text, File.ReadAllText(path));
     }
 
@@ -140,15 +139,14 @@ public sealed class KeysAndDataTests
     {
         using var folder = new TempFolder();
 
-        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
             DataDir = folder.Sub("data"),
             ContentDir = TestPack.Write(folder.Sub("pack")),
             Settings = new Dictionary<string, string?> { ["Replies:Source"] = "Oracle" },
-        });
+        }));
 
-        Assert.False(start.Started);
-        Assert.Contains("Replies:Source", start.Error);
+        Assert.Contains("Replies:Source", error.Message);
     }
 
     [Fact]

@@ -33,15 +33,14 @@ internal sealed class TestServer : IAsyncDisposable
         var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
         foreach (var (key, value) in settings ?? [])
             all[key] = value;
-        var start = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
         {
             DataDir = root.Sub("data"),
             ContentDir = content,
             LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
             Settings = all,
         });
-        Assert.True(start.Started, start.Error);
-        return new TestServer(start.Server, own, log);
+        return new TestServer(handle, own, log);
     }
 
     public Credentials CredentialsOf(string key)
