@@ -150,6 +150,26 @@ public sealed class KeysAndDataTests
     }
 
     [Fact]
+    public async Task A_port_in_use_fails_the_start_and_says_so_in_the_log()
+    {
+        using var folder = new TempFolder();
+        var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var log = new List<string>();
+
+        var error = await Assert.ThrowsAnyAsync<IOException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            LogSink = (_, line) => log.Add(line),
+            Port = ((IPEndPoint)taken.LocalEndpoint).Port,
+        }));
+        taken.Stop();
+
+        Assert.Contains(log, line => line.Contains(error.Message));
+    }
+
+    [Fact]
     public async Task Health_answers_ok_with_the_version()
     {
         await using var server = await TestServer.StartAsync();
