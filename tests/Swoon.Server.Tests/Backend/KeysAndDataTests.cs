@@ -134,8 +134,12 @@ public sealed class KeysAndDataTests
         Assert.Equal(text, File.ReadAllText(path));
     }
 
-    [Fact]
-    public async Task A_bad_setting_stops_the_start_with_the_key_named()
+    [Theory]
+    [InlineData("Replies:Source", "Oracle")]
+    [InlineData("RateLimit:PerMinute", "many")]
+    [InlineData("Realtime:VersionNumber", "1.2.3")]
+    [InlineData("ChatCompletions:Temperature", "warm")]
+    public async Task A_bad_setting_stops_the_start_with_the_key_named(string key, string value)
     {
         using var folder = new TempFolder();
 
@@ -143,10 +147,10 @@ public sealed class KeysAndDataTests
         {
             DataDir = folder.Sub("data"),
             ContentDir = TestPack.Write(folder.Sub("pack")),
-            Settings = new Dictionary<string, string?> { ["Replies:Source"] = "Oracle" },
+            Settings = new Dictionary<string, string?> { [key] = value },
         }));
 
-        Assert.Contains("Replies:Source", error.Message);
+        Assert.Contains(key, error.Message);
     }
 
     [Fact]
