@@ -34,7 +34,7 @@ public sealed class KeysAndDataTests
         {
             "client" => server.Handle.ClientKey,
             "admin" => server.Handle.AdminKey,
-            "wrong" => server.Handle.ClientKey[..^1] + "x",
+            "wrong" => server.Handle.ClientKey[..^1] + (server.Handle.ClientKey[^1] == '0' ? "1" : "0"),
             _ => null,
         };
         var body = path switch
@@ -109,18 +109,68 @@ public sealed class KeysAndDataTests
         }
     }
 
-    [Fact]
-    public async Task A_damaged_keys_file_stops_the_start_with_its_name_and_is_left_untouched()
+    [Theory]
+    [InlineData("keys.json", "{ not json")]
+    [InlineData("keys.json", """{"clientKey":""}""")]
+    [InlineData("realtime.json", "[1, 2")]
+    [InlineData("realtime.json", "[]")]
+    public async Task A_damaged_data_file_stops_the_start_with_its_name_and_is_left_untouched(string file, string text)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.Sub("data"));
-        var keys = Path.Combine(folder.Sub("data"), "keys.json");
-        File.WriteAllText(keys, "{ not json");
+        var path = Path.Combine(folder.Sub("data"), file);
+        File.WriteAllText(path, text);
+        var log = new List<string>();
 
-        var error = await Assert.ThrowsAsync<InvalidDataException>(() => TestServer.StartAsync(folder: folder));
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            LogSink = (_, line) => log.Add(line),
+        }));
 
-        Assert.Contains("keys.json", error.Message);
-        Assert.Equal("{ not json", File.ReadAllText(keys));
+        Assert.Contains(file, error.Message);
+        Assert.Contains(log, line => line.Contains(error.Message));
+        Assert.Equal(text, File.ReadAllText(path));
+    }
+
+    [Theory]
+    [InlineData("Replies:Source", "Oracle")]
+    [InlineData("RateLimit:PerMinute", "many")]
+    [InlineData("Realtime:VersionNumber", "1.2.3")]
+    [InlineData("ChatCompletions:Temperature", "warm")]
+    public async Task A_bad_setting_stops_the_start_with_the_key_named(string key, string value)
+    {
+        using var folder = new TempFolder();
+
+        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            Settings = new Dictionary<string, string?> { [key] = value },
+        }));
+
+        Assert.Contains(key, error.Message);
+    }
+
+    [Fact]
+    public async Task A_port_in_use_fails_the_start_and_says_so_in_the_log()
+    {
+        using var folder = new TempFolder();
+        var taken = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        var log = new List<string>();
+
+        var error = await Assert.ThrowsAnyAsync<IOException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = folder.Sub("data"),
+            ContentDir = TestPack.Write(folder.Sub("pack")),
+            LogSink = (_, line) => log.Add(line),
+            Port = ((IPEndPoint)taken.LocalEndpoint).Port,
+        }));
+        taken.Stop();
+
+        Assert.Contains(log, line => line.Contains(error.Message));
     }
 
     [Fact]

@@ -51,6 +51,8 @@ public sealed partial class PersonaFileTests
         Assert.All(actions, line => Assert.Matches(@"^\*[^*]+\*$", line));
         Assert.All(actions, line => Assert.DoesNotContain(". ", line));
         Assert.All(PersonaLines.Texts(root.GetProperty("callbacks")), line => Assert.Contains("{topic}", line));
+        Assert.All(Levels.SelectMany(level => PersonaLines.Texts(levels.GetProperty(level).GetProperty("petNames"))),
+            pet => Assert.False(pet.StartsWith("my ", StringComparison.OrdinalIgnoreCase), $"pet name '{pet}' starts with 'my'"));
     }
 
     private static IEnumerable<string> TopicLines(JsonElement topic) =>
