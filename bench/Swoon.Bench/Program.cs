@@ -1,1 +1,12 @@
-return 0;
+using BenchmarkDotNet.Running;
+
+namespace Swoon.Bench;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}
