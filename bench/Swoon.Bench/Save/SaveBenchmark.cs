@@ -4,6 +4,7 @@ using Swoon.Desktop.Platform;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
 using Swoon.Game.Core;
+using Swoon.SaveLoop;
 
 namespace Swoon.Bench.Save;
 
