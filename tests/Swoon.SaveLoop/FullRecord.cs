@@ -1,5 +1,7 @@
 using Swoon.Game.Core;
 
+namespace Swoon.SaveLoop;
+
 /// <summary>The largest save record the game makes: 8 characters, each with 35 chat messages of 200 characters.</summary>
 internal static class FullRecord
 {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Services;
 using Swoon.Game.Core;
+using Swoon.SaveLoop;
 
 namespace Swoon.Desktop.Tests.Platform;
 

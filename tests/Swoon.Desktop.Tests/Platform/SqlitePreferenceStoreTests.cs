@@ -1,6 +1,5 @@
 using Microsoft.Data.Sqlite;
 using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Tests.Platform;
 
@@ -101,16 +100,5 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
-
-    private sealed class LineLog : ILog
-    {
-        public List<string> Lines { get; } = [];
-
-        public void Info(string line) => Lines.Add(line);
-
-        public void Warning(string line) => Lines.Add("warning: " + line);
-
-        public void Error(string line) => Lines.Add("error: " + line);
     }
 }
