@@ -33,7 +33,8 @@ public sealed partial class World
         Routines = new RoutineScheduler(Time);
         Canvas = new SceneObject("Canvas", this);
         ResizeCanvas(canvasHeight);
-        Layout = new LayoutPass();
+        Layout = new UI.Layout.AutoLayoutPass();
+        Input = new InputRouter();
     }
 
     public GameServices Services { get; }

@@ -3,6 +3,7 @@ using Swoon.Game.Ai;
 using Swoon.Game.Backend;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Audio;
 
 namespace Swoon.Game.Shell;
 
@@ -22,6 +23,7 @@ public static class GameScene
         new SceneObject(nameof(DefinitionManager), managers)
             .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
 
         // The chat turn and the back-end, after the save record they read: the back-end manager's
         // start-up loads credentials into the chat client under the conversation's turn lock.

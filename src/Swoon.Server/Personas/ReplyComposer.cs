@@ -19,6 +19,8 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
         var body = Body();
         if (body is null)
             return "";
+        if (context.PlayerName is { } name && !context.ToldName && random.Chance(0.3))
+            body = Address(body, name);
         var parts = new List<string>(4);
         var opener = !context.IsGreeting && random.Chance(0.3 + 0.04 * level) ? Pick(tier.Openers) : null;
         if (opener is not null)
@@ -61,6 +63,15 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
         return random.Chance(detailShare)
             ? Pick(file.Details) ?? Pick(file.SmallTalk)
             : Pick(file.SmallTalk) ?? Pick(file.Details);
+    }
+
+    // "That's lovely." becomes "That's lovely, Sam." the way people use a name they have just learned.
+    private static string Address(string line, string name)
+    {
+        if (line.Contains(name, StringComparison.Ordinal) || line.EndsWith("...", StringComparison.Ordinal)
+            || line.Length < 2 || line[^1] is not ('.' or '!' or '?'))
+            return line;
+        return string.Concat(line.AsSpan(0, line.Length - 1), ", ", name, line.AsSpan(line.Length - 1));
     }
 
     private string? Tail(bool questionSaid)
