@@ -49,7 +49,7 @@ internal sealed class DesktopServices : IDisposable
     public void Dispose()
     {
         // After the last frame: the last analytics go out and an in-process back-end stops.
-        Network.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         Audio.Dispose();
         Log.Dispose();
     }

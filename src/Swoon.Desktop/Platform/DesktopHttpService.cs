@@ -41,8 +41,9 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
             // Abandoned: nobody reads the answer any more.
             return;
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception e)
         {
+            // Whatever stopped the transfer (no connection, a malformed address) is its error text, never an exception.
             error = e.Message;
         }
 

@@ -263,5 +263,6 @@ public class RequestOutcomeTests
         Assert.Empty(chat.StoredTexts());
         Assert.Empty(chat.Remembered());
         Assert.Empty(chat.Chat.onceChat);
+        Assert.Equal("", chat.Client.unreplaceText);
     }
 }
