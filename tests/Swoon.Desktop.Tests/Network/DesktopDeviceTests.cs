@@ -28,4 +28,20 @@ public class DesktopDeviceTests
     {
         Assert.NotEqual("", LinkOpener.Open(url));
     }
+
+    [Fact]
+    public async Task Reachability_follows_the_back_ends_health_without_blocking_a_read()
+    {
+        var backend = await LocalBackend.StartAsync();
+        await using var client = backend.Client();
+        Assert.True(await client.ProbeAsync(CancellationToken.None));
+
+        using var probe = new ReachabilityProbe(client.ProbeAsync, TimeSpan.FromMilliseconds(50));
+        probe.Start();
+        Assert.True(probe.IsReachable);
+        await backend.DisposeAsync();
+
+        for (var i = 0; i < 200 && probe.IsReachable; i++) await Task.Delay(25);
+        Assert.False(probe.IsReachable);
+    }
 }
