@@ -58,12 +58,13 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         var w = new World(services.Game, Fit.CanvasHeight);
         world = w;
+        services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory });
+        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat });
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);
         LoadIconLater(w);

@@ -14,6 +14,9 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     private static readonly TimeSpan CallLimit = TimeSpan.FromSeconds(20);
     private static readonly TimeSpan DownloadLimit = TimeSpan.FromSeconds(60);
 
+    // A reachability probe answers quickly or counts as unreachable.
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(4);
+
     private readonly Task<BackendEndpoint> endpoint;
     private readonly MainThreadPoster poster;
     private readonly ILog log;
@@ -31,7 +34,7 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
 
     internal BackendClientTimings Timings { get; }
 
-    public void CheckAndFixDependencies(Action<BackendResult<DependencyStatus>> done) => Run(CheckAsync, done);
+    public void CheckAndFixDependencies(Action<BackendResult<DependencyStatus>> done) => Run(ct => CheckAsync(CallLimit, ct), done);
 
     public void ReadValue(string path, Action<BackendResult<DatabaseValue>> done) => Run(ct => ReadAsync(path, ct), done);
 
@@ -43,7 +46,7 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     {
         try
         {
-            var result = await CheckAsync(cancellation);
+            var result = await CheckAsync(ProbeLimit, cancellation);
             return result.Value == DependencyStatus.Available;
         }
         catch (Exception e) when (e is not OperationCanceledException || !cancellation.IsCancellationRequested)
@@ -52,10 +55,10 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
         }
     }
 
-    private async Task<BackendResult<DependencyStatus>> CheckAsync(CancellationToken cancellation)
+    private async Task<BackendResult<DependencyStatus>> CheckAsync(TimeSpan limit, CancellationToken cancellation)
     {
         var target = await GetEndpointAsync();
-        using var response = await SendAsync(HttpMethod.Get, target.Address("health"), target, CallLimit, cancellation);
+        using var response = await SendAsync(HttpMethod.Get, target.Address("health"), target, limit, cancellation);
         return BackendResult<DependencyStatus>.Success(response.StatusCode switch
         {
             HttpStatusCode.OK => DependencyStatus.Available,

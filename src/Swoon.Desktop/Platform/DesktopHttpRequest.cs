@@ -22,7 +22,7 @@ internal sealed class DesktopHttpRequest : IHttpRequest
 
     public void Abandon()
     {
-        if (abandoned) return;
+        if (abandoned || IsDone) return;
         abandoned = true;
         cancellation.Cancel();
     }

@@ -23,14 +23,14 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
 
     public void Dispose() => client.Dispose();
 
-    private async Task TransferAsync(HttpRequestSpec spec, DesktopHttpRequest pending)
+    private async Task TransferAsync(HttpRequestSpec wanted, DesktopHttpRequest pending)
     {
         int status = 0;
         string error;
         var body = "";
         try
         {
-            using var message = Build(spec);
+            using var message = Build(wanted);
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, pending.Cancellation);
             status = (int)response.StatusCode;
             body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(pending.Cancellation));
@@ -41,19 +41,20 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
             // Abandoned: nobody reads the answer any more.
             return;
         }
-        catch (Exception e) when (e is HttpRequestException or InvalidOperationException or UriFormatException or IOException)
+        catch (Exception e)
         {
+            // Whatever stopped the transfer (no connection, a malformed address) is its error text, never an exception.
             error = e.Message;
         }
 
         poster.Post(() => pending.Finish(status, error, body));
     }
 
-    private static HttpRequestMessage Build(HttpRequestSpec spec)
+    private static HttpRequestMessage Build(HttpRequestSpec wanted)
     {
-        var message = new HttpRequestMessage(new HttpMethod(spec.Method), spec.Url);
-        if (spec.Body.Length > 0 || spec.Method is "POST" or "PUT" or "PATCH") message.Content = new ByteArrayContent(spec.Body);
-        foreach (var (name, value) in spec.Headers)
+        var message = new HttpRequestMessage(new HttpMethod(wanted.Method), wanted.Url);
+        if (wanted.Body.Length > 0 || wanted.Method is "POST" or "PUT" or "PATCH") message.Content = new ByteArrayContent(wanted.Body);
+        foreach (var (name, value) in wanted.Headers)
         {
             // Content headers (Content-Type) belong to the body, the others to the request.
             if (message.Content != null && name.StartsWith("Content-", StringComparison.OrdinalIgnoreCase))

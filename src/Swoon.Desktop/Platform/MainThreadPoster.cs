@@ -31,4 +31,7 @@ public sealed class MainThreadPoster
             else world.Post(action);
         }
     }
+
+    /// <summary>Asks the world to quit at the end of the frame (the device's quit).</summary>
+    public void QuitWorld() => Post(() => world?.Quit());
 }

@@ -19,11 +19,11 @@ public sealed class ScriptedHttp : IHttpService
 }
 
 /// <summary>One request of <see cref="ScriptedHttp"/>: what was sent, and the answer the test gives.</summary>
-public sealed class ScriptedRequest(HttpRequestSpec spec) : IHttpRequest
+public sealed class ScriptedRequest(HttpRequestSpec sent) : IHttpRequest
 {
-    public HttpRequestSpec Spec { get; } = spec;
+    public HttpRequestSpec Sent { get; } = sent;
 
-    public string BodySent => Encoding.UTF8.GetString(Spec.Body);
+    public string BodySent => Encoding.UTF8.GetString(Sent.Body);
 
     public bool IsDone { get; private set; }
 

@@ -13,9 +13,9 @@ public class RequestOutcomeTests
 
         var request = chat.Send("hi");
 
-        Assert.Equal("POST", request.Spec.Method);
-        Assert.Equal("https://chat.test/api/KnowDialogue/talkChat", request.Spec.Url);
-        Assert.Equal("application/json", Assert.Single(request.Spec.Headers).Value);
+        Assert.Equal("POST", request.Sent.Method);
+        Assert.Equal("https://chat.test/api/KnowDialogue/talkChat", request.Sent.Url);
+        Assert.Equal("application/json", Assert.Single(request.Sent.Headers).Value);
         Assert.StartsWith("{\"app_id\":\"app-zev\",\"channel\":\"ch-zev\",\"secret\":\"" + ChatGame.Secret + "\",\"p\":\"hi[Your relationship", request.BodySent);
         Assert.EndsWith(",\"uid\":\"fodxuwwlydura67\"}", request.BodySent);
         Assert.True(chat.Chat.waitAILoading);
@@ -226,7 +226,7 @@ public class RequestOutcomeTests
 
         var request = chat.Send("hello");
 
-        Assert.Equal(address.TrimEnd('/') + "/api/KnowDialogue/talkChat", request.Spec.Url);
+        Assert.Equal(address.TrimEnd('/') + "/api/KnowDialogue/talkChat", request.Sent.Url);
     }
 
     [Fact]
@@ -263,5 +263,6 @@ public class RequestOutcomeTests
         Assert.Empty(chat.StoredTexts());
         Assert.Empty(chat.Remembered());
         Assert.Empty(chat.Chat.onceChat);
+        Assert.Equal("", chat.Client.unreplaceText);
     }
 }
