@@ -22,8 +22,10 @@ internal sealed class DesktopServices : IDisposable
             BackendUrl = options.BackendUrl,
             ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
         }, MainThread, Log, MainThread.QuitWorld);
+        Preferences = SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
         Game = new GameServices
         {
+            Preferences = Preferences,
             Log = Log,
             Clock = new SystemClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
@@ -39,6 +41,8 @@ internal sealed class DesktopServices : IDisposable
 
     public DesktopAudio Audio { get; }
 
+    public SqlitePreferenceStore Preferences { get; }
+
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
 
@@ -51,6 +55,7 @@ internal sealed class DesktopServices : IDisposable
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         Audio.Dispose();
+        Preferences.Dispose();
         Log.Dispose();
     }
 }
