@@ -1,1 +1,1 @@
-return 0;
+return await Swoon.Server.SwoonServerHost.RunAsync(args);

@@ -15,6 +15,7 @@ public sealed partial class SceneObject
     public SceneObject(string name, SceneObject? parent = null, bool active = true)
     {
         Name = name;
+        Rect.Owner = this;
         activeSelf = active;
         if (parent != null) SetParent(parent);
     }
@@ -22,6 +23,7 @@ public sealed partial class SceneObject
     internal SceneObject(string name, World world)
     {
         Name = name;
+        Rect.Owner = this;
         World = world;
         ActiveInHierarchy = true;
     }

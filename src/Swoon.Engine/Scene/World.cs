@@ -34,6 +34,7 @@ public sealed partial class World
         Canvas = new SceneObject("Canvas", this);
         ResizeCanvas(canvasHeight);
         Layout = new UI.Layout.AutoLayoutPass();
+        Input = new InputRouter();
     }
 
     public GameServices Services { get; }

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Swoon.Engine.Scene;
 
 namespace Swoon.Engine.UI;
 
@@ -15,6 +16,9 @@ public sealed class RectTransform
     private Vector2 sizeDelta = new(100, 100);
     private Vector3 localScale = Vector3.One;
     private float rotation;
+
+    /// <summary>The object this rectangle places.</summary>
+    public SceneObject? Owner { get; internal set; }
 
     public Vector2 AnchorMin { get => anchorMin; set => Set(ref anchorMin, value); }
 

@@ -1,0 +1,96 @@
+using Swoon.Engine.Scene;
+
+namespace Swoon.Engine.Input;
+
+/// <summary>
+/// The world's input system: sends each pointer, wheel, key and text event of the frame to the
+/// objects that take it. Pointer events go to the topmost raycast target and bubble up to the
+/// nearest object that handles them; keys and text go to the focused handler.
+/// </summary>
+public sealed partial class InputRouter : IInputSystem
+{
+    /// <summary>How far, in canvas units, a press must move before it becomes a drag.</summary>
+    public const float DefaultDragThreshold = 10f;
+
+    private World? world;
+
+    public float DragThreshold { get; set; } = DefaultDragThreshold;
+
+    /// <summary>The handler that receives keys and text, if any.</summary>
+    public IKeyboardHandler? Focused { get; private set; }
+
+    /// <summary>The router of a world, when the world uses one.</summary>
+    public static InputRouter? Of(World? world) => world?.Input as InputRouter;
+
+    public void Dispatch(World target)
+    {
+        world = target;
+        if (Focused is Component { IsActiveAndEnabled: false }) Focus(null);
+        var events = target.InputEvents.TakeFrame();
+        for (var i = 0; i < events.Count; i++) Route(target, events[i]);
+    }
+
+    /// <summary>Moves the focus; the old handler is told first, then the new one.</summary>
+    public void Focus(IKeyboardHandler? target)
+    {
+        if (ReferenceEquals(Focused, target)) return;
+        var old = Focused;
+        Focused = target;
+        if (old != null) Guard(old, "blur", static h => h.OnBlur());
+        if (target != null && ReferenceEquals(Focused, target)) Guard(target, "focus", static h => h.OnFocus());
+    }
+
+    private void Route(World target, InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.PointerDown:
+                PointerDown(target.Canvas, e.Position);
+                break;
+            case InputEventKind.PointerMove:
+                PointerMove(target.Canvas, e.Position);
+                break;
+            case InputEventKind.PointerUp:
+                PointerUp(target.Canvas, e.Position);
+                break;
+            case InputEventKind.Wheel:
+                Wheel(target.Canvas, e.Position, e.WheelDelta);
+                break;
+            case InputEventKind.KeyDown:
+                if (Focused != null) Guard(Focused, "a key", h => h.OnKeyDown(e.Key, e.Modifiers));
+                break;
+            case InputEventKind.Text:
+                if (Focused != null) Guard(Focused, "text", h => h.OnTextInput(e.Character));
+                break;
+        }
+    }
+
+    private void FocusFrom(SceneObject? hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+        {
+            foreach (var c in o.Components)
+            {
+                if (c is IKeyboardHandler handler && c.IsActiveAndEnabled)
+                {
+                    Focus(handler);
+                    return;
+                }
+            }
+        }
+
+        Focus(null);
+    }
+
+    private void Guard(IKeyboardHandler handler, string what, Action<IKeyboardHandler> call)
+    {
+        try
+        {
+            call(handler);
+        }
+        catch (Exception ex)
+        {
+            world?.Services.Log.Error($"{handler.GetType().Name} failed handling {what}: {ex}");
+        }
+    }
+}

@@ -1,0 +1,56 @@
+namespace Swoon.Game.Core;
+
+public sealed partial class UserData
+{
+    /// <summary>New-game setup: no characters met, 10 tokens, all of them counted as granted.</summary>
+    public void InitializeData()
+    {
+        characterDataList = [];
+        token = 10;
+        totalToken = 10;
+        Save();
+    }
+
+    /// <summary>
+    /// Makes sure the character has a record. A new record starts without pictures and is stored; the
+    /// next call gives it picture 0, owned, and leaves storing it to the caller.
+    /// </summary>
+    public void InitializeAreaData(string charName)
+    {
+        var character = FindCharacter(charName);
+        if (character != null)
+        {
+            if (character.unlockedPictureList.Count == 0)
+                character.unlockedPictureList.Add(new CharacterData.UnlockPictureInfo { pictureID = 0, unlocked = true });
+            return;
+        }
+
+        characterDataList.Add(new CharacterData { characterName = charName });
+        Save();
+    }
+
+    public void ChangePlayerName(string name)
+    {
+        playerName = name;
+        Save();
+        Notify(PlayerNameChanged, name);
+    }
+
+    public string ReadPlayerName() => playerName;
+
+    public void ChangeNowChar(string name)
+    {
+        nowCharNAme = name;
+        Save();
+    }
+
+    public string ReadNowChar() => nowCharNAme;
+
+    public void ChangeFirstMatch(bool stat)
+    {
+        firstMatch = stat;
+        Save();
+    }
+
+    public bool IsFirstMatch() => firstMatch;
+}

@@ -1,0 +1,129 @@
+using Swoon.Engine.Scene;
+
+namespace Swoon.Game.Core;
+
+/// <summary>
+/// Owns the one save record for the life of the game: loads it from "gamedata" once, at its first
+/// activation, and stores it whole after every change. Its object survives scene reloads.
+/// </summary>
+public sealed class UserDataProcessor : Component
+{
+    /// <summary>The live manager, set at its first activation; the managers are built before any screen.</summary>
+    public static UserDataProcessor instance = null!;
+
+    /// <summary>The live record: screens read its fields and change it through its operations.</summary>
+    public UserData userData = new();
+
+    /// <summary>
+    /// The stored record could not be read and a new game started; its text was kept in
+    /// <see cref="unreadableSaveCopy"/>. The loading screen tells the player once and clears it.
+    /// </summary>
+    public bool unreadableSaveRecovered;
+
+    /// <summary>Where the unreadable record's text was kept; "" when there was none.</summary>
+    public string unreadableSaveCopy = "";
+
+    // An unreadable record that could not be copied stays in the store: nothing may overwrite it.
+    private bool savesHeld;
+
+    /// <summary>Stores the whole record under "gamedata".</summary>
+    public void SaveData()
+    {
+        if (savesHeld) return;
+        try
+        {
+            Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(userData));
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error($"The save record could not be stored: {e.Message}");
+        }
+    }
+
+    protected override void Awake()
+    {
+        if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)
+        {
+            // Clear data wiped the store before this reload: the live manager starts the new game now,
+            // before the restarted scene's screens read the record.
+            if (!Services.Preferences.HasKey(SaveFile.Key)) live.Load();
+            Owner.Destroy();
+            return;
+        }
+
+        instance = this;
+        Owner.DontDestroyOnLoad();
+        Load();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+
+    private void Load()
+    {
+        savesHeld = false;
+        var text = Services.Preferences.GetString(SaveFile.Key, "");
+        Services.Log.Info(text);
+        if (text == "")
+        {
+            StartNewGame();
+            return;
+        }
+
+        if (SaveFile.TryRead(text, out var stored, out var error))
+        {
+            Attach(stored);
+            return;
+        }
+
+        savesHeld = !KeepUnreadable(text, error);
+        unreadableSaveRecovered = true;
+        StartNewGame();
+    }
+
+    private void StartNewGame()
+    {
+        Attach(new UserData());
+        userData.InitializeData();
+    }
+
+    private void Attach(UserData data)
+    {
+        userData.HandOverTo(data);
+        userData.save = null;
+        data.save = SaveData;
+        data.log = Services.Log;
+        userData = data;
+    }
+
+    private bool KeepUnreadable(string text, string error)
+    {
+        try
+        {
+            var path = UnusedCopyPath(Services.Device.PersistentDataPath, Timestamp.Of(Services.Clock.Now));
+            using (var copy = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
+            using (var writer = new StreamWriter(copy))
+                writer.Write(text);
+            unreadableSaveCopy = path;
+            Services.Log.Error($"The stored save record cannot be read ({error}); it is kept as {path} and a new game starts.");
+            return true;
+        }
+        catch (Exception e)
+        {
+            Services.Log.Error(
+                $"The stored save record cannot be read ({error}) and could not be copied aside ({e.Message}); " +
+                "a new game starts but is not stored, so the old record stays as it is.");
+            return false;
+        }
+    }
+
+    private static string UnusedCopyPath(string folder, string stamp)
+    {
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, $"gamedata-unreadable-{stamp}.json");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(folder, $"gamedata-unreadable-{stamp}-{n}.json");
+        return path;
+    }
+}

@@ -1,0 +1,52 @@
+using System.IO.Pipelines;
+using System.Text.Json.Serialization;
+using Swoon.Server.Keys;
+
+namespace Swoon.Server.Analytics;
+
+internal static class AnalyticsEndpoints
+{
+    public static void MapAnalytics(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
+    {
+        app.MapPost("/analytics/events", async (HttpContext context, IAnalyticsStore store) =>
+        {
+            if (context.Request.ContentLength > AnalyticsBatchReader.MaxBodyBytes)
+                return TooLarge();
+            var reader = context.Request.BodyReader;
+            ReadResult result;
+            while (true)
+            {
+                result = await reader.ReadAsync(context.RequestAborted);
+                if (result.Buffer.Length > AnalyticsBatchReader.MaxBodyBytes)
+                {
+                    reader.AdvanceTo(result.Buffer.End);
+                    return TooLarge();
+                }
+                if (result.IsCompleted)
+                    break;
+                reader.AdvanceTo(result.Buffer.Start, result.Buffer.End);
+            }
+            var batch = AnalyticsBatchReader.Read(result.Buffer, out var error);
+            reader.AdvanceTo(result.Buffer.End);
+            if (batch is null)
+                return Results.Json(new ErrorBody(error), statusCode: StatusCodes.Status400BadRequest);
+            await store.AddAsync(batch, context.RequestAborted);
+            return Results.Json(new Accepted(batch.Count));
+        }).AddEndpointFilter(clientKey);
+
+        app.MapGet("/analytics/summary", async (IAnalyticsStore store, CancellationToken cancellation) =>
+        {
+            var counts = await store.CountsAsync(cancellation);
+            return Results.Json(new Summary(counts.Sum(c => c.Count), counts.ToDictionary(c => c.Name, c => c.Count)));
+        }).AddEndpointFilter(adminKey);
+    }
+
+    private static IResult TooLarge() =>
+        Results.Json(new ErrorBody($"a batch body is at most {AnalyticsBatchReader.MaxBodyBytes / 1024} KB"), statusCode: StatusCodes.Status400BadRequest);
+
+    private sealed record Accepted([property: JsonPropertyName("accepted")] int Count);
+
+    private sealed record Summary(
+        [property: JsonPropertyName("total")] long Total,
+        [property: JsonPropertyName("events")] IReadOnlyDictionary<string, long> Events);
+}

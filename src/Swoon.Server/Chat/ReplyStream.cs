@@ -1,0 +1,82 @@
+using System.Buffers;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Swoon.Server.Chat;
+
+/// <summary>The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>.</summary>
+internal sealed class ReplyStream
+{
+    public const string ContentType = "text/event-stream; charset=utf-8";
+
+    private static readonly byte[] Prefix = "data: "u8.ToArray();
+    private static readonly byte[] EventEnd = "\n\n"u8.ToArray();
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly HttpResponse response;
+    private Utf8JsonWriter? json;
+
+    public ReplyStream(HttpResponse response)
+    {
+        this.response = response;
+    }
+
+    public bool HasWritten { get; private set; }
+
+    /// <summary>Appends one fragment and sends it at once, for a source that generates as it goes.</summary>
+    public async ValueTask WriteAsync(string fragment, CancellationToken cancellation)
+    {
+        StartBody();
+        WriteEvent(response.BodyWriter, fragment);
+        await response.BodyWriter.FlushAsync(cancellation);
+    }
+
+    /// <summary>
+    /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
+    /// with its length known.
+    /// </summary>
+    public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
+    {
+        const int fragmentLength = 24;
+        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
+        var start = 0;
+        do
+        {
+            var end = Math.Min(text.Length, start + fragmentLength);
+            if (end < text.Length)
+            {
+                var space = text.IndexOf(' ', end);
+                end = space < 0 ? text.Length : space + 1;
+            }
+            WriteEvent(events, text[start..end]);
+            start = end;
+        }
+        while (start < text.Length);
+        response.ContentLength = events.WrittenCount;
+        StartBody();
+        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
+    }
+
+    private void StartBody()
+    {
+        if (HasWritten)
+            return;
+        response.ContentType = ContentType;
+        response.Headers.CacheControl = "no-cache";
+        HasWritten = true;
+    }
+
+    private void WriteEvent(IBufferWriter<byte> target, string fragment)
+    {
+        target.Write(Prefix);
+        if (json is null)
+            json = new Utf8JsonWriter(target, Options);
+        else
+            json.Reset(target);
+        json.WriteStartObject();
+        json.WriteString("data", fragment);
+        json.WriteEndObject();
+        json.Flush();
+        target.Write(EventEnd);
+    }
+}

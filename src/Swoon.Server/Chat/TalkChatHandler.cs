@@ -1,0 +1,75 @@
+using System.IO.Pipelines;
+using Swoon.Server.Content;
+
+namespace Swoon.Server.Chat;
+
+/// <summary>POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then streams the reply.</summary>
+internal sealed class TalkChatHandler(
+    CredentialBook credentials,
+    ChatRateLimiter rateLimiter,
+    IReplySource replies,
+    ContentPack pack,
+    ILogger<TalkChatHandler> logger)
+{
+    public const string Path = "/api/KnowDialogue/talkChat";
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var cancellation = context.RequestAborted;
+        if (context.Request.ContentLength > TalkChatRequestReader.MaxBodyBytes)
+        {
+            await RefuseAsync(context, StatusCodes.Status400BadRequest, "the body is larger than 64 KB");
+            return;
+        }
+        var (request, error) = await ReadAsync(context.Request.BodyReader, cancellation);
+        if (request is null)
+        {
+            await RefuseAsync(context, StatusCodes.Status400BadRequest, error);
+            return;
+        }
+        var characterKey = credentials.Match(request);
+        if (characterKey is null)
+        {
+            // No credential is logged: a player may paste a secret into any of the three members.
+            logger.LogWarning("talkChat refused: the credentials match no character");
+            await RefuseAsync(context, StatusCodes.Status401Unauthorized, "app_id, channel and secret match no character");
+            return;
+        }
+        var reply = new ReplyStream(context.Response);
+        if (!rateLimiter.TryAcquire(characterKey))
+        {
+            logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
+            await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            return;
+        }
+        await replies.WriteReplyAsync(ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt), reply, cancellation);
+        logger.LogDebug("talkChat for {Character} answered", characterKey);
+    }
+
+    private static async Task<(TalkChatRequest? Request, string Error)> ReadAsync(PipeReader body, CancellationToken cancellation)
+    {
+        while (true)
+        {
+            var result = await body.ReadAsync(cancellation);
+            var buffer = result.Buffer;
+            if (buffer.Length > TalkChatRequestReader.MaxBodyBytes)
+            {
+                body.AdvanceTo(buffer.End);
+                return (null, "the body is larger than 64 KB");
+            }
+            if (result.IsCompleted)
+            {
+                var request = TalkChatRequestReader.Read(buffer, out var error);
+                body.AdvanceTo(buffer.End);
+                return (request, error);
+            }
+            body.AdvanceTo(buffer.Start, buffer.End);
+        }
+    }
+
+    private static Task RefuseAsync(HttpContext context, int status, string message)
+    {
+        context.Response.StatusCode = status;
+        return context.Response.WriteAsJsonAsync(new ErrorBody(message), context.RequestAborted);
+    }
+}

@@ -1,0 +1,46 @@
+using System.Text;
+using Swoon.Server.Chat;
+using Swoon.Server.Personas;
+
+namespace Swoon.Server.Completions;
+
+/// <summary>The persona written out as the system message of a chat-completions request.</summary>
+internal static class SystemMessage
+{
+    public static string For(ChatTurn turn, Persona? persona)
+    {
+        var character = turn.Character;
+        var name = persona?.File.Name is { Length: > 0 } own ? own
+            : character?.Name is { Length: > 0 } shown ? shown
+            : turn.CharacterKey;
+        var text = new StringBuilder();
+        text.Append("You are ").Append(name).Append(", a character in a dating chat app, talking with the player by text message.");
+        if (persona is { } p)
+        {
+            var file = p.File;
+            Line(text, "About you", file.Summary);
+            if (file.Age > 0 || file.Gender.Length > 0)
+                Line(text, "Age and gender", $"{file.Age} {file.Gender}".Trim());
+            Line(text, "Personality", string.Join(", ", file.Personality));
+            Line(text, "How you talk", file.SpeechStyle);
+            Line(text, "You like", string.Join(", ", file.Likes));
+            Line(text, "You dislike", string.Join(", ", file.Dislikes));
+            Line(text, "Your story", string.Join(" ", file.Backstory));
+        }
+        else if (character is not null)
+        {
+            Line(text, "Age and gender", $"{character.Age} {character.Gender}".Trim());
+        }
+        text.Append("\nStay in character and never say you are an AI or an assistant. Answer in one to three short sentences. ")
+            .Append("Write actions between asterisks, like *smiles*. Keep it warm, playful and tasteful, never explicit. ")
+            .Append("Call the player by their name or 'you'. The message ends with your relationship status with the player; ")
+            .Append("let it decide how close and affectionate you are.");
+        return text.ToString();
+    }
+
+    private static void Line(StringBuilder text, string label, string value)
+    {
+        if (value.Length > 0)
+            text.Append('\n').Append(label).Append(": ").Append(value);
+    }
+}

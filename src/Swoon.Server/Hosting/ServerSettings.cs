@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+using Swoon.Server.Completions;
+
+namespace Swoon.Server.Hosting;
+
+/// <summary>The server's configuration keys, read once at start.</summary>
+internal sealed record ServerSettings(
+    string DataDir,
+    string? ContentDir,
+    string? StorageRoot,
+    int RateLimitPerMinute,
+    ReplySourceKind ReplySource,
+    string PersonaSeed,
+    decimal VersionNumber,
+    ChatCompletionsSettings ChatCompletions)
+{
+    public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir)
+    {
+        var content = contentDir ?? configuration["ContentDir"];
+        var storage = configuration["Storage:Root"];
+        return new ServerSettings(
+            Path.GetFullPath(dataDir),
+            content is null ? null : Path.GetFullPath(content),
+            storage is null ? null : Path.GetFullPath(storage),
+            Number(configuration, "RateLimit:PerMinute", 30),
+            ParseSource(configuration["Replies:Source"]),
+            configuration["Persona:Seed"] ?? "swoon",
+            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.3"),
+            new ChatCompletionsSettings(
+                configuration["ChatCompletions:BaseAddress"] ?? "http://127.0.0.1:11434/v1",
+                configuration["ChatCompletions:Model"] ?? "llama3.2",
+                configuration["ChatCompletions:ApiKeyVariable"] ?? ChatCompletionsSettings.DefaultKeyVariable,
+                TimeSpan.FromSeconds(Number(configuration, "ChatCompletions:TimeoutSeconds", 18.0)),
+                Number(configuration, "ChatCompletions:MaxTokens", 200),
+                Number(configuration, "ChatCompletions:Temperature", 0.9)));
+    }
+
+    private static T Number<T>(IConfiguration configuration, string key, T fallback) where T : INumber<T> =>
+        configuration[key] is not { } text ? fallback
+        : T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value
+        : throw new InvalidDataException($"{key} '{text}' is not a number");
+
+    private static ReplySourceKind ParseSource(string? text) =>
+        text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona
+        : text.Equals("ChatCompletions", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.ChatCompletions
+        : throw new InvalidDataException($"Replies:Source '{text}' is neither Persona nor ChatCompletions");
+}
+
+internal enum ReplySourceKind
+{
+    Persona,
+    ChatCompletions,
+}

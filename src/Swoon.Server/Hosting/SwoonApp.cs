@@ -1,0 +1,71 @@
+using Swoon.Server.Analytics;
+using Swoon.Server.Chat;
+using Swoon.Server.Completions;
+using Swoon.Server.Content;
+using Swoon.Server.Health;
+using Swoon.Server.Keys;
+using Swoon.Server.Personas;
+using Swoon.Server.Push;
+using Swoon.Server.Realtime;
+using Swoon.Server.Storage;
+
+namespace Swoon.Server.Hosting;
+
+/// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
+internal static class SwoonApp
+{
+    public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings)
+    {
+        Directory.CreateDirectory(settings.DataDir);
+        var keys = ServerKeys.LoadOrCreate(settings.DataDir);
+        var services = builder.Services;
+        services.AddSingleton(settings);
+        services.AddSingleton(keys);
+        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
+        services.AddSingleton<IRealtimeDatabase>(sp =>
+            new JsonFileRealtimeDatabase(RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
+        services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
+        services.AddSingleton<IFileStorage>(sp =>
+            new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
+        services.AddSingleton<IPushHub, InMemoryPushHub>();
+        services.AddSingleton<CredentialBook>();
+        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
+        services.AddSingleton<RelationshipReader>();
+        AddReplySource(services, settings);
+        services.AddSingleton<TalkChatHandler>();
+
+        var app = builder.Build();
+        // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
+        app.Services.GetRequiredService<IRealtimeDatabase>();
+        app.Services.GetRequiredService<TalkChatHandler>();
+        app.Services.GetRequiredService<IFileStorage>();
+        app.Services.GetRequiredService<IAnalyticsStore>();
+
+        var clientKey = new KeyFilter(keys, KeyRole.Client);
+        var adminKey = new KeyFilter(keys, KeyRole.Admin);
+        app.MapHealth();
+        app.MapPost(TalkChatHandler.Path, (HttpContext context, TalkChatHandler handler) => handler.HandleAsync(context));
+        app.MapDb(clientKey);
+        app.MapAnalytics(clientKey, adminKey);
+        app.MapStorage(clientKey);
+        app.MapPush(clientKey, adminKey);
+        return app;
+    }
+
+    private static void AddReplySource(IServiceCollection services, ServerSettings settings)
+    {
+        if (settings.ReplySource == ReplySourceKind.ChatCompletions)
+        {
+            services.AddSingleton(_ => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+            services.AddSingleton<IReplySource>(sp => new ChatCompletionsSource(sp.GetRequiredService<HttpClient>(), settings.ChatCompletions,
+                sp.GetRequiredService<PersonaLibrary>(), sp.GetRequiredService<ILogger<ChatCompletionsSource>>()));
+            return;
+        }
+        services.AddSingleton<IReplySource>(sp => new PersonaResponder(sp.GetRequiredService<PersonaLibrary>(),
+            sp.GetRequiredService<RelationshipReader>(), settings.PersonaSeed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
+    }
+
+    private static string? PicturesOf(ContentPack pack) => pack.Folder is null ? null : Path.Combine(pack.Folder, "pictures");
+}

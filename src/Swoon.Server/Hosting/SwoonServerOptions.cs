@@ -1,0 +1,20 @@
+namespace Swoon.Server;
+
+/// <summary>How the game starts its own back-end in-process.</summary>
+public sealed record SwoonServerOptions
+{
+    /// <summary>Folder for keys.json, realtime.json and analytics.db; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The content pack folder; null finds <c>assets/content</c> beside the executable or above it.</summary>
+    public string? ContentDir { get; init; }
+
+    /// <summary>Receives every log line of the server; null keeps the server silent.</summary>
+    public Action<LogLevel, string>? LogSink { get; init; }
+
+    /// <summary>Port on 127.0.0.1; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>Further configuration keys, e.g. "RateLimit:PerMinute" or "Replies:Source".</summary>
+    public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
+}

@@ -1,0 +1,7 @@
+namespace Swoon.Server.Keys;
+
+internal enum KeyRole
+{
+    Client,
+    Admin,
+}

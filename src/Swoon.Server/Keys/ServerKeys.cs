@@ -1,0 +1,36 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Swoon.Server.Keys;
+
+/// <summary>The client key every back-end call carries and the admin key of the admin calls (keys.json).</summary>
+internal sealed record ServerKeys(
+    [property: JsonPropertyName("clientKey")] string ClientKey,
+    [property: JsonPropertyName("adminKey")] string AdminKey)
+{
+    public const string FileName = "keys.json";
+
+    /// <summary>Reads keys.json of the data folder, or creates it with new random keys on the first start.</summary>
+    public static ServerKeys LoadOrCreate(string dataDir)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        if (File.Exists(path))
+        {
+            ServerKeys? stored;
+            try
+            {
+                stored = JsonSerializer.Deserialize<ServerKeys>(File.ReadAllText(path));
+            }
+            catch (JsonException e)
+            {
+                throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+            }
+            if (stored is null || string.IsNullOrEmpty(stored.ClientKey) || string.IsNullOrEmpty(stored.AdminKey))
+                throw new InvalidDataException($"{path} lacks clientKey or adminKey");
+            return stored;
+        }
+        var keys = new ServerKeys(RandomText.Hex(24), RandomText.Hex(24));
+        OwnerOnlyFile.Write(path, JsonSerializer.Serialize(keys, new JsonSerializerOptions { WriteIndented = true }));
+        return keys;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Swoon.Server.Content;
+using Swoon.Server.Keys;
+
+namespace Swoon.Server.Realtime;
+
+/// <summary>Creates realtime.json on the first start and adds characters that appear in the pack later.</summary>
+internal static class RealtimeSeeder
+{
+    public const string FileName = "realtime.json";
+    public const string Characters = "nuvo_Character";
+    public const string AppId = "nuvo_app_id";
+    public const string Channel = "nuvo_character_channel";
+    public const string Secret = "nuvo_character_secret";
+
+    public static JsonDocument LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
+    {
+        var path = Path.Combine(dataDir, FileName);
+        var root = File.Exists(path) ? ReadExisting(path) : [];
+        var changed = !File.Exists(path);
+        if (!root.ContainsKey("Version_Number"))
+        {
+            root["Version_Number"] = versionNumber;
+            changed = true;
+        }
+        if (root[Characters] is not JsonObject characters)
+        {
+            characters = [];
+            root[Characters] = characters;
+            changed = true;
+        }
+        foreach (var character in pack.Characters)
+            changed |= EnsureCredentials(characters, character.RealName);
+        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (changed)
+            OwnerOnlyFile.Write(path, text);
+        return JsonDocument.Parse(text);
+    }
+
+    public static decimal ParseVersion(string? text) =>
+        decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new InvalidDataException($"Realtime:VersionNumber '{text}' is not a decimal number such as 1.3");
+
+    private static JsonObject ReadExisting(string path)
+    {
+        try
+        {
+            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                   ?? throw new InvalidDataException($"{path} does not hold a JSON object");
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+        }
+    }
+
+    private static bool EnsureCredentials(JsonObject characters, string key)
+    {
+        if (characters[key] is not JsonObject entry)
+        {
+            // A value the studio put there by hand is kept as it is.
+            if (characters.ContainsKey(key))
+                return false;
+            entry = [];
+            characters[key] = entry;
+        }
+        var changed = EnsureMember(entry, AppId, () => "app-" + RandomText.Hex(8));
+        changed |= EnsureMember(entry, Channel, () => "ch-" + RandomText.Hex(8));
+        changed |= EnsureMember(entry, Secret, () => RandomText.Hex(32));
+        return changed;
+    }
+
+    private static bool EnsureMember(JsonObject entry, string name, Func<string> create)
+    {
+        if (entry.ContainsKey(name))
+            return false;
+        entry[name] = create();
+        return true;
+    }
+}

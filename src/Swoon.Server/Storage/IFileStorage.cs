@@ -1,0 +1,18 @@
+namespace Swoon.Server.Storage;
+
+/// <summary>The cloud file storage the game downloads pictures from ("Character/Zev/Zev_1.png").</summary>
+internal interface IFileStorage
+{
+    StorageLookup Find(string relativePath);
+}
+
+internal enum StorageOutcome
+{
+    Found,
+    NotFound,
+    BadPath,
+    Outside,
+}
+
+/// <summary>The result of a lookup: the file's full path when found, otherwise why not.</summary>
+internal sealed record StorageLookup(StorageOutcome Outcome, string? FullPath = null);

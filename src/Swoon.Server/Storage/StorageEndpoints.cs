@@ -1,0 +1,34 @@
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.StaticFiles;
+using Swoon.Server.Keys;
+
+namespace Swoon.Server.Storage;
+
+internal static class StorageEndpoints
+{
+    private static readonly FileExtensionContentTypeProvider ContentTypes = new();
+
+    public static void MapStorage(this IEndpointRouteBuilder app, KeyFilter clientKey)
+    {
+        app.MapGet("/storage/{*path}", (HttpContext context, string? path, IFileStorage storage) =>
+        {
+            // Kestrel leaves an encoded separator encoded in the path, so refuse it before it can mean anything.
+            var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? "";
+            if (raw.Contains("%2f", StringComparison.OrdinalIgnoreCase) || raw.Contains("%5c", StringComparison.OrdinalIgnoreCase))
+                return Refused(StatusCodes.Status400BadRequest, "encoded separators are not allowed in a storage path");
+            var lookup = storage.Find(path ?? "");
+            return lookup.Outcome switch
+            {
+                StorageOutcome.Found => Results.File(lookup.FullPath!, ContentType(lookup.FullPath!)),
+                StorageOutcome.BadPath => Refused(StatusCodes.Status400BadRequest, "a storage path is plain names joined by '/'"),
+                StorageOutcome.Outside => Refused(StatusCodes.Status403Forbidden, "that file lies outside the storage folder"),
+                _ => Refused(StatusCodes.Status404NotFound, $"no file '{path}'"),
+            };
+        }).AddEndpointFilter(clientKey);
+    }
+
+    private static string ContentType(string path) =>
+        ContentTypes.TryGetContentType(path, out var type) ? type : "application/octet-stream";
+
+    private static IResult Refused(int status, string message) => Results.Json(new ErrorBody(message), statusCode: status);
+}

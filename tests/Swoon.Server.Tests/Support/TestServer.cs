@@ -1,0 +1,92 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Swoon.Server.Tests.Support;
+
+/// <summary>A real server on a free port of 127.0.0.1 with a temp data folder and the test pack.</summary>
+internal sealed class TestServer : IAsyncDisposable
+{
+    private readonly TempFolder? ownFolder;
+
+    private TestServer(SwoonServerHandle handle, TempFolder? ownFolder, ConcurrentQueue<string> log)
+    {
+        Handle = handle;
+        this.ownFolder = ownFolder;
+        Log = log;
+        Http = new HttpClient { BaseAddress = handle.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
+    }
+
+    public SwoonServerHandle Handle { get; }
+
+    public HttpClient Http { get; }
+
+    public ConcurrentQueue<string> Log { get; }
+
+    public static async Task<TestServer> StartAsync(Dictionary<string, string?>? settings = null, TempFolder? folder = null)
+    {
+        var own = folder is null ? new TempFolder() : null;
+        var root = folder ?? own!;
+        var content = Directory.Exists(root.Sub("pack")) ? root.Sub("pack") : TestPack.Write(root.Sub("pack"));
+        var log = new ConcurrentQueue<string>();
+        var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
+        foreach (var (key, value) in settings ?? [])
+            all[key] = value;
+        var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        {
+            DataDir = root.Sub("data"),
+            ContentDir = content,
+            LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
+            Settings = all,
+        });
+        return new TestServer(handle, own, log);
+    }
+
+    public Credentials CredentialsOf(string key)
+    {
+        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(Handle.DataDir, "realtime.json")))!;
+        var entry = document["nuvo_Character"]![key]!;
+        return new Credentials((string)entry["nuvo_app_id"]!, (string)entry["nuvo_character_channel"]!, (string)entry["nuvo_character_secret"]!);
+    }
+
+    /// <summary>Sends a talkChat body as the game writes it.</summary>
+    public Task<HttpResponseMessage> PostTalkChatAsync(string body) =>
+        Http.PostAsync("api/KnowDialogue/talkChat", new StringContent(body, Encoding.UTF8, "application/json"));
+
+    public async Task<string> TalkAsync(string key, string prompt)
+    {
+        using var response = await PostTalkChatAsync(Payload(CredentialsOf(key), prompt));
+        Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
+        return EventStream.Text(await response.Content.ReadAsStringAsync());
+    }
+
+    public static string Payload(Credentials credentials, string prompt) =>
+        JsonSerializer.Serialize(new
+        {
+            app_id = credentials.AppId,
+            channel = credentials.Channel,
+            secret = credentials.Secret,
+            p = prompt,
+            uid = "fodxuwwlydura67",
+        });
+
+    public HttpRequestMessage Request(HttpMethod method, string path, string? key, string? json = null)
+    {
+        var request = new HttpRequestMessage(method, path);
+        if (key is not null)
+            request.Headers.Add("X-Swoon-Key", key);
+        if (json is not null)
+            request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        return request;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        Http.Dispose();
+        await Handle.DisposeAsync();
+        ownFolder?.Dispose();
+    }
+}
+
+internal sealed record Credentials(string AppId, string Channel, string Secret);
