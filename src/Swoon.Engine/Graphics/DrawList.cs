@@ -113,6 +113,9 @@ public sealed partial class DrawList
         });
     }
 
+    /// <summary>Whether anything inside a canvas box can show through the current clip; widgets skip their work when not.</summary>
+    public bool IsVisible(in Quad corners) => !IsClippedAway(corners.Bounds);
+
     private bool IsClippedAway(RectF bounds)
     {
         if (clips.Count == 0) return false;
