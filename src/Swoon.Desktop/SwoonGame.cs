@@ -6,7 +6,9 @@ using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Scene;
+using Swoon.Engine.Fonts;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Gallery;
 
 namespace Swoon.Desktop;
 
@@ -56,6 +58,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     protected override void Initialize()
     {
         base.Initialize();
+        FontLibrary.Default = FontLibrary.Load(Path.Combine(options.AssetsDirectory, "fonts"));
         var w = new World(services.Game, Fit.CanvasHeight);
         world = w;
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
@@ -64,6 +67,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
 
         var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory });
+        WidgetGallery.Register(w);
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);
         LoadIconLater(w);
@@ -84,6 +88,9 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         var dt = (float)(now - lastFrame).TotalSeconds;
         lastFrame = now;
 
+        // The viewport can lag behind a back buffer the window system resized; the whole buffer is drawn.
+        var fit = Fit;
+        GraphicsDevice.Viewport = new Viewport(0, 0, fit.PixelWidth, fit.PixelHeight);
         GraphicsDevice.Clear(Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
         frames++;
