@@ -29,6 +29,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private DesktopInput? input;
     private SceneRenderer? renderer;
     private TimeSpan lastFrame;
+    private CanvasFit fitted;
     private long frames;
 
     public SwoonGame(LaunchOptions options, DesktopServices services)
@@ -53,13 +54,16 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    private static string Version => typeof(SwoonGame).Assembly.GetName().Version?.ToString(3) ?? "?";
+
     private CanvasFit Fit => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     protected override void Initialize()
     {
         base.Initialize();
         FontLibrary.Default = FontLibrary.Load(Path.Combine(options.AssetsDirectory, "fonts"));
-        var w = new World(services.Game, Fit.CanvasHeight);
+        fitted = Fit;
+        var w = new World(services.Game, fitted.CanvasHeight);
         world = w;
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
         w.Renderer = renderer;
@@ -71,6 +75,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);
         LoadIconLater(w);
+        services.Log.Info($"Swoon {Version} started: scene {w.ActiveSceneName}, window {options.WindowWidth} x {options.WindowHeight}, data folder {options.DataDirectory}");
         clock.Start();
     }
 
@@ -131,7 +136,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private void Refit()
     {
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || world == null) return;
         if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
         {
             graphics.PreferredBackBufferWidth = bounds.Width;
@@ -139,7 +144,11 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             graphics.ApplyChanges();
         }
 
-        world?.ResizeCanvas(Fit.CanvasHeight);
+        var fit = Fit;
+        if (fit == fitted) return;
+        fitted = fit;
+        world.ResizeCanvas(fit.CanvasHeight);
+        services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}");
     }
 
     private void LoadIconLater(World w)
