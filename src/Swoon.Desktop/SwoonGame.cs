@@ -42,7 +42,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = options.WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn at once; the steady 60 a second starts after it.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Swoon";
@@ -99,6 +100,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
         frames++;
+        IsFixedTimeStep = true;
         if (options.Frames is { } last && frames >= last) Finish();
     }
 
