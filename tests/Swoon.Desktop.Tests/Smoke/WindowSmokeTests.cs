@@ -69,6 +69,26 @@ public sealed class WindowSmokeTests
         game.WaitForLog(WidgetGallery.TapLogLine(1), TimeSpan.FromSeconds(10));
     }
 
+    [Fact]
+    public void Real_typing_into_a_gallery_field_and_enter_reach_the_game()
+    {
+        using var game = GameProcess.Start("--scene", "widgets");
+        var window = Display.FindWindow(game, Startup);
+        game.WaitForLog("started", Startup);
+
+        var at = WidgetGallery.EmptyFieldFromTopLeft * 0.5f;
+        Display.Xdotool("mousemove", "--window", window, Pixel(at.X), Pixel(at.Y));
+        Thread.Sleep(300);
+        Display.Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        Display.Xdotool("mouseup", "1");
+        Thread.Sleep(200);
+        Display.Xdotool("type", "--delay", "60", "hi <3 /c[red]");
+        Display.Xdotool("key", "BackSpace", "Return");
+
+        game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[red"), TimeSpan.FromSeconds(10));
+    }
+
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static bool Near(int r, int g, int b, int tr, int tg, int tb) =>

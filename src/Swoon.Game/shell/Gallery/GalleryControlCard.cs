@@ -16,6 +16,9 @@ internal static class GalleryControlCard
     public const float ButtonTop = 70;
     public const float ButtonWidth = 290;
     public const float ButtonHeight = 100;
+    public const float FieldTop = 334;
+    public const float FieldWidth = 450;
+    public const float FieldHeight = 96;
 
     public static void Build(SceneObject parent, float top, ILog log)
     {
@@ -51,7 +54,8 @@ internal static class GalleryControlCard
         Restyle(progress.Background, P.Field, 10, inset: 0);
         Restyle(progress.Fill, P.Rose, 10, inset: 0);
 
-        Field(card, "Empty Field", 40);
+        var empty = Field(card, "Empty Field", 40);
+        empty.onSubmit.AddListener(text => log.Info(WidgetGallery.SubmitLogLine(text)));
         var typed = Field(card, "Typed Field", 510);
         // A field places its text by its laid-out width, so it is filled once the first frame is laid out.
         card.AddComponent<AfterFirstLayout>(a => a.Action = () =>
@@ -65,6 +69,9 @@ internal static class GalleryControlCard
 
     /// <summary>The centre of the counter button in canvas units from the card's top-left corner.</summary>
     public static Vector2 CounterCenter => new(40 + ButtonWidth / 2, ButtonTop + ButtonHeight / 2);
+
+    /// <summary>The centre of the empty input field in canvas units from the card's top-left corner.</summary>
+    public static Vector2 EmptyFieldCenter => new(40 + FieldWidth / 2, FieldTop + FieldHeight / 2);
 
     private static Button PillButton(SceneObject card, string name, float x, string label, Color color)
     {
@@ -105,7 +112,7 @@ internal static class GalleryControlCard
 
     private static InputField Field(SceneObject card, string name, float x)
     {
-        var field = Box(name, card, x, 334, 450, 96).AddComponent<InputField>(f =>
+        var field = Box(name, card, x, FieldTop, FieldWidth, FieldHeight).AddComponent<InputField>(f =>
         {
             f.Placeholder = "Say something sweet\u2026";
             f.FontSize = 36;

@@ -25,6 +25,12 @@ public static class WidgetGallery
     /// <summary>The counter button's centre in canvas units: x from the left edge, y down from the top edge.</summary>
     public static Vector2 CounterButtonFromTopLeft => new Vector2(40, ControlsTop) + GalleryControlCard.CounterCenter;
 
+    /// <summary>The empty input field's centre in canvas units: x from the left edge, y down from the top edge.</summary>
+    public static Vector2 EmptyFieldFromTopLeft => new Vector2(40, ControlsTop) + GalleryControlCard.EmptyFieldCenter;
+
+    /// <summary>The log line when Enter is pressed in the empty field.</summary>
+    public static string SubmitLogLine(string text) => $"Gallery field submitted: {text}";
+
     /// <summary>The log line of the n-th tap on the counter button.</summary>
     public static string TapLogLine(int taps) => $"Gallery counter button tapped {taps}";
 
