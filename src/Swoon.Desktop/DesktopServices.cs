@@ -15,6 +15,13 @@ internal sealed class DesktopServices : IDisposable
     {
         Log = new DesktopLog(options.DataDirectory);
         Audio = new DesktopAudio(Log);
+        Network = NetworkServices.Start(new NetworkOptions
+        {
+            DataFolder = options.DataDirectory,
+            ContentDirectory = options.ContentDirectory,
+            BackendUrl = options.BackendUrl,
+            ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
+        }, MainThread, Log, MainThread.QuitWorld);
         Game = new GameServices
         {
             Log = Log,
@@ -22,6 +29,9 @@ internal sealed class DesktopServices : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = Audio,
             Clipboard = new SdlClipboard(Log),
+            Http = Network.Http,
+            Backend = Network.Backend,
+            Device = Network.Device,
         };
     }
 
@@ -29,10 +39,17 @@ internal sealed class DesktopServices : IDisposable
 
     public DesktopAudio Audio { get; }
 
+    /// <summary>Hands background results to the world once it exists.</summary>
+    public MainThreadPoster MainThread { get; } = new();
+
+    public NetworkServices Network { get; }
+
     public GameServices Game { get; }
 
     public void Dispose()
     {
+        // After the last frame: the last analytics go out and an in-process back-end stops.
+        Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         Audio.Dispose();
         Log.Dispose();
     }

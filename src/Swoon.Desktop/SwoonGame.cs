@@ -66,12 +66,13 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         fitted = Fit;
         var w = new World(services.Game, fitted.CanvasHeight);
         world = w;
+        services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory });
+        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat });
         WidgetGallery.Register(w);
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);

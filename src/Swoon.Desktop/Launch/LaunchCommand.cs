@@ -18,6 +18,7 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
     private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
     private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
+    private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
 
     public LaunchCommand(IEnumerable<string> sceneNames)
     {
@@ -26,7 +27,7 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content };
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend };
     }
 
     public RootCommand Root { get; }
@@ -74,6 +75,7 @@ public sealed class LaunchCommand
             WindowHeight = size.Height,
             Screenshot = shot == null ? null : Path.GetFullPath(shot),
             Frames = r.GetValue(frames) ?? (shot != null ? 1 : null),
+            BackendUrl = r.GetValue(backend),
         };
         return true;
     }

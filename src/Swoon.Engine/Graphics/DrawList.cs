@@ -117,6 +117,6 @@ public sealed partial class DrawList
     {
         if (clips.Count == 0) return false;
         var clip = clips[^1];
-        return bounds.Right < clip.Left || bounds.Left > clip.Right || bounds.Top < clip.Bottom || bounds.Bottom > clip.Top;
+        return bounds.Right <= clip.Left || bounds.Left >= clip.Right || bounds.Top <= clip.Bottom || bounds.Bottom >= clip.Top;
     }
 }

@@ -26,7 +26,7 @@ public sealed partial class Text
     {
         get
         {
-            EnsureSource();
+            LayOut(Rect.Rect.Width);
             return layout!;
         }
     }
@@ -58,6 +58,7 @@ public sealed partial class Text
         layout!.Width = wrap && width >= 1 || ellipsis ? (int)MathF.Floor(width) : null;
         layout.Height = ellipsis ? baseFont!.LineHeight : null;
         layout.AutoEllipsisMethod = ellipsis ? AutoEllipsisMethod.Character : AutoEllipsisMethod.None;
+        layout.AutoEllipsisString = "\u2026";
         laidHeight = MeasureHeight();
     }
 

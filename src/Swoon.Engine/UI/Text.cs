@@ -70,19 +70,12 @@ public sealed partial class Text : Graphic, ILayoutElement
     public float PreferredHeight => HeightAt(Rect.Rect.Width);
 
     /// <summary>Lines at the box's current width.</summary>
-    public int LineCount
-    {
-        get
-        {
-            LayOut(Rect.Rect.Width);
-            return Layout.Lines.Count;
-        }
-    }
+    public int LineCount => Layout.Lines.Count;
 
     public LayoutSize GetWidth()
     {
         EnsureSource();
-        return new LayoutSize(0, unwrappedWidth ??= Layout.Measure(null).X, 0);
+        return new LayoutSize(0, unwrappedWidth ??= layout!.Measure(null).X, 0);
     }
 
     public LayoutSize GetHeight(float width) => new(0, HeightAt(width), 0);

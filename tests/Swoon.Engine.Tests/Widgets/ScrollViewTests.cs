@@ -4,6 +4,7 @@ using Swoon.Engine.Scene;
 using Swoon.Engine.Tests.Input;
 using Swoon.Engine.Tests.Support;
 using Swoon.Engine.UI;
+using Swoon.Engine.UI.Layout;
 using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
@@ -96,11 +97,29 @@ public sealed class ScrollViewTests
         AddRows(5);
         view.ScrollToBottom();
         world.Tick(Pointer.Frame);
-        world.Tick(Pointer.Frame);
         Assert.Equal(1700, view.Offset.Y);
         Assert.Equal(new Vector2(0, 1700), view.Content.Rect.AnchoredPosition);
         view.VerticalNormalizedPosition = 1;
         Assert.Equal(0, view.Offset.Y);
+    }
+
+    [Fact]
+    public void Scroll_to_bottom_follows_a_stacked_content_sized_by_its_fitter()
+    {
+        var chat = new SceneObject("Messages", world.Canvas);
+        chat.Rect.Place(Vector2.Zero, new Vector2(540, 960), new Vector2(600, 800));
+        var messages = chat.AddComponent<ScrollView>();
+        messages.Content.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 10);
+        messages.Content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        world.Tick(Pointer.Frame);
+        for (var i = 0; i < 12; i++)
+            new SceneObject("bubble" + i, messages.Content).AddComponent<LayoutElement>(e => e.PreferredHeight = 90);
+        messages.ScrollToBottom();
+        world.Tick(Pointer.Frame);
+
+        Assert.Equal(12 * 90 + 11 * 10 - 800, messages.Offset.Y);
+        var last = messages.Content.Children[^1].Rect;
+        Assert.Equal(560, Vector2.Transform(new Vector2(0, last.Rect.Bottom), last.WorldMatrix).Y, 0.01);
     }
 
     [Fact]

@@ -1,0 +1,108 @@
+// The cast: who they are on the card, how they look, and how each picture is posed.
+// Looks are lorelei options picked by hand from the sampler sheets (node sampler.mjs hair /tmp).
+
+const none = { glassesProbability: 0, earringsProbability: 0, beardProbability: 0, frecklesProbability: 0, hairAccessoriesProbability: 0 };
+
+// Picture order: 0 card portrait, 1 the free unlock, then the date scenes.
+export const SCENE_ORDER = ['portrait', 'golden', 'cafe', 'park', 'rainy', 'night', 'kitchen', 'concert'];
+export const POSES = [
+  { scale: 1, dx: 0, tilt: 0 },
+  { scale: 1.04, dx: 8, tilt: -3 },
+  { scale: 0.9, dx: -24, tilt: 2 },
+  { scale: 0.9, dx: 22, tilt: -2 },
+  { scale: 0.94, dx: 0, tilt: 2 },
+  { scale: 0.9, dx: -12, tilt: -3 },
+  { scale: 0.9, dx: 0, tilt: 0 },
+  { scale: 0.94, dx: 12, tilt: 3 },
+];
+
+export const CAST = [
+  {
+    key: 'Tavi Orlen', folder: 'Tavi', name: 'Tavi', backend: 'Tavi', gender: 'female', age: 24, tags: ['Normal'],
+    stat: 'Sketches strangers on the tram. Sit still, you might be next.',
+    look: { ...none, seed: 'tavi-orlen', hair: ['variant23'], hairColor: ['c9704a'], skinColor: ['f6d5bf'], eyes: ['variant12'],
+      eyebrows: ['variant06'], mouth: ['happy05'], nose: ['variant02'], head: ['variant02'], frecklesProbability: 100,
+      freckles: ['variant01'], frecklesColor: ['d9967a'], earringsProbability: 100, earrings: ['variant02'], earringsColor: ['f6b73c'] },
+    outfit: { kind: 'cardigan', main: '#F3E4D7', second: '#E8467C', innerNeck: 'scoop' },
+    palette: { sky: ['#FFB79B', '#F2728E', '#7A3D72'], bokeh: '#FFE2B5', accent: '#E8467C', accent2: '#F6B73C', scarf: '#F6B73C', apron: '#F3E4D7' },
+    faces: [{}, { eyes: 'variant01', mouth: 'happy06' }, { mouth: 'happy01' }, { mouth: 'happy06' }, { eyes: 'variant19', mouth: 'happy02' },
+      { mouth: 'happy08' }, { mouth: 'happy09' }, { eyes: 'variant22', mouth: 'happy06' }],
+  },
+  {
+    key: 'nuvo_api_Zev', folder: 'Zev', name: 'Zev', backend: 'Zev', gender: 'male', age: 27, tags: ['Normal'],
+    stat: 'Fixes old radios for strangers. Still tuning for the right voice.',
+    look: { ...none, seed: 'zev-swoon', hair: ['variant05'], hairColor: ['2b1d16'], skinColor: ['b8805a'], eyes: ['variant04'],
+      eyebrows: ['variant10'], mouth: ['happy02'], nose: ['variant05'], head: ['variant03'] },
+    outfit: { kind: 'jacket', main: '#4A6FA5', second: '#F4F1EA', build: 'broad' },
+    palette: { sky: ['#A6DCE6', '#4A8DB8', '#22365E'], bokeh: '#E6FAFF', accent: '#2F8C8A', accent2: '#F6B73C', scarf: '#C2573E', apron: '#2F3A4E' },
+    faces: [{}, { eyes: 'variant15', mouth: 'happy03' }, { mouth: 'happy05' }, { mouth: 'happy01' }, { mouth: 'happy10' },
+      { mouth: 'happy03' }, { mouth: 'happy06' }, { eyes: 'variant01', mouth: 'happy05' }],
+  },
+  {
+    key: 'nuvo_api_Dedad_I', folder: 'Dedad', name: 'Dedad I', backend: 'Dedad I', gender: 'male', age: 29, tags: ['Normal'],
+    stat: 'The first of my name. Currently accepting applications for a co-ruler.',
+    look: { ...none, seed: 'dedad-the-first', hair: ['variant08'], hairColor: ['17131a'], skinColor: ['8d5a3b'], eyes: ['variant17'],
+      eyebrows: ['variant13'], mouth: ['happy03'], nose: ['variant04'], head: ['variant01'], glassesProbability: 100,
+      glasses: ['variant04'], glassesColor: ['1b1118'] },
+    outfit: { kind: 'collar', main: '#F7E7C4', collarColor: '#F7E7C4', over: '#5B2A6E', build: 'broad' },
+    accessories: [{ kind: 'necklace', color: '#F6B73C', pendant: 'crown', low: true }],
+    palette: { sky: ['#F7C873', '#B05A8A', '#3B1F4F'], bokeh: '#FFE9B0', accent: '#8E4BB0', accent2: '#F6B73C', scarf: '#F6B73C', apron: '#5B2A6E' },
+    faces: [{}, { eyes: 'variant22', mouth: 'happy05' }, { mouth: 'happy06' }, { eyes: 'variant04', mouth: 'happy01' }, { mouth: 'happy13' },
+      { eyes: 'variant04', mouth: 'happy03' }, { mouth: 'happy05' }, { eyes: 'variant15', mouth: 'happy06' }],
+  },
+  {
+    key: 'nuvo_api_Viz', folder: 'Viz', name: 'Viz', backend: 'Viz', gender: 'female', age: 23, tags: ['Hot'],
+    stat: 'Painted the mural on Fifth Street. One of the faces is me. Guess which.',
+    look: { ...none, seed: 'viz-swoon', hair: ['variant40'], hairColor: ['9b7fe0'], skinColor: ['f3d0b5'], eyes: ['variant23'],
+      eyebrows: ['variant11'], mouth: ['happy08'], nose: ['variant03'], head: ['variant04'], earringsProbability: 100,
+      earrings: ['variant03'], earringsColor: ['7cf3e6'] },
+    outfit: { kind: 'hoodie', main: '#2E2748', trim: '#7CF3E6' },
+    palette: { sky: ['#7CF3E6', '#8E6CF0', '#2A1450'], bokeh: '#E9FFFB', accent: '#8E6CF0', accent2: '#35C7D0', scarf: '#35C7D0', apron: '#FF8FA8' },
+    faces: [{}, { eyes: 'variant01', mouth: 'happy09' }, { mouth: 'happy03' }, { mouth: 'happy06' }, { eyes: 'variant19', mouth: 'happy01' },
+      { mouth: 'happy13' }, { mouth: 'happy09' }, { eyes: 'variant22', mouth: 'happy06' }],
+  },
+  {
+    key: 'nuvo_api_Marisol', folder: 'Marisol', name: 'Marisol', backend: 'Marisol', gender: 'female', age: 26, tags: ['Hot'],
+    stat: 'Up at 4 a.m. for croissants. The first batch goes to the right person.',
+    look: { ...none, seed: 'marisol-swoon', hair: ['variant24'], hairColor: ['2a1a14'], skinColor: ['a86b4a'], eyes: ['variant14'],
+      eyebrows: ['variant04'], mouth: ['happy06'], nose: ['variant01'], head: ['variant03'], earringsProbability: 100,
+      earrings: ['variant01'], earringsColor: ['f6b73c'], hairAccessoriesProbability: 100, hairAccessories: ['flowers'], hairAccessoriesColor: ['ffd36e'] },
+    outfit: { kind: 'crew', main: '#F2B13E' },
+    palette: { sky: ['#FFE0A3', '#F79A5B', '#A8434A'], bokeh: '#FFF3D6', accent: '#D9573B', accent2: '#F6B73C', scarf: '#D9573B', apron: '#FFF4E0' },
+    faces: [{}, { eyes: 'variant15', mouth: 'happy05' }, { mouth: 'happy05' }, { mouth: 'happy02' }, { eyes: 'variant19', mouth: 'happy01' },
+      { mouth: 'happy08' }, { mouth: 'happy09' }, { eyes: 'variant01', mouth: 'happy06' }],
+  },
+  {
+    key: 'nuvo_api_Juniper', folder: 'Juniper', name: 'Juniper', backend: 'Juniper', gender: 'female', age: 25, tags: ['Normal'],
+    stat: 'Talks to her plants every morning. They are thriving. Are you?',
+    look: { ...none, seed: 'juniper-swoon', hair: ['variant31'], hairColor: ['8a3324'], skinColor: ['f9dcc8'], eyes: ['variant02'],
+      eyebrows: ['variant05'], mouth: ['happy01'], nose: ['variant06'], head: ['variant02'], frecklesProbability: 100,
+      freckles: ['variant01'], frecklesColor: ['c97f5e'], glassesProbability: 100, glasses: ['variant01'], glassesColor: ['7a4a2a'] },
+    outfit: { kind: 'overalls', main: '#7FA37A', second: '#FFF4E0', trim: '#F6B73C' },
+    palette: { sky: ['#E3F5C8', '#8CCB9A', '#2F6B5A'], bokeh: '#F6FFE9', accent: '#5E9E6E', accent2: '#F6B73C', scarf: '#E8467C', apron: '#FFF4E0' },
+    faces: [{}, { eyes: 'variant01', mouth: 'happy05' }, { mouth: 'happy06' }, { mouth: 'happy05' }, { eyes: 'variant19', mouth: 'happy02' },
+      { mouth: 'happy08' }, { mouth: 'happy04' }, { eyes: 'variant22', mouth: 'happy06' }],
+  },
+  {
+    key: 'nuvo_api_Sable', folder: 'Sable', name: 'Sable', backend: 'Sable', gender: 'female', age: 28, tags: ['Cold'],
+    stat: 'I know every star by name. Yours I am still working out.',
+    look: { ...none, seed: 'sable-swoon', hair: ['variant21'], hairColor: ['1b1f3a'], skinColor: ['f0c8a8'], eyes: ['variant11'],
+      eyebrows: ['variant09'], mouth: ['happy14'], nose: ['variant02'], head: ['variant04'], earringsProbability: 100,
+      earrings: ['variant02'], earringsColor: ['d0d6e8'] },
+    outfit: { kind: 'turtle', main: '#AEB6D9' },
+    accessories: [{ kind: 'necklace', color: '#F4F6FF', pendant: 'moon', low: true }],
+    palette: { sky: ['#8BA3E8', '#3C3F8F', '#0F0F2E'], bokeh: '#DDE4FF', accent: '#6C7BD8', accent2: '#C9D2F2', scarf: '#3C3F8F', apron: '#3C3F8F' },
+    faces: [{}, { eyes: 'variant15', mouth: 'happy01' }, { mouth: 'happy02' }, { mouth: 'happy01' }, { eyes: 'variant19', mouth: 'happy14' },
+      { eyes: 'variant12', mouth: 'happy05' }, { mouth: 'happy10' }, { eyes: 'variant22', mouth: 'happy02' }],
+  },
+  {
+    key: 'nuvo_api_Ren', folder: 'Ren', name: 'Ren', backend: 'Ren', gender: 'male', age: 31, tags: ['Cold'],
+    stat: 'Runs a bookshop nobody finds by accident. Found it yet?',
+    look: { ...none, seed: 'ren-swoon', hair: ['variant03'], hairColor: ['9a6b3e'], skinColor: ['efc9a5'], eyes: ['variant06'],
+      eyebrows: ['variant03'], mouth: ['happy01'], nose: ['variant05'], head: ['variant01'], beardProbability: 100, beard: ['variant02'] },
+    outfit: { kind: 'vee', main: '#B0603F', build: 'broad' },
+    palette: { sky: ['#F5D6A8', '#C98A5A', '#4A2E2A'], bokeh: '#FFF0D6', accent: '#A6583A', accent2: '#E6A65A', scarf: '#2F5D50', apron: '#4A3A33' },
+    faces: [{}, { eyes: 'variant15', mouth: 'happy02' }, { mouth: 'happy01' }, { mouth: 'happy03' }, { mouth: 'happy10' },
+      { eyes: 'variant19', mouth: 'happy01' }, { mouth: 'happy05' }, { eyes: 'variant01', mouth: 'happy03' }],
+  },
+];
