@@ -101,7 +101,12 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
         frames++;
-        IsFixedTimeStep = true;
+        if (frames == 1)
+        {
+            IsFixedTimeStep = true;
+            services.FirstFrameDrawn();
+        }
+
         if (options.Frames is { } last && frames >= last) Finish();
     }
 
