@@ -1,1 +1,17 @@
-return 0;
+using BenchmarkDotNet.Running;
+using Swoon.Bench.Server;
+
+namespace Swoon.Bench;
+
+public static class Program
+{
+    // Load generators take their own first argument; everything else goes to BenchmarkDotNet.
+    public static async Task<int> Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == ServerLoad.Name)
+            return await ServerLoad.RunAsync(args[1..]);
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
+}

@@ -1,1 +1,3 @@
-return 0;
+using Swoon.Desktop.Launch;
+
+return GameHost.Run(args);

@@ -41,7 +41,7 @@ public static class Raycast
     {
         foreach (var c in target.Components)
         {
-            if (c is IClipMask { IsClipping: true } && c.IsActiveAndEnabled) return !Hit.Test(target, point);
+            if (c is Mask && c.IsActiveAndEnabled) return !Hit.Test(target, point);
         }
 
         return false;

@@ -33,7 +33,7 @@ public sealed partial class World
         Routines = new RoutineScheduler(Time);
         Canvas = new SceneObject("Canvas", this);
         ResizeCanvas(canvasHeight);
-        Layout = new LayoutPass();
+        Layout = new UI.Layout.AutoLayoutPass();
         Input = new InputRouter();
     }
 

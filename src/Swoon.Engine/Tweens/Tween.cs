@@ -121,6 +121,7 @@ public abstract partial class Tween
             next = follower;
             follower.previous = this;
             follower.State = TweenState.Queued;
+            follower.delayLeft = follower.Delay;
         }
 
         return follower;

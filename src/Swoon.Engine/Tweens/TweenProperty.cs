@@ -9,6 +9,10 @@ internal enum TweenProperty
     AnchorMax,
     Rotation,
     Scale,
+
+    /// <summary>A canvas group's alpha.</summary>
     Alpha,
+
+    /// <summary>A graphic's colour, which holds its alpha.</summary>
     Color,
 }

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI.Layout;
 
 namespace Swoon.Engine.Widgets;
 
@@ -19,7 +20,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     private Vector2 dragStartPointer;
     private Vector2 dragStartOffset;
     private Vector2 reported;
-    private int pinnedFrames;
+    private bool pinnedToBottom;
 
     public ScrollView()
     {
@@ -66,8 +67,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         }
     }
 
-    /// <summary>The clipping window the content moves in.</summary>
-    internal SceneObject Viewport
+    private SceneObject Viewport
     {
         get
         {
@@ -92,7 +92,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
             vertical.Max == 0 ? 1 : 1 - vertical.Offset / vertical.Max);
         set
         {
-            pinnedFrames = 0;
+            pinnedToBottom = false;
             Measure();
             horizontal.JumpTo(value.X * horizontal.Max);
             vertical.JumpTo((1 - value.Y) * vertical.Max);
@@ -113,8 +113,8 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     public void ScrollToBottom()
     {
         VerticalNormalizedPosition = 0;
-        // The content's new size is known only after this frame's layout, so the view keeps to the bottom one more frame.
-        pinnedFrames = 2;
+        // Items may still be added before the frame's late update, which measures again.
+        pinnedToBottom = true;
     }
 
     public void ScrollToTop() => VerticalNormalizedPosition = 1;
@@ -122,7 +122,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     public void OnBeginDrag(PointerEvent e)
     {
         if (!Vertical && !Horizontal) return;
-        pinnedFrames = 0;
+        pinnedToBottom = false;
         Measure();
         // Anchored where the finger went down, so the threshold's distance is not lost.
         dragStartPointer = Viewport.ToLocal(e.PressPosition);
@@ -145,7 +145,7 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
 
     public void OnScroll(PointerEvent e)
     {
-        pinnedFrames = 0;
+        pinnedToBottom = false;
         Measure();
         var step = e.ScrollDelta * ScrollSensitivity;
         if (Vertical) vertical.JumpTo(vertical.Offset - step);
@@ -160,9 +160,9 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
     protected override void LateUpdate()
     {
         Measure();
-        if (pinnedFrames > 0)
+        if (pinnedToBottom)
         {
-            pinnedFrames--;
+            pinnedToBottom = false;
             vertical.JumpTo(vertical.Max);
         }
 
@@ -181,13 +181,15 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
         horizontal.EndDrag();
     }
 
-    // Sizes come from the last layout pass.
+    // The viewport's box is the last layout's; the content's size is what this frame's layout will give it,
+    // so items added this frame count at once.
     private void Measure()
     {
         var view = Viewport.Rect.Rect;
-        var inner = Content.Rect.Rect;
-        vertical.SetMax(inner.Height - view.Height);
-        horizontal.SetMax(Horizontal ? inner.Width - view.Width : 0);
+        var inner = Content;
+        var width = Horizontal ? LayoutSizes.OwnWidth(inner) : view.Width + inner.Rect.SizeDelta.X;
+        vertical.SetMax(LayoutSizes.OwnHeight(inner, width) - view.Height);
+        horizontal.SetMax(Horizontal ? width - view.Width : 0);
     }
 
     private void Apply() => Content.Rect.AnchoredPosition = new Vector2(-horizontal.Offset, vertical.Offset);

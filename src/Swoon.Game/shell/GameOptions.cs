@@ -1,3 +1,5 @@
+using Swoon.Game.Ai;
+
 namespace Swoon.Game.Shell;
 
 /// <summary>What the host tells the game at start: where its content pack lives and how it was started.</summary>
@@ -8,4 +10,7 @@ public sealed record GameOptions
 
     /// <summary>The shared assets folder (fonts, sounds, interface pictures).</summary>
     public required string AssetsDirectory { get; init; }
+
+    /// <summary>The chat-generation service: its base address (set once the back-end answers) and the user sent.</summary>
+    public ChatServiceSettings Chat { get; init; } = new();
 }

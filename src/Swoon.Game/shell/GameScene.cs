@@ -1,5 +1,9 @@
 using Swoon.Engine.Scene;
+using Swoon.Game.Ai;
+using Swoon.Game.Backend;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Audio;
 
 namespace Swoon.Game.Shell;
 
@@ -19,5 +23,16 @@ public static class GameScene
         new SceneObject(nameof(DefinitionManager), managers)
             .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
+
+        // The chat turn and the back-end, after the save record they read: the back-end manager's
+        // start-up loads credentials into the chat client under the conversation's turn lock.
+        new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
+        new SceneObject(nameof(TextGenerationController), managers)
+            .AddComponent<TextGenerationController>(t => t.settings = options.Chat);
+        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>();
+        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();
+        new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
+        new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
     }
 }

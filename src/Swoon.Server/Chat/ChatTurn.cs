@@ -5,6 +5,9 @@ namespace Swoon.Server.Chat;
 /// <summary>One accepted talkChat request: which character answers, and the prompt it answers.</summary>
 internal sealed record ChatTurn(string CharacterKey, PackCharacter? Character, string RawPrompt, GamePrompt Prompt)
 {
-    /// <summary>The name that labels the character's lines in the game's memory.</summary>
-    public string Label => Character?.BackendName ?? CharacterKey;
+    /// <summary>The name that labels the character's lines in the game's memory; empty for a character the pack lacks, as in the game.</summary>
+    public string Label => Character?.BackendName ?? "";
+
+    public static ChatTurn Read(string characterKey, PackCharacter? character, string prompt) =>
+        new(characterKey, character, prompt, GamePromptReader.Read(prompt, character?.BackendName ?? ""));
 }

@@ -23,36 +23,24 @@ internal sealed class ReplyStream
 
     public bool HasWritten { get; private set; }
 
-    /// <summary>Appends one fragment; <paramref name="flush"/> sends it at once instead of with the rest.</summary>
-    public async ValueTask WriteAsync(string fragment, bool flush, CancellationToken cancellation)
+    /// <summary>Appends one fragment and sends it at once, for a source that generates as it goes.</summary>
+    public async ValueTask WriteAsync(string fragment, CancellationToken cancellation)
     {
-        if (!HasWritten)
-        {
-            response.ContentType = ContentType;
-            response.Headers.CacheControl = "no-cache";
-            HasWritten = true;
-        }
-        var body = response.BodyWriter;
-        body.Write(Prefix);
-        if (json is null)
-            json = new Utf8JsonWriter(body, Options);
-        else
-            json.Reset(body);
-        json.WriteStartObject();
-        json.WriteString("data", fragment);
-        json.WriteEndObject();
-        json.Flush();
-        body.Write(EventEnd);
-        if (flush)
-            await body.FlushAsync(cancellation);
+        StartBody();
+        WriteEvent(response.BodyWriter, fragment);
+        await response.BodyWriter.FlushAsync(cancellation);
     }
 
-    /// <summary>Writes a whole text as a few fragments cut at spaces, the way a generating service streams.</summary>
+    /// <summary>
+    /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
+    /// with its length known.
+    /// </summary>
     public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
     {
         const int fragmentLength = 24;
+        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
         var start = 0;
-        while (start < text.Length)
+        do
         {
             var end = Math.Min(text.Length, start + fragmentLength);
             if (end < text.Length)
@@ -60,10 +48,35 @@ internal sealed class ReplyStream
                 var space = text.IndexOf(' ', end);
                 end = space < 0 ? text.Length : space + 1;
             }
-            await WriteAsync(text[start..end], flush: false, cancellation);
+            WriteEvent(events, text[start..end]);
             start = end;
         }
-        if (text.Length == 0)
-            await WriteAsync("", flush: false, cancellation);
+        while (start < text.Length);
+        response.ContentLength = events.WrittenCount;
+        StartBody();
+        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
+    }
+
+    private void StartBody()
+    {
+        if (HasWritten)
+            return;
+        response.ContentType = ContentType;
+        response.Headers.CacheControl = "no-cache";
+        HasWritten = true;
+    }
+
+    private void WriteEvent(IBufferWriter<byte> target, string fragment)
+    {
+        target.Write(Prefix);
+        if (json is null)
+            json = new Utf8JsonWriter(target, Options);
+        else
+            json.Reset(target);
+        json.WriteStartObject();
+        json.WriteString("data", fragment);
+        json.WriteEndObject();
+        json.Flush();
+        target.Write(EventEnd);
     }
 }

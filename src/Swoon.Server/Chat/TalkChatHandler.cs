@@ -42,10 +42,7 @@ internal sealed class TalkChatHandler(
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
             return;
         }
-        var character = pack.Find(characterKey);
-        var label = character?.BackendName ?? characterKey;
-        var turn = new ChatTurn(characterKey, character, request.Prompt, GamePromptReader.Read(request.Prompt, label));
-        await replies.WriteReplyAsync(turn, reply, cancellation);
+        await replies.WriteReplyAsync(ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt), reply, cancellation);
         logger.LogDebug("talkChat for {Character} answered", characterKey);
     }
 

@@ -79,7 +79,7 @@ internal sealed class ChatCompletionsSource(
         {
             using var document = await JsonDocument.ParseAsync(stream, cancellationToken: cancellation);
             if (UpstreamFragments.MessageContent(document.RootElement) is { Length: > 0 } whole)
-                await reply.WriteAsync(whole, flush: true, cancellation);
+                await reply.WriteAsync(whole, cancellation);
             return;
         }
         using var lines = new StreamReader(stream, Encoding.UTF8);
@@ -91,7 +91,7 @@ internal sealed class ChatCompletionsSource(
             if (data.SequenceEqual("[DONE]"))
                 break;
             if (UpstreamFragments.DeltaContent(data) is { Length: > 0 } fragment)
-                await reply.WriteAsync(fragment, flush: true, cancellation);
+                await reply.WriteAsync(fragment, cancellation);
         }
     }
 }

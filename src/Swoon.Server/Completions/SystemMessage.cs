@@ -10,7 +10,9 @@ internal static class SystemMessage
     public static string For(ChatTurn turn, Persona? persona)
     {
         var character = turn.Character;
-        var name = persona?.File.Name is { Length: > 0 } own ? own : character?.Name is { Length: > 0 } shown ? shown : turn.Label;
+        var name = persona?.File.Name is { Length: > 0 } own ? own
+            : character?.Name is { Length: > 0 } shown ? shown
+            : turn.CharacterKey;
         var text = new StringBuilder();
         text.Append("You are ").Append(name).Append(", a character in a dating chat app, talking with the player by text message.");
         if (persona is { } p)

@@ -30,7 +30,7 @@ internal static class ContentPackReader
             var root = document.RootElement;
             return new ContentPack(folder, ReadCharacters(root), ReadRelationships(root));
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             logger.LogError("pack.json in {Folder} cannot be read: {Message}", folder, e.Message);
             return ContentPack.Empty with { Folder = folder };

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Swoon.Server.Completions;
 
 namespace Swoon.Server.Hosting;
@@ -22,18 +23,23 @@ internal sealed record ServerSettings(
             Path.GetFullPath(dataDir),
             content is null ? null : Path.GetFullPath(content),
             storage is null ? null : Path.GetFullPath(storage),
-            configuration.GetValue("RateLimit:PerMinute", 30),
+            Number(configuration, "RateLimit:PerMinute", 30),
             ParseSource(configuration["Replies:Source"]),
             configuration["Persona:Seed"] ?? "swoon",
-            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.0"),
+            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.3"),
             new ChatCompletionsSettings(
                 configuration["ChatCompletions:BaseAddress"] ?? "http://127.0.0.1:11434/v1",
                 configuration["ChatCompletions:Model"] ?? "llama3.2",
                 configuration["ChatCompletions:ApiKeyVariable"] ?? ChatCompletionsSettings.DefaultKeyVariable,
-                TimeSpan.FromSeconds(configuration.GetValue("ChatCompletions:TimeoutSeconds", 18.0)),
-                configuration.GetValue("ChatCompletions:MaxTokens", 200),
-                double.Parse(configuration["ChatCompletions:Temperature"] ?? "0.9", CultureInfo.InvariantCulture)));
+                TimeSpan.FromSeconds(Number(configuration, "ChatCompletions:TimeoutSeconds", 18.0)),
+                Number(configuration, "ChatCompletions:MaxTokens", 200),
+                Number(configuration, "ChatCompletions:Temperature", 0.9)));
     }
+
+    private static T Number<T>(IConfiguration configuration, string key, T fallback) where T : INumber<T> =>
+        configuration[key] is not { } text ? fallback
+        : T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value
+        : throw new InvalidDataException($"{key} '{text}' is not a number");
 
     private static ReplySourceKind ParseSource(string? text) =>
         text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona

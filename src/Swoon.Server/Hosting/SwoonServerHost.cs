@@ -22,32 +22,39 @@ public static class SwoonServerHost
         ["Logging:LogLevel:Microsoft.Hosting.Lifetime"] = "Warning",
     };
 
-    /// <summary>Starts the server on 127.0.0.1 and returns once it answers.</summary>
+    /// <summary>
+    /// Starts the server on 127.0.0.1 and returns once it answers. When it cannot start, the reason goes to the log sink
+    /// and the task fails with it; data files are never overwritten.
+    /// </summary>
     /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json) or a setting cannot be read.</exception>
+    /// <exception cref="IOException">The port cannot be bound.</exception>
     public static async Task<SwoonServerHandle> StartAsync(SwoonServerOptions options, CancellationToken cancellation = default)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
-        builder.Configuration.Sources.Clear();
-        builder.Configuration.AddInMemoryCollection(QuietDefaults).AddInMemoryCollection(options.Settings);
-        builder.Logging.ClearProviders();
-        if (options.LogSink is { } sink)
-            builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-        builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
-        var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
-        var app = SwoonApp.Build(builder, settings);
+        WebApplication? app = null;
         try
         {
+            var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+            builder.Configuration.Sources.Clear();
+            builder.Configuration.AddInMemoryCollection(QuietDefaults).AddInMemoryCollection(options.Settings);
+            builder.Logging.ClearProviders();
+            if (options.LogSink is { } sink)
+                builder.Logging.AddProvider(new SinkLoggerProvider(sink));
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+            var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
+            app = SwoonApp.Build(builder, settings);
             await app.StartAsync(cancellation);
+            var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+            var keys = app.Services.GetRequiredService<Keys.ServerKeys>();
+            return new SwoonServerHandle(app, new Uri(address.TrimEnd('/') + "/"), keys.ClientKey, keys.AdminKey,
+                settings.DataDir, settings.ContentDir);
         }
-        catch
+        catch (Exception e) when (e is not OperationCanceledException)
         {
-            await app.DisposeAsync();
+            if (app is not null)
+                await app.DisposeAsync();
+            options.LogSink?.Invoke(LogLevel.Error, $"Swoon.Server cannot start: {e.Message}");
             throw;
         }
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var keys = app.Services.GetRequiredService<Keys.ServerKeys>();
-        return new SwoonServerHandle(app, new Uri(address.TrimEnd('/') + "/"), keys.ClientKey, keys.AdminKey,
-            settings.DataDir, settings.ContentDir);
     }
 
     /// <summary>The standalone server: <c>--urls</c>, <c>--data-dir</c>, <c>--content</c>, appsettings.json and environment variables.</summary>

@@ -31,6 +31,8 @@ internal sealed class PersonaTopicFile
     public IReadOnlyList<string> WarmReactions { get; init; } = [];
     public string? WarmFrom { get; init; }
     public IReadOnlyList<string> Questions { get; init; } = [];
+    public bool Recall { get; init; } = true;
+    public bool Final { get; init; }
 }
 
 internal sealed class PersonaLevelFile

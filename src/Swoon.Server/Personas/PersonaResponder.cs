@@ -73,7 +73,7 @@ internal sealed class PersonaResponder(
             var words = WordText.Normalise(line.Text);
             foreach (var topic in persona.Topics)
             {
-                if (!inputTopics.Contains(topic) && !memoryTopics.Contains(topic) && Mentions(words, topic))
+                if (topic.File.Recall && !inputTopics.Contains(topic) && !memoryTopics.Contains(topic) && Mentions(words, topic))
                     memoryTopics.Add(topic);
             }
         }

@@ -11,6 +11,7 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
     private readonly PersonaLevelFile tier = persona.Tiers[context.Level];
     private string? petName;
     private string topicWord = "";
+    private bool bodyIsFinal;
 
     public string Compose()
     {
@@ -22,12 +23,13 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
         if (context.PlayerName is { } name && !context.ToldName && random.Chance(0.3))
             body = Address(body, name);
         var parts = new List<string>(4);
-        var opener = !context.IsGreeting && random.Chance(0.3 + 0.04 * level) ? Pick(tier.Openers) : null;
+        var openerChance = (0.3 + 0.04 * level) * (context.AskedQuestion ? 0.5 : 1);
+        var opener = !context.IsGreeting && random.Chance(openerChance) ? Pick(tier.Openers) : null;
         if (opener is not null)
             parts.Add(opener);
         parts.Add(body);
         var questionSaid = body.EndsWith('?') || opener?.EndsWith('?') == true;
-        if (random.Chance(context.AskedQuestion ? 0.35 : 0.55) && Tail(questionSaid) is { } tail)
+        if (!bodyIsFinal && random.Chance(context.AskedQuestion ? 0.35 : 0.55) && Tail(questionSaid) is { } tail)
             parts.Add(tail);
         if (random.Chance(0.25 + 0.04 * level) && Action() is { } action)
         {
@@ -51,7 +53,10 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
             var topic = context.InputTopics[random.Next(context.InputTopics.Count)];
             var warm = context.Level >= topic.WarmFrom && topic.File.WarmReactions.Count > 0;
             if (Pick(warm ? topic.File.WarmReactions : topic.File.Reactions) is { } reaction)
+            {
+                bodyIsFinal = topic.File.Final;
                 return reaction;
+            }
         }
         if (context.MemoryTopics.Count > 0 && random.Chance(0.25))
         {
@@ -68,8 +73,9 @@ internal sealed class ReplyComposer(Persona persona, ReplyContext context, Stabl
     // "That's lovely." becomes "That's lovely, Sam." the way people use a name they have just learned.
     private static string Address(string line, string name)
     {
-        if (line.Contains(name, StringComparison.Ordinal) || line.EndsWith("...", StringComparison.Ordinal)
-            || line.Length < 2 || line[^1] is not ('.' or '!' or '?'))
+        const int shortLine = 70;
+        if (line.Length is < 2 or > shortLine || line.Contains(name, StringComparison.Ordinal)
+            || line.EndsWith("...", StringComparison.Ordinal) || line[^1] is not ('.' or '!' or '?'))
             return line;
         return string.Concat(line.AsSpan(0, line.Length - 1), ", ", name, line.AsSpan(line.Length - 1));
     }

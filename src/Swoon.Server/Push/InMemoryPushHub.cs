@@ -11,16 +11,19 @@ internal sealed class InMemoryPushHub : IPushHub
     private const int MaxTokens = 10_000;
 
     private readonly ConcurrentDictionary<string, Channel<PushMessage>> tokens = new(StringComparer.Ordinal);
+    private readonly ConcurrentQueue<string> registrationOrder = new();
 
     public string Register()
     {
         var token = RandomText.Hex(16);
-        if (tokens.Count >= MaxTokens && tokens.Keys.FirstOrDefault() is { } oldest)
-            tokens.TryRemove(oldest, out _);
         tokens[token] = Channel.CreateBounded<PushMessage>(new BoundedChannelOptions(Waiting)
         {
             FullMode = BoundedChannelFullMode.DropOldest,
         });
+        registrationOrder.Enqueue(token);
+        // Clients that never come back would otherwise hold their queues for ever; the oldest registration goes first.
+        while (tokens.Count > MaxTokens && registrationOrder.TryDequeue(out var oldest))
+            tokens.TryRemove(oldest, out _);
         return token;
     }
 

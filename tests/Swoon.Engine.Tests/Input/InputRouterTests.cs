@@ -127,7 +127,7 @@ public sealed class InputRouterTests
         bar.Rect.SizeDelta = new Vector2(400, 40);
         bar.Rect.Rotation = 90;
         var viewport = HitBox.Make("viewport", world.Canvas, new Vector2(200, 1500), new Vector2(200, 200));
-        viewport.AddComponent<TestMask>();
+        viewport.AddComponent<Mask>();
         Box("row", viewport, 100, 300, 100);
         world.Tick(Pointer.Frame);
 
@@ -176,11 +176,6 @@ public sealed class InputRouterTests
         world.Click(new Vector2(500, 500));
         Assert.Equal(2, journal.Count(j => j == "click:button"));
         Assert.Contains(log.Lines, l => l.StartsWith("error: Thrower on 'button' failed handling IPointerClickHandler"));
-    }
-
-    private sealed class TestMask : Component, IClipMask
-    {
-        public bool IsClipping => true;
     }
 
     private sealed class Thrower : Component, IPointerClickHandler

@@ -112,6 +112,7 @@ public sealed class TweenControlTests
         Assert.Equal(50f, f.X, 3);
         Assert.False(completed);
         Assert.Equal(TweenState.Killed, follower.State);
+        Assert.Equal(0, f.World.TweenSystem().Count);
         Assert.Empty(f.Log.Lines);
 
         var late = f.Card.MoveTo(Vector2.Zero, 1f).OnComplete(() => completed = true);

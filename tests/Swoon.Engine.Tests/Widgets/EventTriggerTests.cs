@@ -35,12 +35,17 @@ public sealed class EventTriggerTests
         var list = HitBox.Make("list", world.Canvas, new Vector2(500, 500), new Vector2(800, 800));
         list.AddComponent<DragRecorder>(r => r.Journal = journal);
         var item = HitBox.Make("item", list, new Vector2(400, 400), new Vector2(200, 200));
-        item.AddComponent<EventTrigger>().AddEntry(EventTriggerType.PointerDown, () => journal.Add("pressed item"));
+        var trigger = item.AddComponent<EventTrigger>();
+        trigger.AddEntry(EventTriggerType.PointerDown, () => journal.Add("pressed item"));
         world.Tick(Pointer.Frame);
 
         world.Drag(new Vector2(500, 500), new Vector2(500, 600), steps: 2);
         world.Send(InputEvent.Scroll(new Vector2(500, 500), 1));
+        trigger.AddEntry(EventTriggerType.Drag, e => journal.Add($"item dragged by {e.Delta.Y}"));
+        world.Drag(new Vector2(500, 500), new Vector2(500, 600), steps: 2);
 
-        Assert.Equal(["pressed item", "begin:list", "drag:list", "drag:list", "end:list", "scroll:list:1"], journal);
+        Assert.Equal(
+            ["pressed item", "begin:list", "drag:list", "drag:list", "end:list", "scroll:list:1", "pressed item", "item dragged by 50", "item dragged by 50"],
+            journal);
     }
 }

@@ -3,6 +3,8 @@ using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Tests.Input;
 using Swoon.Engine.Tests.Support;
+using Swoon.Engine.UI;
+using Swoon.Engine.UI.Layout;
 using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
@@ -19,7 +21,6 @@ public sealed class ScrollViewTests
         var obj = new SceneObject("Chat", world.Canvas);
         obj.Rect.Place(Vector2.Zero, new Vector2(540, 960), new Vector2(600, 800));
         view = obj.AddComponent<ScrollView>();
-        view.Viewport.AddComponent<HitBox>();
         AddRows(20);
         world.Tick(Pointer.Frame);
     }
@@ -31,15 +32,17 @@ public sealed class ScrollViewTests
         {
             var row = new SceneObject("row" + content.Children.Count, content);
             row.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -50 - 100 * content.Children.Count + 100), new Vector2(500, 90));
-            row.AddComponent<HitBox>();
+            row.AddComponent<Image>();
             row.AddComponent<PressRecorder>(r => r.Journal = journal);
+            var name = row.Name;
+            row.AddComponent<Button>().onClick.AddListener(() => journal.Add("clicked:" + name));
         }
 
         content.Rect.SizeDelta = new Vector2(0, 100 * content.Children.Count);
     }
 
     [Fact]
-    public void A_drag_started_on_a_row_scrolls_the_view_and_clicks_nothing()
+    public void A_drag_started_on_a_button_row_scrolls_the_view_and_clicks_nothing()
     {
         world.Drag(new Vector2(540, 1300), new Vector2(540, 1600), steps: 6, release: false);
         Assert.Equal(300, view.Offset.Y, 0.01);
@@ -48,7 +51,7 @@ public sealed class ScrollViewTests
         view.VerticalNormalizedPosition = 0.75f;
         world.Tick(Pointer.Frame);
         world.Click(new Vector2(540, 1300));
-        Assert.Equal("click:row3", journal[^1]);
+        Assert.Equal(["click:row3", "clicked:row3"], journal[^2..]);
     }
 
     [Fact]
@@ -94,11 +97,29 @@ public sealed class ScrollViewTests
         AddRows(5);
         view.ScrollToBottom();
         world.Tick(Pointer.Frame);
-        world.Tick(Pointer.Frame);
         Assert.Equal(1700, view.Offset.Y);
         Assert.Equal(new Vector2(0, 1700), view.Content.Rect.AnchoredPosition);
         view.VerticalNormalizedPosition = 1;
         Assert.Equal(0, view.Offset.Y);
+    }
+
+    [Fact]
+    public void Scroll_to_bottom_follows_a_stacked_content_sized_by_its_fitter()
+    {
+        var chat = new SceneObject("Messages", world.Canvas);
+        chat.Rect.Place(Vector2.Zero, new Vector2(540, 960), new Vector2(600, 800));
+        var messages = chat.AddComponent<ScrollView>();
+        messages.Content.AddComponent<VerticalLayoutGroup>(g => g.Spacing = 10);
+        messages.Content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        world.Tick(Pointer.Frame);
+        for (var i = 0; i < 12; i++)
+            new SceneObject("bubble" + i, messages.Content).AddComponent<LayoutElement>(e => e.PreferredHeight = 90);
+        messages.ScrollToBottom();
+        world.Tick(Pointer.Frame);
+
+        Assert.Equal(12 * 90 + 11 * 10 - 800, messages.Offset.Y);
+        var last = messages.Content.Children[^1].Rect;
+        Assert.Equal(560, Vector2.Transform(new Vector2(0, last.Rect.Bottom), last.WorldMatrix).Y, 0.01);
     }
 
     [Fact]

@@ -66,7 +66,7 @@ public sealed class TalkChatTests
             "prompt is null" => valid.Replace("\"p\":\"hi", "\"p\":null,\"x\":\"hi"),
             "body over 64 KB" => valid.Replace("fodxuwwlydura67", new string('u', 64 * 1024)),
             "prompt over 16 KB" => TestServer.Payload(zev, new string('a', 16 * 1024 + 1)),
-            "wrong secret" => TestServer.Payload(zev with { Secret = zev.Secret[..^1] + "0" }, "hi"),
+            "wrong secret" => TestServer.Payload(zev with { Secret = zev.Secret[..^1] + (zev.Secret[^1] == '0' ? "1" : "0") }, "hi"),
             "secret of another character" => TestServer.Payload(zev with { Secret = tavi.Secret }, "hi"),
             "empty credentials" => TestServer.Payload(new Credentials("", "", ""), "hi"),
             "prompt of exactly 16 KB" => TestServer.Payload(zev, new string('a', 16 * 1024)),

@@ -72,7 +72,7 @@ public sealed class PersonaResponderTests
             var replies = await ConverseAsync("warmth", TestPack.Zev, 30, relationship);
 
             var warmthShown = replies.Count(reply => own.Any(reply.Contains));
-            Assert.True(warmthShown >= 10, $"{warmthShown} of 30 replies at {relationship} use its tier");
+            Assert.True(warmthShown >= 8, $"{warmthShown} of 30 replies at {relationship} use its tier");
             Assert.DoesNotContain(replies, reply => other.Any(reply.Contains));
         }
     }

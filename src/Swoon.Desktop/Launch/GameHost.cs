@@ -1,0 +1,59 @@
+using Microsoft.Xna.Framework.Graphics;
+using Swoon.Game.Shell;
+
+namespace Swoon.Desktop.Launch;
+
+/// <summary>Reads the command line, opens the window and runs the game until it closes.</summary>
+public static class GameHost
+{
+    public const int WindowError = 3;
+    public const int GameError = 1;
+
+    /// <summary>The scenes a player can start with --scene.</summary>
+    public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name];
+
+    public static int Run(string[] args) => new LaunchCommand(SceneNames).Invoke(args, Play);
+
+    private static int Play(LaunchOptions options)
+    {
+        using var services = new DesktopServices(options);
+        SwoonGame? game = null;
+        try
+        {
+            game = new SwoonGame(options, services);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (Exception e) when (game is not { HasDrawn: true } && IsWindowFailure(e))
+        {
+            services.Log.Error($"The game window cannot open: {e}");
+            return FailWindow(e.Message);
+        }
+        catch (Exception e)
+        {
+            services.Log.Error($"The game stopped: {e}");
+            Console.Error.WriteLine($"swoon: the game stopped: {e.Message} (details in {services.Log.FilePath})");
+            return GameError;
+        }
+        finally
+        {
+            game?.Dispose();
+        }
+    }
+
+    private static bool IsWindowFailure(Exception e) =>
+        e is NoSuitableGraphicsDeviceException or PlatformNotSupportedException or DllNotFoundException
+        || e.Message.Contains("SDL", StringComparison.OrdinalIgnoreCase)
+        || e.Message.Contains("display", StringComparison.OrdinalIgnoreCase)
+        || e.Message.Contains("video", StringComparison.OrdinalIgnoreCase);
+
+    private static int FailWindow(string reason)
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var hint = OperatingSystem.IsLinux() && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+            ? " (no display: DISPLAY is not set)"
+            : "";
+        Console.Error.WriteLine($"swoon: cannot open the game window{hint}: {reason.Trim()}");
+        return WindowError;
+    }
+}

@@ -1,0 +1,90 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+
+namespace Swoon.Desktop.Launch;
+
+/// <summary>
+/// The game's command line. A mistake is told in one line on standard error with a non-zero exit,
+/// never a stack trace or a page of help.
+/// </summary>
+public sealed class LaunchCommand
+{
+    public const int UserError = 2;
+
+    private readonly Option<string?> dataDir = new("--data-dir") { Description = "Folder for saves and logs (default: the user's data folder).", HelpName = "DIR" };
+    private readonly Option<string?> screenshot = new("--screenshot") { Description = "Save the last frame as a PNG file and exit.", HelpName = "FILE" };
+    private readonly Option<int?> frames = new("--frames") { Description = "Run this many frames, then exit.", HelpName = "N" };
+    private readonly Option<string> scene = new("--scene") { Description = "Scene to start.", HelpName = "NAME", DefaultValueFactory = _ => "game" };
+    private readonly Option<int?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
+    private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
+    private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
+    private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
+
+    public LaunchCommand(IEnumerable<string> sceneNames)
+    {
+        scene.AcceptOnlyFromAmong([.. sceneNames]);
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
+        });
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend };
+    }
+
+    public RootCommand Root { get; }
+
+    /// <summary>Reads the arguments and hands accepted options to <paramref name="play"/>; returns the exit code.</summary>
+    public int Invoke(string[] args, Func<LaunchOptions, int> play)
+    {
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0) return Fail(result.Errors[0].Message);
+        Root.SetAction(r => TryRead(r, out var options, out var error) ? play(options) : Fail(error));
+        return result.Invoke();
+    }
+
+    /// <summary>Prints one line for the player and gives the exit code of a user error.</summary>
+    public static int Fail(string message)
+    {
+        var line = string.Join(' ', message.Split(['\r', '\n', '\t'], StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Console.Error.WriteLine($"swoon: {line}");
+        return UserError;
+    }
+
+    private bool TryRead(ParseResult r, out LaunchOptions options, out string error)
+    {
+        options = null!;
+        if (!DataFolder.TryPrepare(r.GetValue(dataDir) ?? DataFolder.Default(), out var dataPath, out error)) return false;
+
+        var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        var contentPath = r.GetValue(content);
+        if (contentPath != null && !Directory.Exists(contentPath))
+        {
+            error = $"no content pack folder at {Path.GetFullPath(contentPath)}.";
+            return false;
+        }
+
+        var shot = r.GetValue(screenshot);
+        var size = r.GetValue(window) ?? new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
+        options = new LaunchOptions
+        {
+            DataDirectory = dataPath,
+            AssetsDirectory = assets,
+            ContentDirectory = Path.GetFullPath(contentPath ?? Path.Combine(assets, "content")),
+            Scene = r.GetValue(scene) ?? "game",
+            Seed = r.GetValue(seed),
+            WindowWidth = size.Width,
+            WindowHeight = size.Height,
+            Screenshot = shot == null ? null : Path.GetFullPath(shot),
+            Frames = r.GetValue(frames) ?? (shot != null ? 1 : null),
+            BackendUrl = r.GetValue(backend),
+        };
+        return true;
+    }
+
+    private static WindowSize? ParseWindow(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size, out var error)) return size;
+        r.AddError(error);
+        return null;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Swoon.Desktop.Launch;
+
+/// <summary>How the player (or a test) started the game, after the command line was read.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The folder for saves and logs; it exists and is writable once the command line is accepted.</summary>
+    public required string DataDirectory { get; init; }
+
+    public required string ContentDirectory { get; init; }
+
+    public required string AssetsDirectory { get; init; }
+
+    /// <summary>The scene to start: the game unless a name such as "widgets" was asked for.</summary>
+    public string Scene { get; init; } = "game";
+
+    public int? Seed { get; init; }
+
+    public int WindowWidth { get; init; } = DefaultWidth;
+
+    public int WindowHeight { get; init; } = DefaultHeight;
+
+    /// <summary>Where to save the last frame as PNG; the game then exits after <see cref="Frames"/> frames.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A remote back-end's address (--backend); null starts Swoon.Server in-process.</summary>
+    public string? BackendUrl { get; init; }
+}

@@ -1,0 +1,73 @@
+using Swoon.Engine.Services;
+using Swoon.Game.Ai;
+
+namespace Swoon.Desktop.Platform;
+
+/// <summary>What the game needs of the network and the device, made once per run.</summary>
+public sealed record NetworkOptions
+{
+    public required string DataFolder { get; init; }
+
+    /// <summary>The content pack the in-process back-end serves; null lets it find the default pack.</summary>
+    public string? ContentDirectory { get; init; }
+
+    /// <summary>A remote back-end's address (<c>--backend</c>); null starts one in-process.</summary>
+    public string? BackendUrl { get; init; }
+
+    /// <summary>The remote back-end's client key; null reads it from <see cref="BackendHosting.KeyVariable"/>.</summary>
+    public string? BackendKey { get; init; }
+
+    public string ChatUid { get; init; } = ChatServiceSettings.DefaultUid;
+}
+
+/// <summary>
+/// The network half of the desktop services: the back-end (remote or in-process) and its client, HTTP
+/// requests, the device, and the chat service's address once the back-end answers.
+/// </summary>
+public sealed class NetworkServices : IAsyncDisposable
+{
+    private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(5);
+
+    private readonly BackendHosting hosting;
+    private readonly ReachabilityProbe reachability;
+
+    private NetworkServices(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit)
+    {
+        hosting = options.BackendUrl is { } url
+            ? BackendHosting.Remote(url, options.BackendKey)
+            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log);
+        Backend = new BackendClient(hosting.Endpoint, poster, log);
+        Http = new DesktopHttpService(poster);
+        reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
+        Device = new DesktopDevice(options.DataFolder, () => reachability.IsReachable, poster, log, quit);
+        Chat = new ChatServiceSettings { Uid = options.ChatUid };
+
+        // The chat service is the back-end's own talkChat, so its address is the back-end's.
+        _ = hosting.Endpoint.ContinueWith(ready => poster.Post(() => Chat.BaseAddress = ready.Result.BaseAddress.AbsoluteUri),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        _ = hosting.Endpoint.ContinueWith(_ => reachability.Start(),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+    }
+
+    public BackendClient Backend { get; }
+
+    public DesktopHttpService Http { get; }
+
+    public DesktopDevice Device { get; }
+
+    /// <summary>The chat service settings to hand to the game (its options' Chat).</summary>
+    public ChatServiceSettings Chat { get; }
+
+    /// <summary>Starts the back-end side in the background and returns at once; nothing here waits for the network.</summary>
+    public static NetworkServices Start(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit) =>
+        new(options, poster, log, quit);
+
+    /// <summary>Flushes the last analytics, then stops the background work and an in-process back-end.</summary>
+    public async ValueTask DisposeAsync()
+    {
+        reachability.Dispose();
+        await Backend.DisposeAsync();
+        Http.Dispose();
+        await hosting.DisposeAsync();
+    }
+}

@@ -1,0 +1,47 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Swoon.Desktop.Platform;
+
+/// <summary>
+/// The few SDL2 calls MonoGame does not expose (clipboard, window icon), on the SDL2 library that
+/// MonoGame DesktopGL ships beside the game.
+/// </summary>
+internal static partial class SdlNative
+{
+    private const string Library = "SDL2";
+
+    static SdlNative() => NativeLibrary.SetDllImportResolver(typeof(SdlNative).Assembly, Resolve);
+
+    [LibraryImport(Library)]
+    internal static partial IntPtr SDL_GetClipboardText();
+
+    [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
+    internal static partial int SDL_SetClipboardText(string text);
+
+    [LibraryImport(Library)]
+    internal static partial void SDL_free(IntPtr memory);
+
+    [LibraryImport(Library)]
+    internal static partial IntPtr SDL_CreateRGBSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rmask, uint gmask, uint bmask, uint amask);
+
+    [LibraryImport(Library)]
+    internal static partial void SDL_SetWindowIcon(IntPtr window, IntPtr surface);
+
+    [LibraryImport(Library)]
+    internal static partial void SDL_FreeSurface(IntPtr surface);
+
+    private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
+    {
+        if (name != Library) return IntPtr.Zero;
+        string[] candidates = OperatingSystem.IsWindows() ? ["SDL2.dll"]
+            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
+            : ["libSDL2-2.0.so.0", "libSDL2.so"];
+        foreach (var candidate in candidates)
+        {
+            if (NativeLibrary.TryLoad(candidate, assembly, path, out var handle)) return handle;
+        }
+
+        return IntPtr.Zero;
+    }
+}

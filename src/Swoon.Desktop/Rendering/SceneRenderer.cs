@@ -1,0 +1,75 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Services;
+using Swoon.Engine.UI;
+
+namespace Swoon.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's laid-out scene: builds its draw list at the window's pixel scale, then sends the
+/// quads, texts and clips to the graphics device, canvas units (y up) turned into pixels (y down).
+/// </summary>
+internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRenderer, IDisposable
+{
+    private readonly DrawList list = new();
+    private readonly QuadBatch batch = new(device);
+    private readonly TextureCache textures = new(device, log);
+
+    public void Render(World world)
+    {
+        var fit = new CanvasFit(device.PresentationParameters.BackBufferWidth, device.PresentationParameters.BackBufferHeight);
+        list.PixelScale = fit.Scale;
+        list.Build(world.Canvas);
+
+        batch.Begin(fit.PixelWidth, fit.PixelHeight);
+        foreach (ref readonly var command in list.Commands)
+        {
+            switch (command.Kind)
+            {
+                case DrawCommandKind.Quad:
+                    DrawQuad(command, fit);
+                    break;
+                case DrawCommandKind.Text:
+                    command.Layout!.Draw(batch, fit.ToPixels(command.Position), command.Color, -command.Rotation, Vector2.Zero,
+                        command.Scale, 0f, command.Alignment);
+                    break;
+                case DrawCommandKind.PushClip:
+                    batch.SetScissor(Scissor(command.Clip, fit));
+                    break;
+                case DrawCommandKind.PopClip:
+                    batch.SetScissor(command.HasClip ? Scissor(command.Clip, fit) : new Rectangle(0, 0, fit.PixelWidth, fit.PixelHeight));
+                    break;
+            }
+        }
+
+        batch.Flush();
+    }
+
+    public void Dispose() => batch.Dispose();
+
+    /// <summary>A canvas box as whole pixels covering it, kept inside the window.</summary>
+    internal static Rectangle Scissor(RectF clip, CanvasFit fit)
+    {
+        var left = (int)MathF.Floor(clip.Left * fit.Scale);
+        var top = (int)MathF.Floor((fit.CanvasHeight - clip.Top) * fit.Scale);
+        var right = (int)MathF.Ceiling(clip.Right * fit.Scale);
+        var bottom = (int)MathF.Ceiling((fit.CanvasHeight - clip.Bottom) * fit.Scale);
+        left = Math.Clamp(left, 0, fit.PixelWidth);
+        right = Math.Clamp(right, left, fit.PixelWidth);
+        top = Math.Clamp(top, 0, fit.PixelHeight);
+        bottom = Math.Clamp(bottom, top, fit.PixelHeight);
+        return new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    private void DrawQuad(in DrawCommand command, CanvasFit fit)
+    {
+        var texture = textures.Get(command.Image!);
+        if (texture == null) return;
+        var c = command.Corners;
+        var uv = command.Uvs;
+        batch.Add(texture, fit.ToPixels(c.BottomLeft), fit.ToPixels(c.BottomRight), fit.ToPixels(c.TopRight), fit.ToPixels(c.TopLeft),
+            uv.BottomLeft, uv.BottomRight, uv.TopRight, uv.TopLeft, command.Color);
+    }
+}

@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Swoon.Desktop.Input;
+using Swoon.Desktop.Launch;
+using Swoon.Desktop.Platform;
+using Swoon.Desktop.Rendering;
+using Swoon.Engine.Scene;
+using Swoon.Game.Shell;
+
+namespace Swoon.Desktop;
+
+/// <summary>
+/// The window: 60 frames a second, each one a tick of the world with the real time since the last,
+/// drawn by the world's renderer. The canvas refits whenever the window changes size.
+/// </summary>
+internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
+{
+    // The page sheet tone: what shows before the first scene draws anything.
+    private static readonly Color Backdrop = new(0xFF, 0xFB, 0xFA);
+
+    private readonly LaunchOptions options;
+    private readonly DesktopServices services;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly Stopwatch clock = new();
+    private World? world;
+    private DesktopInput? input;
+    private SceneRenderer? renderer;
+    private TimeSpan lastFrame;
+    private long frames;
+
+    public SwoonGame(LaunchOptions options, DesktopServices services)
+    {
+        this.options = options;
+        this.services = services;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.WindowWidth,
+            PreferredBackBufferHeight = options.WindowHeight,
+            SynchronizeWithVerticalRetrace = false,
+        };
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.Title = "Swoon";
+        Window.AllowUserResizing = true;
+    }
+
+    /// <summary>Whether a frame has been drawn: failures after that are the game's, not the window's.</summary>
+    public bool HasDrawn => frames > 0;
+
+    public int ExitCode { get; private set; }
+
+    private CanvasFit Fit => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        var w = new World(services.Game, Fit.CanvasHeight);
+        world = w;
+        services.MainThread.Attach(w);
+        renderer = new SceneRenderer(GraphicsDevice, services.Log);
+        w.Renderer = renderer;
+        input = new DesktopInput(Window, w.InputEvents);
+        Window.ClientSizeChanged += (_, _) => Refit();
+
+        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat });
+        var start = w.FindScene(options.Scene);
+        w.LoadScene(start >= 0 ? start : gameScene);
+        LoadIconLater(w);
+        clock.Start();
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        input?.Poll(Window, Fit);
+        services.Audio.Update();
+        if (world is { QuitRequested: true }) Exit();
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (world == null) return;
+        var now = clock.Elapsed;
+        var dt = (float)(now - lastFrame).TotalSeconds;
+        lastFrame = now;
+
+        GraphicsDevice.Clear(Backdrop);
+        world.Tick(frames == 0 ? 0f : dt);
+        frames++;
+        if (options.Frames is { } last && frames >= last) Finish();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (world is { QuitRequested: false }) world.Quit();
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing) renderer?.Dispose();
+        base.Dispose(disposing);
+    }
+
+    private void Finish()
+    {
+        if (options.Screenshot is { } path)
+        {
+            try
+            {
+                Screenshot.Save(GraphicsDevice, path);
+                services.Log.Info($"Screenshot of frame {frames} saved to {path}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"swoon: cannot save the screenshot {path}: {e.Message}");
+                ExitCode = LaunchCommand.UserError;
+            }
+        }
+
+        Exit();
+    }
+
+    private void Refit()
+    {
+        var bounds = Window.ClientBounds;
+        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
+        {
+            graphics.PreferredBackBufferWidth = bounds.Width;
+            graphics.PreferredBackBufferHeight = bounds.Height;
+            graphics.ApplyChanges();
+        }
+
+        world?.ResizeCanvas(Fit.CanvasHeight);
+    }
+
+    private void LoadIconLater(World w)
+    {
+        var path = Path.Combine(options.AssetsDirectory, "ui", "icon.png");
+        var log = services.Log;
+        _ = Task.Run(() =>
+        {
+            var image = WindowIcon.Load(path, log);
+            if (image != null) w.Post(() => WindowIcon.Apply(Window.Handle, image));
+        });
+    }
+}

@@ -1,0 +1,128 @@
+using StbImageSharp;
+
+namespace Swoon.Engine.Graphics;
+
+/// <summary>
+/// A picture the interface can show: its pixel size is known at once, its pixels are decoded only when
+/// the renderer asks (<see cref="DecodePixels"/>). Handles from files, from encoded bytes and from
+/// generated pixels look the same to widgets; the renderer keeps its texture in <see cref="RendererData"/>.
+/// </summary>
+public sealed class ImageHandle
+{
+    private readonly Func<byte[]?>? source;
+    private readonly string? openError;
+    private string? decodeError;
+
+    private ImageHandle(string name, int width, int height, SliceBorder border, Func<byte[]?>? source, string? error)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+        Border = border;
+        this.source = source;
+        openError = error;
+    }
+
+    /// <summary>A file name or a generated texture's parameters, for log lines.</summary>
+    public string Name { get; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>The nine-slice border in pixels; an image can override it.</summary>
+    public SliceBorder Border { get; }
+
+    /// <summary>Why the image could not be opened or decoded; null while it is fine.</summary>
+    public string? Error => openError ?? decodeError;
+
+    /// <summary>The renderer's own data for this image (its texture); the engine never reads it.</summary>
+    public object? RendererData { get; set; }
+
+    public float AspectRatio => Height == 0 ? 1f : (float)Width / Height;
+
+    /// <summary>
+    /// Opens a PNG or JPEG file, reading only its header. A missing or unreadable file gives a handle of
+    /// size 0 with <see cref="Error"/> set, which draws nothing.
+    /// </summary>
+    public static ImageHandle FromFile(string path, SliceBorder border = default)
+    {
+        var name = Path.GetFileName(path);
+        try
+        {
+            using var stream = File.OpenRead(path);
+            if (ImageInfo.FromStream(stream) is not { } info)
+                return Broken(name, $"'{path}' is not a PNG or JPEG image.");
+            return new ImageHandle(name, info.Width, info.Height, border, () => Decode(File.ReadAllBytes(path)), null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Broken(name, $"'{path}' cannot be read: {e.Message}");
+        }
+    }
+
+    /// <summary>An image from the bytes of a PNG or JPEG file (a download, say); the bytes are kept, not decoded.</summary>
+    public static ImageHandle FromEncoded(string name, byte[] encoded, SliceBorder border = default)
+    {
+        using var stream = new MemoryStream(encoded, writable: false);
+        if (ImageInfo.FromStream(stream) is not { } info)
+            return Broken(name, $"'{name}' is not a PNG or JPEG image.");
+        return new ImageHandle(name, info.Width, info.Height, border, () => Decode(encoded), null);
+    }
+
+    /// <summary>
+    /// An image whose premultiplied RGBA pixels (rows top to bottom, 4 bytes each) come from
+    /// <paramref name="generate"/> when the renderer first needs them.
+    /// </summary>
+    public static ImageHandle FromPixels(string name, int width, int height, Func<byte[]> generate, SliceBorder border = default)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new ImageHandle(name, width, height, border, generate, null);
+    }
+
+    /// <summary>
+    /// The premultiplied RGBA pixels, rows top to bottom, decoded afresh on every call and safe from any
+    /// thread; null with <see cref="Error"/> set when the image cannot be decoded.
+    /// </summary>
+    public byte[]? DecodePixels()
+    {
+        if (source == null) return null;
+        try
+        {
+            var pixels = source();
+            if (pixels != null && pixels.Length == Width * Height * 4) return pixels;
+            decodeError = $"'{Name}' did not decode to {Width} x {Height} pixels.";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException or IndexOutOfRangeException)
+        {
+            decodeError = $"'{Name}' cannot be decoded: {e.Message}";
+        }
+
+        return null;
+    }
+
+    public override string ToString() => $"{Name} ({Width} x {Height})";
+
+    private static ImageHandle Broken(string name, string error) => new(name, 0, 0, default, null, error);
+
+    private static byte[]? Decode(byte[] encoded)
+    {
+        var result = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
+        if (result?.Data == null) return null;
+        Premultiply(result.Data);
+        return result.Data;
+    }
+
+    internal static void Premultiply(byte[] rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            var a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Swoon.Desktop.Platform;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Services;
+using Swoon.Game.Ai;
+using Swoon.Game.Backend;
+using Swoon.Game.Chat;
+using Swoon.Game.Core;
+using Swoon.Game.Shell;
+using Swoon.Game.Tests.Support;
+
+namespace Swoon.Game.Tests.Integration;
+
+/// <summary>The game scene, headless, against a real Swoon.Server started in-process, through the desktop's own clients.</summary>
+public class HeadlessTurnTests
+{
+    [Fact]
+    public async Task A_turn_with_Zev_goes_from_prompt_to_stored_reply()
+    {
+        using var pack = FixturePack.Standard().Write();
+        Directory.CreateDirectory(pack.FileOf("personas"));
+        File.Copy(Path.Combine(RepositoryRoot(), "assets", "content", "personas", "nuvo_api_Zev.json"), pack.FileOf("personas/nuvo_api_Zev.json"));
+        using var data = new TempFolder("swoon-turn");
+        var log = new TestLog();
+        var poster = new MainThreadPoster();
+        await using var network = NetworkServices.Start(
+            new NetworkOptions { DataFolder = data.Path, ContentDirectory = pack.Directory }, poster, log, () => { });
+        var world = new World(new GameServices
+        {
+            Log = log,
+            Clock = new FakeClock(),
+            Preferences = new MemoryPreferenceStore(),
+            Http = network.Http,
+            Backend = network.Backend,
+            Device = network.Device,
+        });
+        poster.Attach(world);
+        world.LoadScene(GameScene.Register(world, new GameOptions { ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat }));
+
+        var client = TextGenerationController.instance;
+        var chat = SendAndDisplayMessage.instance;
+        Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading && client.nuvo_character_secret != "", "the start key's credentials");
+        var secret = client.nuvo_character_secret;
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(data.Path, "server", "realtime.json")))!;
+        Assert.Equal(stored["nuvo_Character"]!["nuvo_api_Zev"]!["nuvo_character_secret"]!.GetValue<string>(), secret);
+
+        var user = UserDataProcessor.instance.userData;
+        user.ChangePlayerName("Mia");
+        user.ChangeNowChar("nuvo_api_Zev");
+        user.InitializeAreaData("nuvo_api_Zev");
+        user.FirstChat("nuvo_api_Zev");
+        var tokens = user.token;
+
+        client.GetInputTextAndSend("Hi Zev, I'm Mia. What do you do all day?");
+        Pump(world, () => !chat.waitAILoading, "the reply");
+
+        var history = user.ReadChatRecordList("nuvo_api_Zev");
+        var memory = MemoryManager.instance.characterMemoryList.Single(m => m.characterName == "nuvo_api_Zev").chatRecord;
+        Assert.NotEmpty(history);
+        Assert.All(history, r => Assert.False(r.isPlayerSaid));
+        Assert.Equal(2, memory.Count);
+        Assert.Equal((true, "Hi Zev, I'm Mia. What do you do all day?"), (memory[0].isUser, memory[0].chatText));
+        Assert.NotEqual(TextGenerationController.BlockedReplacement, memory[1].chatText);
+        var pieces = new TextGenerationController.TextSplitter().SplitTextByTagsAndFullStop(memory[1].chatText);
+        Assert.Equal(pieces, history.Select(r => r.text));
+        Assert.Equal(pieces, chat.onceChat.Select(p => p.Text));
+        Assert.DoesNotContain(pieces, p => p.Contains('*') || p.StartsWith("Zev:", StringComparison.Ordinal));
+
+        Pump(world, () => !chat.waitFullChat, "the reveal", frame: 0.25f);
+        Assert.Equal(tokens - 1, user.token);
+        Assert.DoesNotContain(log.Lines, l => l.Contains(secret, StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && !l.Contains("Back-end:", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.StartsWith("***Split Text No.1: ", StringComparison.Ordinal));
+        world.Quit();
+    }
+
+    private static void Pump(World world, Func<bool> condition, string what, float frame = 1f / 60f)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("waited in vain for " + what);
+            world.Tick(frame);
+            Thread.Sleep(2);
+        }
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Swoon.sln"))) return dir.FullName;
+        throw new DirectoryNotFoundException("Swoon.sln not found above " + AppContext.BaseDirectory);
+    }
+}

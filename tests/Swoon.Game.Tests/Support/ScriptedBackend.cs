@@ -1,0 +1,109 @@
+using Swoon.Engine.Scene;
+using Swoon.Engine.Services;
+
+namespace Swoon.Game.Tests.Support;
+
+/// <summary>
+/// The cloud back-end as a script: a database of values by path, a dependency status, recorded events
+/// and downloads. Answers are posted to the world's main thread like the real client's; with
+/// <see cref="Holding"/> set they wait in <see cref="Held"/> until the test releases them.
+/// </summary>
+public sealed class ScriptedBackend : IBackendClient
+{
+    private Action<string>? tokenReceived;
+    private Action<PushMessage>? messageReceived;
+
+    /// <summary>The world whose main thread receives the answers; answers run at once without one.</summary>
+    public World? World { get; set; }
+
+    public DependencyStatus Status { get; set; } = DependencyStatus.Available;
+
+    /// <summary>When set, the dependency check faults with this text.</summary>
+    public string? StartupFault { get; set; }
+
+    /// <summary>Database values by path; a path not here reads as absent.</summary>
+    public Dictionary<string, string> Database { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Paths whose reads fault.</summary>
+    public HashSet<string> FaultedPaths { get; } = new(StringComparer.Ordinal);
+
+    public bool Holding { get; set; }
+
+    /// <summary>Answers waiting for <see cref="Release"/>, by what they answer ("check", "read:path", "download:path").</summary>
+    public List<(string What, Action Deliver)> Held { get; } = [];
+
+    public List<string> Reads { get; } = [];
+
+    public List<(string Name, AnalyticsParameter[] Parameters)> Events { get; } = [];
+
+    public List<(string StoragePath, string LocalPath)> Downloads { get; } = [];
+
+    /// <summary>When set, downloads fault with this text.</summary>
+    public string? DownloadFault { get; set; }
+
+    public int PushListeners => (tokenReceived?.GetInvocationList().Length ?? 0) + (messageReceived?.GetInvocationList().Length ?? 0);
+
+    public event Action<string>? TokenReceived
+    {
+        add => tokenReceived += value;
+        remove => tokenReceived -= value;
+    }
+
+    public event Action<PushMessage>? MessageReceived
+    {
+        add => messageReceived += value;
+        remove => messageReceived -= value;
+    }
+
+    public void CheckAndFixDependencies(Action<BackendResult<DependencyStatus>> done) =>
+        Answer("check", () => done(StartupFault is { } fault
+            ? BackendResult<DependencyStatus>.Faulted(fault)
+            : BackendResult<DependencyStatus>.Success(Status)));
+
+    public void ReadValue(string path, Action<BackendResult<DatabaseValue>> done)
+    {
+        Reads.Add(path);
+        Answer("read:" + path, () => done(
+            FaultedPaths.Contains(path) ? BackendResult<DatabaseValue>.Faulted("read refused")
+            : Database.TryGetValue(path, out var text) ? BackendResult<DatabaseValue>.Success(new DatabaseValue(true, text))
+            : BackendResult<DatabaseValue>.Success(DatabaseValue.Absent)));
+    }
+
+    public void DownloadFile(string storagePath, string localPath, Action<BackendResult<string>> done)
+    {
+        Downloads.Add((storagePath, localPath));
+        Answer("download:" + storagePath, () => done(DownloadFault is { } fault
+            ? BackendResult<string>.Faulted(fault)
+            : BackendResult<string>.Success(localPath)));
+    }
+
+    public void LogEvent(string name, params AnalyticsParameter[] parameters) => Events.Add((name, parameters));
+
+    public void RaiseToken(string token) => tokenReceived?.Invoke(token);
+
+    public void RaiseMessage(PushMessage message) => messageReceived?.Invoke(message);
+
+    /// <summary>Posts the held answer of that kind (the first one when several wait) to the main thread.</summary>
+    public void Release(string what)
+    {
+        var index = Held.FindIndex(h => h.What == what);
+        if (index < 0) throw new InvalidOperationException($"No held answer for {what}; held: {string.Join(", ", Held.Select(h => h.What))}");
+        var held = Held[index];
+        Held.RemoveAt(index);
+        Post(held.Deliver);
+    }
+
+    public IEnumerable<string> EventNames => Events.Select(e => e.Name);
+
+    private void Answer(string what, Action deliver)
+    {
+        if (Holding) Held.Add((what, deliver));
+        else Post(deliver);
+    }
+
+    private void Post(Action deliver)
+    {
+        if (World is { } world) world.Post(deliver);
+        else deliver();
+    }
+}

@@ -1,0 +1,15 @@
+using Swoon.Engine.Services;
+
+namespace Swoon.Game.Tests.Shell;
+
+/// <summary>Captures log lines, warnings and errors with a "warning: " or "error: " prefix.</summary>
+internal sealed class ShellLog : ILog
+{
+    public List<string> Lines { get; } = [];
+
+    public void Info(string line) => Lines.Add(line);
+
+    public void Warning(string line) => Lines.Add("warning: " + line);
+
+    public void Error(string line) => Lines.Add("error: " + line);
+}

@@ -1,0 +1,116 @@
+using System.Net;
+using System.Text.Json;
+using Swoon.Server.Tests.Support;
+
+namespace Swoon.Server.Tests.Backend;
+
+public sealed class PushTests
+{
+    [Fact]
+    public async Task A_message_sent_to_one_token_or_to_all_arrives_on_the_stream_as_from_and_body()
+    {
+        await using var server = await TestServer.StartAsync();
+        var first = await RegisterAsync(server);
+        var second = await RegisterAsync(server);
+        await using var firstStream = await PushStream.OpenAsync(server, first);
+        await using var secondStream = await PushStream.OpenAsync(server, second);
+
+        Assert.Equal(1, await SendAsync(server, new { to = first, from = "Zev", body = "Shop's open late tonight." }));
+        Assert.Equal(2, await SendAsync(server, new { to = (string?)null, from = "Swoon", body = "New characters arrived!" }));
+
+        Assert.Equal(("Zev", "Shop's open late tonight."), await firstStream.NextAsync());
+        Assert.Equal(("Swoon", "New characters arrived!"), await firstStream.NextAsync());
+        Assert.Equal(("Swoon", "New characters arrived!"), await secondStream.NextAsync());
+    }
+
+    [Fact]
+    public async Task Messages_sent_before_the_stream_opens_wait_for_it()
+    {
+        await using var server = await TestServer.StartAsync();
+        var token = await RegisterAsync(server);
+
+        await SendAsync(server, new { to = token, from = "Tavi", body = "Good morning" });
+        await using var stream = await PushStream.OpenAsync(server, token);
+
+        Assert.Equal(("Tavi", "Good morning"), await stream.NextAsync());
+    }
+
+    [Theory]
+    [InlineData("unknown token on send", HttpStatusCode.NotFound)]
+    [InlineData("unknown token on stream", HttpStatusCode.NotFound)]
+    [InlineData("send without body", HttpStatusCode.BadRequest)]
+    [InlineData("send with the client key", HttpStatusCode.Unauthorized)]
+    public async Task Bad_push_calls_are_refused(string kind, HttpStatusCode expected)
+    {
+        await using var server = await TestServer.StartAsync();
+        var handle = server.Handle;
+        using var request = kind switch
+        {
+            "unknown token on send" => server.Request(HttpMethod.Post, "push/send", handle.AdminKey, """{"to":"nope","body":"x"}"""),
+            "unknown token on stream" => server.Request(HttpMethod.Get, "push/stream?token=nope", handle.ClientKey),
+            "send without body" => server.Request(HttpMethod.Post, "push/send", handle.AdminKey, """{"to":null}"""),
+            _ => server.Request(HttpMethod.Post, "push/send", handle.ClientKey, """{"to":null,"body":"x"}"""),
+        };
+
+        using var response = await server.Http.SendAsync(request);
+
+        Assert.Equal(expected, response.StatusCode);
+    }
+
+    private static async Task<string> RegisterAsync(TestServer server)
+    {
+        using var request = server.Request(HttpMethod.Post, "push/register", server.Handle.ClientKey);
+        using var response = await server.Http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
+    }
+
+    private static async Task<int> SendAsync(TestServer server, object message)
+    {
+        using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(message));
+        using var response = await server.Http.SendAsync(request);
+        response.EnsureSuccessStatusCode();
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("delivered").GetInt32();
+    }
+
+    private sealed class PushStream : IAsyncDisposable
+    {
+        private readonly HttpResponseMessage response;
+        private readonly StreamReader reader;
+
+        private PushStream(HttpResponseMessage response, StreamReader reader)
+        {
+            this.response = response;
+            this.reader = reader;
+        }
+
+        public static async Task<PushStream> OpenAsync(TestServer server, string token)
+        {
+            using var request = server.Request(HttpMethod.Get, $"push/stream?token={token}", server.Handle.ClientKey);
+            var response = await server.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+            Assert.Equal("text/event-stream", response.Content.Headers.ContentType?.MediaType);
+            var reader = new StreamReader(await response.Content.ReadAsStreamAsync());
+            Assert.Equal(": connected", await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(5)));
+            return new PushStream(response, reader);
+        }
+
+        public async Task<(string From, string Body)> NextAsync()
+        {
+            while (await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(5)) is { } line)
+            {
+                if (!line.StartsWith("data: ", StringComparison.Ordinal))
+                    continue;
+                var message = JsonDocument.Parse(line[6..]).RootElement;
+                return (message.GetProperty("from").GetString()!, message.GetProperty("body").GetString()!);
+            }
+            throw new EndOfStreamException();
+        }
+
+        public ValueTask DisposeAsync()
+        {
+            reader.Dispose();
+            response.Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
+}

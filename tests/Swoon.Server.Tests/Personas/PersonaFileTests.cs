@@ -1,0 +1,65 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+using Swoon.Server.Tests.Support;
+
+namespace Swoon.Server.Tests.Personas;
+
+/// <summary>Every persona of the content pack keeps the writing rules of personas/README.md, which the game's reply clean-up depends on.</summary>
+public sealed partial class PersonaFileTests
+{
+    private static readonly string[] Levels = ["Strangers", "Acquaintances", "Friends", "Dating", "Lovers", "Relationship", "Engaged", "Waifu"];
+    private static readonly string[] SpokenLists = ["details", "smallTalk", "questions", "callbacks", "nameRemarks"];
+    private static readonly string[] RemovedByTheGame =
+    [
+        "What can I do for you today?", "Anything else you'd like to discuss?", "What brings you here today?",
+        "How can I help you today?", "How can I assist you today?", "How may I please you today?", "What's on your mind?",
+        "I remember our conversation.", "Is there anything else you'd like me to do for you?",
+    ];
+
+    public static TheoryData<string> PersonaFiles() =>
+        new(Directory.GetFiles(TestPack.PersonaFolder(), "*.json").Select(Path.GetFileName).Order()!);
+
+    [Theory]
+    [MemberData(nameof(PersonaFiles))]
+    public void A_persona_file_is_complete_and_its_lines_survive_the_games_clean_up(string fileName)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(TestPack.PersonaFolder(), fileName)));
+        var root = document.RootElement;
+        Assert.Equal(Path.GetFileNameWithoutExtension(fileName), root.GetProperty("key").GetString());
+        Assert.True(root.GetProperty("age").GetInt32() >= 18);
+        Assert.False(string.IsNullOrWhiteSpace(root.GetProperty("summary").GetString()));
+        var levels = root.GetProperty("levels");
+        Assert.All(Levels, level => Assert.NotEmpty(PersonaLines.Texts(levels.GetProperty(level).GetProperty("greetings"))));
+
+        var spoken = SpokenLists.SelectMany(list => PersonaLines.Texts(root.GetProperty(list)))
+            .Concat(root.GetProperty("topics").EnumerateArray().SelectMany(TopicLines))
+            .Concat(Levels.SelectMany(level => new[] { "greetings", "openers", "closers" }
+                .SelectMany(list => PersonaLines.Texts(levels.GetProperty(level).GetProperty(list)))))
+            .ToList();
+        var actions = PersonaLines.Texts(root.GetProperty("actions"))
+            .Concat(Levels.SelectMany(level => PersonaLines.Texts(levels.GetProperty(level).GetProperty("actions"))))
+            .ToList();
+
+        Assert.All(spoken.Concat(actions), line =>
+        {
+            Assert.DoesNotContain(":", line);
+            Assert.DoesNotContain("user", line, StringComparison.OrdinalIgnoreCase);
+            Assert.DoesNotContain(RemovedByTheGame, line.Contains);
+            Assert.All(Placeholder().Matches(line), m => Assert.Contains(m.Value, new[] { "{name}", "{petName}", "{topic}" }));
+        });
+        Assert.All(spoken, line => Assert.DoesNotContain("*", line));
+        Assert.All(actions, line => Assert.Matches(@"^\*[^*]+\*$", line));
+        Assert.All(actions, line => Assert.DoesNotContain(". ", line));
+        Assert.All(PersonaLines.Texts(root.GetProperty("callbacks")), line => Assert.Contains("{topic}", line));
+        Assert.All(Levels.SelectMany(level => PersonaLines.Texts(levels.GetProperty(level).GetProperty("petNames"))),
+            pet => Assert.False(pet.StartsWith("my ", StringComparison.OrdinalIgnoreCase), $"pet name '{pet}' starts with 'my'"));
+    }
+
+    private static IEnumerable<string> TopicLines(JsonElement topic) =>
+        new[] { "reactions", "warmReactions", "questions" }
+            .Where(member => topic.TryGetProperty(member, out _))
+            .SelectMany(member => PersonaLines.Texts(topic.GetProperty(member)));
+
+    [GeneratedRegex(@"\{[^}]*\}")]
+    private static partial Regex Placeholder();
+}
