@@ -18,7 +18,7 @@ export const POSES = [
 
 export const CAST = [
   {
-    key: 'Tavi Orlen', folder: 'Tavi', name: 'Tavi', backend: 'Tavi', gender: 'female', age: 25, tags: ['Normal'],
+    key: 'Tavi Orlen', folder: 'Tavi', name: 'Tavi', backend: 'Tavi', gender: 'female', age: 24, tags: ['Normal'],
     stat: 'Draws plants in an old glasshouse. Her fern Gerald will judge your first message.',
     look: { ...none, seed: 'tavi-orlen', hair: ['variant23'], hairColor: ['c9704a'], skinColor: ['f6d5bf'], eyes: ['variant12'],
       eyebrows: ['variant06'], mouth: ['happy05'], nose: ['variant02'], head: ['variant02'], frecklesProbability: 100,
