@@ -3,10 +3,11 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
+# A virtual display, xdotool for real input, Mesa for OpenGL, and the X libraries the bundled SDL2 opens.
 need=()
-command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
-command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
-dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri libgl1 libegl1)
+for pkg in xvfb xauth xdotool libgl1-mesa-dri libgl1 libegl1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1; do
+  dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
+done
 if [ ${#need[@]} -gt 0 ]; then
   echo "installing: ${need[*]}"
   if [ "$(id -u)" = 0 ]; then SUDO=""; else SUDO="sudo"; fi

@@ -6,14 +6,22 @@ using Swoon.Engine.Timing;
 namespace Swoon.Desktop;
 
 /// <summary>
-/// The desktop's platform services, made once per run. A service not set here is missing on purpose:
-/// the game is told clearly the first time it asks for it.
+/// The desktop's platform services, made once per run. Slow openings (the preference database) run
+/// while the window opens; the in-process back-end starts after the first frame. A service not set
+/// here is missing on purpose: the game is told clearly the first time it asks for it.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
 {
+    private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly LaunchOptions options;
+    private readonly Task<SqlitePreferenceStore?> preferences;
+    private GameServices? game;
+
     public DesktopServices(LaunchOptions options)
     {
+        this.options = options;
         Log = new DesktopLog(options.DataDirectory);
+        preferences = Task.Run(OpenPreferences);
         Audio = new DesktopAudio(Log);
         Network = NetworkServices.Start(new NetworkOptions
         {
@@ -21,41 +29,63 @@ internal sealed class DesktopServices : IDisposable
             ContentDirectory = options.ContentDirectory,
             BackendUrl = options.BackendUrl,
             ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
+            StartAfter = firstFrame.Task,
         }, MainThread, Log, MainThread.QuitWorld);
-        Preferences = SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
-        Game = new GameServices
-        {
-            Preferences = Preferences,
-            Log = Log,
-            Clock = new SystemClock(),
-            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
-            Audio = Audio,
-            Clipboard = new SdlClipboard(Log),
-            Http = Network.Http,
-            Backend = Network.Backend,
-            Device = Network.Device,
-        };
     }
 
     public DesktopLog Log { get; }
 
     public DesktopAudio Audio { get; }
 
-    public SqlitePreferenceStore Preferences { get; }
-
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
 
     public NetworkServices Network { get; }
 
-    public GameServices Game { get; }
+    /// <summary>The services handed to the world; asked for once the window is open.</summary>
+    public GameServices Game => game ??= Build();
+
+    /// <summary>Lets what waits for the window start: called once the first frame is drawn.</summary>
+    public void FirstFrameDrawn() => firstFrame.TrySetResult();
 
     public void Dispose()
     {
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
         Audio.Dispose();
-        Preferences.Dispose();
         Log.Dispose();
+    }
+
+    private GameServices Build()
+    {
+        // Opened while the window was being made; by now it is almost always ready.
+        var store = preferences.GetAwaiter().GetResult();
+        return new GameServices
+        {
+            Log = Log,
+            Clock = new SystemClock(),
+            Random = new SeededRandom(options.Seed ?? Environment.TickCount),
+            Audio = Audio,
+            Clipboard = new SdlClipboard(Log),
+            // A store that did not open stays missing: the game is told so when it first asks.
+            Preferences = store!,
+            Http = Network.Http,
+            Backend = Network.Backend,
+            Device = Network.Device,
+        };
+    }
+
+    private SqlitePreferenceStore? OpenPreferences()
+    {
+        try
+        {
+            return SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
+        }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The saved settings in {Path.Combine(options.DataDirectory, SqlitePreferenceStore.FileName)} cannot be opened: {e.Message}");
+            return null;
+        }
     }
 }

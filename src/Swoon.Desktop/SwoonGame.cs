@@ -6,7 +6,9 @@ using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Scene;
+using Swoon.Engine.Fonts;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Gallery;
 
 namespace Swoon.Desktop;
 
@@ -27,6 +29,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private DesktopInput? input;
     private SceneRenderer? renderer;
     private TimeSpan lastFrame;
+    private CanvasFit fitted;
     private long frames;
 
     public SwoonGame(LaunchOptions options, DesktopServices services)
@@ -39,7 +42,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             PreferredBackBufferHeight = options.WindowHeight,
             SynchronizeWithVerticalRetrace = false,
         };
-        IsFixedTimeStep = true;
+        // The first frame is drawn at once; the steady 60 a second starts after it.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.Title = "Swoon";
@@ -51,12 +55,16 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
+    private static string Version => typeof(SwoonGame).Assembly.GetName().Version?.ToString(3) ?? "?";
+
     private CanvasFit Fit => new(GraphicsDevice.PresentationParameters.BackBufferWidth, GraphicsDevice.PresentationParameters.BackBufferHeight);
 
     protected override void Initialize()
     {
         base.Initialize();
-        var w = new World(services.Game, Fit.CanvasHeight);
+        FontLibrary.Default = FontLibrary.Load(Path.Combine(options.AssetsDirectory, "fonts"));
+        fitted = Fit;
+        var w = new World(services.Game, fitted.CanvasHeight);
         world = w;
         services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
@@ -65,9 +73,11 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
 
         var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat });
+        WidgetGallery.Register(w);
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);
         LoadIconLater(w);
+        services.Log.Info($"Swoon {Version} started: scene {w.ActiveSceneName}, window {options.WindowWidth} x {options.WindowHeight}, data folder {options.DataDirectory}");
         clock.Start();
     }
 
@@ -85,9 +95,18 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         var dt = (float)(now - lastFrame).TotalSeconds;
         lastFrame = now;
 
+        // The viewport can lag behind a back buffer the window system resized; the whole buffer is drawn.
+        var fit = Fit;
+        GraphicsDevice.Viewport = new Viewport(0, 0, fit.PixelWidth, fit.PixelHeight);
         GraphicsDevice.Clear(Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
         frames++;
+        if (frames == 1)
+        {
+            IsFixedTimeStep = true;
+            services.FirstFrameDrawn();
+        }
+
         if (options.Frames is { } last && frames >= last) Finish();
     }
 
@@ -125,7 +144,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private void Refit()
     {
         var bounds = Window.ClientBounds;
-        if (bounds.Width <= 0 || bounds.Height <= 0) return;
+        if (bounds.Width <= 0 || bounds.Height <= 0 || world == null) return;
         if (graphics.PreferredBackBufferWidth != bounds.Width || graphics.PreferredBackBufferHeight != bounds.Height)
         {
             graphics.PreferredBackBufferWidth = bounds.Width;
@@ -133,7 +152,11 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             graphics.ApplyChanges();
         }
 
-        world?.ResizeCanvas(Fit.CanvasHeight);
+        var fit = Fit;
+        if (fit == fitted) return;
+        fitted = fit;
+        world.ResizeCanvas(fit.CanvasHeight);
+        services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}");
     }
 
     private void LoadIconLater(World w)

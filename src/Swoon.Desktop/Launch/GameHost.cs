@@ -1,5 +1,7 @@
 using Microsoft.Xna.Framework.Graphics;
+using Swoon.Desktop.Platform;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Gallery;
 
 namespace Swoon.Desktop.Launch;
 
@@ -10,7 +12,7 @@ public static class GameHost
     public const int GameError = 1;
 
     /// <summary>The scenes a player can start with --scene.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name];
+    public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name, WidgetGallery.Name];
 
     public static int Run(string[] args) => new LaunchCommand(SceneNames).Invoke(args, Play);
 
@@ -21,6 +23,7 @@ public static class GameHost
         try
         {
             game = new SwoonGame(options, services);
+            if (SdlNative.HasNoDisplay()) return FailWindow("no display to show it on");
             game.Run();
             return game.ExitCode;
         }
@@ -51,7 +54,7 @@ public static class GameHost
     {
         var display = Environment.GetEnvironmentVariable("DISPLAY");
         var hint = OperatingSystem.IsLinux() && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? " (no display: DISPLAY is not set)"
+            ? " (DISPLAY is not set)"
             : "";
         Console.Error.WriteLine($"swoon: cannot open the game window{hint}: {reason.Trim()}");
         return WindowError;

@@ -14,11 +14,13 @@ public sealed class BackendHosting : IAsyncDisposable
     public const string KeyVariable = "SWOON_BACKEND_KEY";
 
     private readonly Task<SwoonServerHandle>? server;
+    private readonly CancellationTokenSource? starting;
 
-    private BackendHosting(Task<BackendEndpoint> endpoint, Task<SwoonServerHandle>? server)
+    private BackendHosting(Task<BackendEndpoint> endpoint, Task<SwoonServerHandle>? server, CancellationTokenSource? starting = null)
     {
         Endpoint = endpoint;
         this.server = server;
+        this.starting = starting;
     }
 
     public Task<BackendEndpoint> Endpoint { get; }
@@ -36,8 +38,11 @@ public sealed class BackendHosting : IAsyncDisposable
         return new BackendHosting(Task.FromResult(new BackendEndpoint(address, key)), null);
     }
 
-    /// <summary>Starts Swoon.Server in the background with its data in <c>server</c> inside the game's data folder.</summary>
-    public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log)
+    /// <summary>
+    /// Starts Swoon.Server in the background with its data in <c>server</c> inside the game's data folder,
+    /// once <paramref name="startAfter"/> completes (the first frame, so the window opens without waiting).
+    /// </summary>
+    public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null)
     {
         var options = new SwoonServerOptions
         {
@@ -45,14 +50,33 @@ public sealed class BackendHosting : IAsyncDisposable
             ContentDir = contentDirectory,
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
-        var server = Task.Run(() => SwoonServerHost.StartAsync(options));
-        return new BackendHosting(EndpointOf(server, poster, log), server);
+        var starting = new CancellationTokenSource();
+        var server = Task.Run(async () =>
+        {
+            if (startAfter != null) await startAfter.WaitAsync(starting.Token);
+            return await SwoonServerHost.StartAsync(options, starting.Token);
+        });
+        return new BackendHosting(EndpointOf(server, poster, log), server, starting);
+    }
+
+    /// <summary>Gives up an in-process start still under way, so quitting never waits for a back-end that was not up yet.</summary>
+    public void AbandonStart()
+    {
+        if (server is { IsCompleted: false }) starting?.Cancel();
     }
 
     public async ValueTask DisposeAsync()
     {
-        if (server is not { IsCompletedSuccessfully: true }) return;
-        await server.Result.DisposeAsync();
+        if (server == null) return;
+        if (!server.IsCompleted)
+        {
+            AbandonStart();
+            // A start that finished despite the cancel is stopped below like any other.
+            await ((Task)server).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        }
+
+        starting?.Dispose();
+        if (server.IsCompletedSuccessfully) await server.Result.DisposeAsync();
     }
 
     private static BackendHosting Failed(string reason) =>

@@ -31,6 +31,9 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     /// <summary>False once it is known there is no sound device.</summary>
     public bool HasDevice => !deviceOpened.IsCompleted || deviceFailure == null;
 
+    /// <summary>Completes once the device is open (true) or known to be missing (false).</summary>
+    internal Task<bool> DeviceOpened => deviceOpened;
+
     internal DesktopAudioMixer Levels => mixer;
 
     internal DesktopAudioClips Clips => clips;

@@ -18,6 +18,9 @@ public sealed record NetworkOptions
     public string? BackendKey { get; init; }
 
     public string ChatUid { get; init; } = ChatServiceSettings.DefaultUid;
+
+    /// <summary>When the in-process back-end may start; at once when null.</summary>
+    public Task? StartAfter { get; init; }
 }
 
 /// <summary>
@@ -35,7 +38,7 @@ public sealed class NetworkServices : IAsyncDisposable
     {
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
-            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log);
+            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter);
         Backend = new BackendClient(hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
@@ -62,9 +65,13 @@ public sealed class NetworkServices : IAsyncDisposable
     public static NetworkServices Start(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit) =>
         new(options, poster, log, quit);
 
-    /// <summary>Flushes the last analytics, then stops the background work and an in-process back-end.</summary>
+    /// <summary>
+    /// Flushes the last analytics, then stops the background work and an in-process back-end. A back-end
+    /// still starting is given up first: quitting does not wait for it to come up.
+    /// </summary>
     public async ValueTask DisposeAsync()
     {
+        hosting.AbandonStart();
         reachability.Dispose();
         await Backend.DisposeAsync();
         Http.Dispose();

@@ -16,6 +16,9 @@ internal static partial class SdlNative
     [LibraryImport(Library)]
     internal static partial IntPtr SDL_GetClipboardText();
 
+    [LibraryImport(Library)]
+    internal static partial IntPtr SDL_GetCurrentVideoDriver();
+
     [LibraryImport(Library, StringMarshalling = StringMarshalling.Utf8)]
     internal static partial int SDL_SetClipboardText(string text);
 
@@ -30,6 +33,17 @@ internal static partial class SdlNative
 
     [LibraryImport(Library)]
     internal static partial void SDL_FreeSurface(IntPtr surface);
+
+    /// <summary>
+    /// Whether SDL fell back to a video driver that shows nothing (no display to open a window on),
+    /// when the player did not ask for one with SDL_VIDEODRIVER.
+    /// </summary>
+    internal static bool HasNoDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return false;
+        var name = Marshal.PtrToStringUTF8(SDL_GetCurrentVideoDriver());
+        return name is "offscreen" or "dummy" or "evdev";
+    }
 
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {

@@ -12,12 +12,9 @@ internal static class Screenshot
         var h = device.PresentationParameters.BackBufferHeight;
         var pixels = new Color[w * h];
         device.GetBackBufferData(pixels);
-        for (var i = 0; i < pixels.Length; i++) pixels[i].A = 255;
-        using var texture = new Texture2D(device, w, h);
-        texture.SetData(pixels);
         var folder = Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         using var file = File.Create(path);
-        texture.SaveAsPng(file, w, h);
+        PngFile.Write(file, w, h, pixels);
     }
 }

@@ -1,0 +1,62 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+
+namespace Swoon.Game.Shell.Gallery;
+
+/// <summary>Small templates the gallery is built from; boxes are placed from their parent's top-left corner.</summary>
+internal static class GalleryParts
+{
+    /// <summary>An empty object whose top-left corner sits <paramref name="x"/> right and <paramref name="top"/> down from its parent's.</summary>
+    public static SceneObject Box(string name, SceneObject parent, float x, float top, float width, float height)
+    {
+        var box = new SceneObject(name, parent);
+        box.Rect.Place(new Vector2(0, 1), new Vector2(x, -top), new Vector2(width, height), new Vector2(0, 1));
+        return box;
+    }
+
+    /// <summary>A filled box; rounded (nine-sliced) when <paramref name="radius"/> is above 0.</summary>
+    public static Image Fill(string name, SceneObject parent, float x, float top, float width, float height, Color color, int radius = 0) =>
+        Paint(Box(name, parent, x, top, width, height), color, radius);
+
+    /// <summary>Puts a plain or rounded fill on an object.</summary>
+    public static Image Paint(SceneObject target, Color color, int radius = 0) => target.AddComponent<Image>(i =>
+    {
+        i.Color = color;
+        if (radius <= 0) return;
+        i.Sprite = GeneratedImages.RoundedFill(radius);
+        i.Type = ImageType.Sliced;
+    });
+
+    public static Text Label(string name, SceneObject parent, float x, float top, float width, float height, string value,
+        float size, FontWeight weight, Color color, TextAlignment alignment = TextAlignment.MiddleLeft, bool italic = false) =>
+        Box(name, parent, x, top, width, height).AddComponent<Text>(t =>
+        {
+            t.Value = value;
+            t.FontSize = size;
+            t.Weight = weight;
+            t.Italic = italic;
+            t.Color = color;
+            t.Alignment = alignment;
+            t.Wrap = false;
+            t.RaycastTarget = false;
+        });
+
+    /// <summary>A white card with a soft shadow drawn behind it.</summary>
+    public static SceneObject Card(string name, SceneObject parent, float top, float height, string title)
+    {
+        const int radius = 40;
+        const int blur = 14;
+        var halo = Fill($"{name} Shadow", parent, 40 - blur, top - blur + 6, 1000 + 2 * blur, height + 2 * blur, new Color(GalleryPalette.Shadow, 0.14f));
+        halo.Sprite = GeneratedImages.Halo(radius, blur);
+        halo.Type = ImageType.Sliced;
+        halo.FillCenter = false;
+        halo.RaycastTarget = false;
+
+        var card = Fill(name, parent, 40, top, 1000, height, GalleryPalette.Surface, radius).Owner;
+        Label("Title", card, 40, 20, 920, 36, title, 26, FontWeight.ExtraBold, GalleryPalette.Rose);
+        return card;
+    }
+}
