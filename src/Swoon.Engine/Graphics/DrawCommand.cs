@@ -25,8 +25,8 @@ public readonly struct DrawCommand
 {
     public DrawCommandKind Kind { get; init; }
 
-    /// <summary>The object whose widget made the command, for tracing; null for commands added outside a build.</summary>
-    public SceneObject? Source { get; init; }
+    /// <summary>The object whose widget made the command, for tracing (set by <see cref="DrawList.Build"/>).</summary>
+    public SceneObject Source { get; init; }
 
     /// <summary>Quad: the texture to sample.</summary>
     public ImageHandle? Image { get; init; }

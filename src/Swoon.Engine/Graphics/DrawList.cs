@@ -56,7 +56,7 @@ public sealed partial class DrawList
         commands.Add(new DrawCommand
         {
             Kind = DrawCommandKind.Quad,
-            Source = source,
+            Source = source!,
             Image = image,
             Corners = corners,
             Uvs = uvs,
@@ -80,7 +80,7 @@ public sealed partial class DrawList
         commands.Add(new DrawCommand
         {
             Kind = DrawCommandKind.Text,
-            Source = source,
+            Source = source!,
             Layout = layout,
             Corners = box,
             Position = position,
@@ -96,7 +96,7 @@ public sealed partial class DrawList
     {
         var clip = clips.Count == 0 ? canvasBox : clips[^1].Intersect(canvasBox);
         clips.Add(clip);
-        commands.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Source = source, Clip = clip, HasClip = true });
+        commands.Add(new DrawCommand { Kind = DrawCommandKind.PushClip, Source = source!, Clip = clip, HasClip = true });
     }
 
     public void PopClip()
@@ -107,7 +107,7 @@ public sealed partial class DrawList
         commands.Add(new DrawCommand
         {
             Kind = DrawCommandKind.PopClip,
-            Source = source,
+            Source = source!,
             Clip = hasClip ? clips[^1] : default,
             HasClip = hasClip,
         });

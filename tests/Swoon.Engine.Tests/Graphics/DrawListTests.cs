@@ -27,7 +27,7 @@ public sealed class DrawListTests
     {
         DrawCommandKind.PushClip => $"clip({c.Clip.X},{c.Clip.Y},{c.Clip.Width},{c.Clip.Height})",
         DrawCommandKind.PopClip => c.HasClip ? $"unclip({c.Clip.X},{c.Clip.Y},{c.Clip.Width},{c.Clip.Height})" : "unclip",
-        _ => $"{c.Kind}:{c.Source?.Name}",
+        _ => $"{c.Kind}:{c.Source.Name}",
     }));
 
     [Fact]
