@@ -7,7 +7,7 @@ namespace Swoon.Desktop;
 
 /// <summary>
 /// The desktop's platform services, made once per run. Slow openings (the preference database) run
-/// while the window opens; the in-process back-end starts after the first frame. A service not set
+/// while the window opens; the in-process back-end starts once the first frame is on screen. A service not set
 /// here is missing on purpose: the game is told clearly the first time it asks for it.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
@@ -45,8 +45,8 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();
 
-    /// <summary>Lets what waits for the window start: called once the first frame is drawn.</summary>
-    public void FirstFrameDrawn() => firstFrame.TrySetResult();
+    /// <summary>Lets what waits for the window start: called once the first frame is on screen.</summary>
+    public void FirstFrameShown() => firstFrame.TrySetResult();
 
     public void Dispose()
     {

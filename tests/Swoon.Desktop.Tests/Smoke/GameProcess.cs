@@ -40,7 +40,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swoon.Desktop.dll"));
+        start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
@@ -52,6 +52,25 @@ internal sealed class GameProcess : IDisposable
         game.process.BeginOutputReadLine();
         game.process.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>
+    /// The game as the build leaves it for players, in src/Swoon.Desktop/bin of the same configuration as
+    /// these tests: its own output, with its native libraries where its precompiled build expects them.
+    /// </summary>
+    private static string GameDll()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent!.Name;
+        for (var dir = testOutput; dir != null; dir = dir.Parent)
+        {
+            var dll = Path.Combine(dir.FullName, "src", "Swoon.Desktop", "bin", configuration, framework, "Swoon.Desktop.dll");
+            if (File.Exists(dll)) return dll;
+        }
+
+        Assert.Fail($"No built game (src/Swoon.Desktop/bin/{configuration}/{framework}/Swoon.Desktop.dll) above {testOutput.FullName}.");
+        return "";
     }
 
     /// <summary>Waits for the game to exit by itself; fails with its output if it takes too long.</summary>
