@@ -70,7 +70,7 @@ public sealed class WindowSmokeTests
     }
 
     [Fact]
-    public void Real_typing_into_a_gallery_field_and_enter_reach_the_game()
+    public void Real_typing_copy_and_paste_through_the_system_clipboard_reach_a_gallery_field()
     {
         using var game = GameProcess.Start("--scene", "widgets");
         var window = Display.FindWindow(game, Startup);
@@ -84,9 +84,9 @@ public sealed class WindowSmokeTests
         Display.Xdotool("mouseup", "1");
         Thread.Sleep(200);
         Display.Xdotool("type", "--delay", "60", "hi <3 /c[red]");
-        Display.Xdotool("key", "BackSpace", "Return");
+        Display.Xdotool("key", "--delay", "80", "BackSpace", "ctrl+a", "ctrl+c", "End", "ctrl+v", "Return");
 
-        game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[red"), TimeSpan.FromSeconds(10));
+        game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[redhi <3 /c[red"), TimeSpan.FromSeconds(10));
     }
 
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
