@@ -30,7 +30,10 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game with extra environment variables (they win over the defaults below).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         Display.Require();
         var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
@@ -46,6 +49,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(data);
         // No sound device is needed to look at the window.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"), data);
         game.process.OutputDataReceived += (_, e) => game.Keep(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Keep(e.Data);

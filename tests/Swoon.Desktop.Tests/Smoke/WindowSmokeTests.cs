@@ -89,6 +89,20 @@ public sealed class WindowSmokeTests
         game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[redhi <3 /c[red"), TimeSpan.FromSeconds(10));
     }
 
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var noDevice = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-output" };
+        var shot = Path.Combine(Path.GetTempPath(), $"swoon-silent-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(noDevice, "--scene", "widgets", "--screenshot", shot, "--frames", "30");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
+        Assert.True(File.Exists(shot), "No screenshot: the game did not run to its last frame.");
+        File.Delete(shot);
+        var told = game.ReadLog().Split('\n').Count(l => l.Contains("No sound device, the game runs silent", StringComparison.Ordinal));
+        Assert.Equal(1, told);
+    }
+
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static bool Near(int r, int g, int b, int tr, int tg, int tb) =>
