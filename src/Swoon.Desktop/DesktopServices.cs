@@ -22,7 +22,6 @@ internal sealed class DesktopServices : IDisposable
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
         preferences = Task.Run(OpenPreferences);
-        Audio = new DesktopAudio(Log);
         Network = NetworkServices.Start(new NetworkOptions
         {
             DataFolder = options.DataDirectory,
@@ -35,7 +34,8 @@ internal sealed class DesktopServices : IDisposable
 
     public DesktopLog Log { get; }
 
-    public DesktopAudio Audio { get; }
+    /// <summary>Sound output, opened with the game's services once the window exists.</summary>
+    public DesktopAudio? Audio { get; private set; }
 
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
@@ -53,7 +53,7 @@ internal sealed class DesktopServices : IDisposable
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
-        Audio.Dispose();
+        Audio?.Dispose();
         Log.Dispose();
     }
 
@@ -61,6 +61,8 @@ internal sealed class DesktopServices : IDisposable
     {
         // Opened while the window was being made; by now it is almost always ready.
         var store = preferences.GetAwaiter().GetResult();
+        // The sound device is looked for only once there is a window, so a run without a display says only that.
+        Audio = new DesktopAudio(Log);
         return new GameServices
         {
             Log = Log,

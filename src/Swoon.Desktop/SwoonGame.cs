@@ -86,7 +86,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         // An update after a drawn frame comes after that frame was presented: the window is showing.
         if (frames > 0) services.FirstFrameShown();
         input?.Poll(Window, Fit);
-        services.Audio.Update();
+        services.Audio?.Update();
         if (world is { QuitRequested: true }) Exit();
     }
 
