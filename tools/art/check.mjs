@@ -79,8 +79,9 @@ for (const c of pack.characterIconDataList) {
     for (const m of ['reactions', 'warmReactions', 'questions']) (t[m] || []).forEach((l, i) => checkLine(`${w} ${t.topic}.${m}[${i}]`, l));
     if ((t.reactions || []).length < 3) bad(`${w} ${t.topic}: fewer than three reactions`);
     if (t.warmFrom && !LEVELS.includes(t.warmFrom)) bad(`${w} ${t.topic}: warmFrom ${t.warmFrom}`);
+    for (const flag of ['recall', 'final']) if (flag in t && typeof t[flag] !== 'boolean') bad(`${w} ${t.topic}: ${flag} is not true or false`);
   }
-  for (const g of ['give you a roses', 'give you a ballons', 'give you a ring', 'i love you']) {
+  for (const g of ['give you a roses', 'give you a ballons', 'give you a ring', 'i love you', 'good night']) {
     if (!(p.topics || []).some(t => t.keywords.includes(g))) bad(`${w}: no topic for "${g}"`);
   }
   for (const level of LEVELS) {
@@ -88,6 +89,7 @@ for (const c of pack.characterIconDataList) {
     if (!tier) { bad(`${w}: no ${level} tier`); continue; }
     for (const m of ['greetings', 'openers', 'closers']) (tier[m] || []).forEach((l, i) => checkLine(`${w} ${level}.${m}[${i}]`, l));
     (tier.actions || []).forEach((l, i) => checkLine(`${w} ${level}.actions[${i}]`, l, { action: true }));
+    for (const n of tier.petNames || []) if (/^my /i.test(n)) bad(`${w} ${level}: pet name "${n}" starts with "my"`);
     const petLines = [...(tier.greetings || []), ...(tier.openers || []), ...(tier.closers || [])].filter(l => l.includes('{petName}'));
     if (petLines.length && !(tier.petNames || []).length) bad(`${w} ${level}: {petName} without petNames`);
   }

@@ -39,11 +39,27 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         deleteAll = Prepare("DELETE FROM prefs;");
     }
 
-    /// <summary>The store of a data folder: its <c>prefs.db</c>.</summary>
-    public static SqlitePreferenceStore OpenIn(string dataFolder, ILog log)
+    /// <summary>
+    /// The store of a data folder: its <c>prefs.db</c>. A file that is not a readable database is kept
+    /// beside it as <c>prefs-unreadable-&lt;time&gt;.db</c> and a fresh store starts, so nothing is overwritten.
+    /// </summary>
+    public static SqlitePreferenceStore OpenIn(string dataFolder, ILog log, DateTime? now = null)
     {
         Directory.CreateDirectory(dataFolder);
-        return new SqlitePreferenceStore(Path.Combine(dataFolder, FileName), log);
+        var path = Path.Combine(dataFolder, FileName);
+        try
+        {
+            return new SqlitePreferenceStore(path, log);
+        }
+        catch (SqliteException e)
+        {
+            var kept = Path.Combine(dataFolder, $"prefs-unreadable-{now ?? DateTime.Now:yyyyMMddHHmmss}.db");
+            File.Move(path, kept, overwrite: false);
+            foreach (var side in new[] { "-wal", "-shm" })
+                if (File.Exists(path + side)) File.Move(path + side, kept + side, overwrite: false);
+            log.Error($"The preference store {path} cannot be read ({e.Message}); it is kept as {kept} and a new one starts.");
+            return new SqlitePreferenceStore(path, log);
+        }
     }
 
     public string GetString(string key, string defaultValue = "") => TryRead(key, out var v) && v is string s ? s : defaultValue;

@@ -7,7 +7,8 @@ namespace Swoon.Engine.Fonts;
 /// The interface fonts: one FontStashSharp font system per weight and slant, Nunito first with DejaVu
 /// Sans behind it for every glyph Nunito lacks (emoji, arrows). Sizes passed in are em sizes, as the
 /// design gives them; FontStashSharp sizes fonts by line height, so they are asked for em × <see cref="LineHeightPerEm"/>.
-/// Measuring needs no graphics device, so layout is the same headless and on screen.
+/// Measuring needs no graphics device, so layout is the same headless and on screen. FontStashSharp's
+/// glyph caches are not thread-safe: measure and draw on the main thread only.
 /// </summary>
 public sealed class FontLibrary
 {
@@ -67,8 +68,7 @@ public sealed class FontLibrary
         {
             var index = Array.IndexOf(systems, system);
             if (index < 0) return (FontWeight.Regular, false);
-            FontWeight[] weights = [FontWeight.Regular, FontWeight.SemiBold, FontWeight.Bold, FontWeight.ExtraBold, FontWeight.Black];
-            return (weights[index / 2], index % 2 == 1);
+            return (Weights[index / 2], index % 2 == 1);
         }
     }
 
@@ -90,6 +90,9 @@ public sealed class FontLibrary
             return GetSystem((FontWeight)weight, key[3] == 'i').GetFont(size);
         return GetSystem(FontWeight.Regular, false).GetFont(LineHeightOf(42));
     }
+
+    private static readonly FontWeight[] Weights =
+        [FontWeight.Regular, FontWeight.SemiBold, FontWeight.Bold, FontWeight.ExtraBold, FontWeight.Black];
 
     private static readonly string[] DejaVuFiles =
         ["DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf"];

@@ -25,7 +25,7 @@ public readonly struct DrawCommand
 {
     public DrawCommandKind Kind { get; init; }
 
-    /// <summary>The object whose widget made the command, for tracing.</summary>
+    /// <summary>The object whose widget made the command, for tracing (set by <see cref="DrawList.Build"/>).</summary>
     public SceneObject Source { get; init; }
 
     /// <summary>Quad: the texture to sample.</summary>

@@ -16,9 +16,9 @@ namespace Swoon.Engine.Graphics;
 /// of <see cref="DrawCommand.Image"/> sampled at <see cref="DrawCommand.Uvs"/>, colour
 /// <see cref="DrawCommand.Color"/>, premultiplied alpha blending. Nine-slices and fills come
 /// already split into quads; a triangle repeats its last corner.</item>
-/// <item><b>Text.</b> <c>Layout.Draw(batch, pixel position, Color, Scale, −Rotation, Vector2.Zero, 0, Alignment)</c>:
+/// <item><b>Text.</b> <c>Layout.Draw(renderer, pixels of Position, Color, −Rotation, Vector2.Zero, Scale, 0, Alignment)</c>:
 /// the layout's fonts are already at the pixel scale, so only the object's own scale is passed; the
-/// rotation flips sign because pixels run y down.</item>
+/// rotation flips sign because pixels run y down. <see cref="DrawCommand.Corners"/> is the text's block.</item>
 /// <item><b>Clips.</b> Set the scissor to <see cref="DrawCommand.Clip"/> in pixels on push; on pop set it to
 /// the command's clip, or none when it has none. Clips come intersected already.</item>
 /// </list>
@@ -112,6 +112,9 @@ public sealed partial class DrawList
             HasClip = hasClip,
         });
     }
+
+    /// <summary>Whether anything inside a canvas box can show through the current clip; widgets skip their work when not.</summary>
+    public bool IsVisible(in Quad corners) => !IsClippedAway(corners.Bounds);
 
     private bool IsClippedAway(RectF bounds)
     {

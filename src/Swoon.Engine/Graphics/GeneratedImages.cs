@@ -51,7 +51,7 @@ public static class GeneratedImages
             return ImageHandle.FromPixels($"halo {radius} blur {blur}", size, size, () => Shapes.Paint(size, size, (x, y) =>
             {
                 var d = Shapes.Distance(x, y, size, blur, radius, radius, radius, radius);
-                var shadow = 0.5f * (1f - Shapes.SmoothStep(-blur, blur, d));
+                var shadow = 1f - Shapes.SmoothStep(-blur, blur, d);
                 return shadow * (1f - Shapes.Fill(d));
             }), SliceBorder.Uniform(border));
         });

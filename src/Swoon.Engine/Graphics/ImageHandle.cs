@@ -94,8 +94,9 @@ public sealed class ImageHandle
             if (pixels != null && pixels.Length == Width * Height * 4) return pixels;
             decodeError = $"'{Name}' did not decode to {Width} x {Height} pixels.";
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or InvalidDataException or IndexOutOfRangeException)
+        catch (Exception e)
         {
+            // The decoder throws plain exceptions for damaged data; a broken picture must not stop the frame.
             decodeError = $"'{Name}' cannot be decoded: {e.Message}";
         }
 

@@ -18,9 +18,11 @@ internal static class Handlers
 
     public static bool Has<T>(SceneObject target) where T : class
     {
-        foreach (var c in target.Components)
+        // Indexed: a foreach over the read-only list would box its enumerator on every pointer move.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T && Takes<T>(c)) return true;
+            if (components[i] is T && Takes<T>(components[i])) return true;
         }
 
         return false;

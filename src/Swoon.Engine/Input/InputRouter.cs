@@ -57,13 +57,18 @@ public sealed partial class InputRouter : IInputSystem
                 Wheel(target.Canvas, e.Position, e.WheelDelta);
                 break;
             case InputEventKind.KeyDown:
-                if (Focused != null) Guard(Focused, "a key", h => h.OnKeyDown(e.Key, e.Modifiers));
+                if (Focused != null) SendKey(Focused, e);
                 break;
             case InputEventKind.Text:
-                if (Focused != null) Guard(Focused, "text", h => h.OnTextInput(e.Character));
+                if (Focused != null) SendText(Focused, e);
                 break;
         }
     }
+
+    // Kept out of Route: a lambda there would allocate its closure for every pointer event too.
+    private void SendKey(IKeyboardHandler handler, InputEvent e) => Guard(handler, "a key", h => h.OnKeyDown(e.Key, e.Modifiers));
+
+    private void SendText(IKeyboardHandler handler, InputEvent e) => Guard(handler, "text", h => h.OnTextInput(e.Character));
 
     private void FocusFrom(SceneObject? hit)
     {

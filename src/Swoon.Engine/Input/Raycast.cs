@@ -29,9 +29,11 @@ public static class Raycast
 
     private static bool HasRaycastTarget(SceneObject target)
     {
-        foreach (var c in target.Components)
+        // Indexed, not foreach: the interface's enumerator would be boxed for every object under the pointer.
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IRaycastTarget { IsRaycastTarget: true } && c.IsActiveAndEnabled) return true;
+            if (components[i] is IRaycastTarget { IsRaycastTarget: true } && components[i].IsActiveAndEnabled) return true;
         }
 
         return false;
@@ -39,9 +41,10 @@ public static class Raycast
 
     private static bool IsClippedAway(SceneObject target, Vector2 point)
     {
-        foreach (var c in target.Components)
+        var components = target.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Mask && c.IsActiveAndEnabled) return !Hit.Test(target, point);
+            if (components[i] is Mask && components[i].IsActiveAndEnabled) return !Hit.Test(target, point);
         }
 
         return false;

@@ -84,7 +84,7 @@ public sealed class Routine
                     continue;
                 case Routine other:
                     Kind = WaitKind.Condition;
-                    Condition = () => !other.IsRunning;
+                    Condition = EndOf(other);
                     if (!other.IsRunning) continue;
                     return true;
                 default:
@@ -96,6 +96,9 @@ public sealed class Routine
         IsRunning = false;
         return false;
     }
+
+    // A lambda inside the switch would make every step allocate its closure, even steps that never wait on a routine.
+    private static Func<bool> EndOf(Routine other) => () => !other.IsRunning;
 
     internal bool IsDue(FrameTime time) => Kind switch
     {

@@ -75,6 +75,7 @@ public sealed class Image : Graphic, ILayoutElement
         if (source.Width <= 0 || source.Height <= 0) return;
         var box = Rect.Rect;
         var world = Rect.WorldMatrix;
+        if (!list.IsVisible(Quad.Transform(box, world))) return;
         switch (Type)
         {
             case ImageType.Sliced when !EffectiveBorder.IsZero:

@@ -92,8 +92,10 @@ public sealed partial class Text : Graphic, ILayoutElement
         var left = column switch { 0 => box.Left, 1 => box.Center.X - width / 2, _ => box.Right - width };
         var top = row switch { 0 => box.Top, 1 => box.Top - (box.Height - height) / 2, _ => box.Bottom + height };
         var world = Rect.WorldMatrix;
+        var block = Quad.Transform(new RectF(left, top - height, width, height), world);
+        if (!list.IsVisible(block)) return;
         var alignment = column switch { 0 => TextHorizontalAlignment.Left, 1 => TextHorizontalAlignment.Center, _ => TextHorizontalAlignment.Right };
-        list.AddText(DisplayLayout(list.PixelScale), Quad.Transform(new RectF(left, top - height, width, height), world),
+        list.AddText(DisplayLayout(list.PixelScale), block,
             Vector2.Transform(new Vector2(x, top), world), MathF.Atan2(world.M12, world.M11),
             new Vector2(MathF.Sqrt(world.M11 * world.M11 + world.M12 * world.M12), MathF.Sqrt(world.M21 * world.M21 + world.M22 * world.M22)),
             alignment, color);

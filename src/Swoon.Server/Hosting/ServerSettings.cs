@@ -26,7 +26,7 @@ internal sealed record ServerSettings(
             Number(configuration, "RateLimit:PerMinute", 30),
             ParseSource(configuration["Replies:Source"]),
             configuration["Persona:Seed"] ?? "swoon",
-            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.0"),
+            Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.3"),
             new ChatCompletionsSettings(
                 configuration["ChatCompletions:BaseAddress"] ?? "http://127.0.0.1:11434/v1",
                 configuration["ChatCompletions:Model"] ?? "llama3.2",

@@ -33,6 +33,22 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_is_not_a_database_is_kept_aside_and_a_new_store_starts()
+    {
+        Directory.CreateDirectory(folder);
+        var garbage = "this was never a database, but it may be a player's only copy"u8.ToArray();
+        File.WriteAllBytes(Path.Combine(folder, "prefs.db"), garbage);
+
+        using (var store = SqlitePreferenceStore.OpenIn(folder, log, new DateTime(2026, 12, 23, 9, 30, 5)))
+            store.SetString("gamedata", "new game");
+
+        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(folder, "prefs-unreadable-20261223093005.db")));
+        Assert.Contains(log.Lines, l => l.Contains("cannot be read") && l.Contains("prefs-unreadable-20261223093005.db"));
+        using var reopened = SqlitePreferenceStore.OpenIn(folder, log);
+        Assert.Equal("new game", reopened.GetString("gamedata"));
+    }
+
+    [Fact]
     public void A_key_read_as_another_kind_or_missing_answers_the_default()
     {
         using var store = SqlitePreferenceStore.OpenIn(folder, log);

@@ -184,6 +184,21 @@ public sealed class LayoutTests
     }
 
     [Fact]
+    public void Sizes_read_between_frames_follow_changes_made_since_the_last_layout()
+    {
+        var world = TestWorld.Create();
+        var column = Child(world.Canvas, "column", new Vector2(400, 0));
+        var group = column.AddComponent<VerticalLayoutGroup>();
+        var item = Child(column, "item", Vector2.Zero).AddComponent<LayoutElement>(e => e.PreferredHeight = 100);
+        world.Tick(1 / 60f);
+        Assert.Equal(100, group.GetHeight(400).Preferred);
+
+        item.PreferredHeight = 250;
+
+        Assert.Equal(250, group.GetHeight(400).Preferred);
+    }
+
+    [Fact]
     public void A_group_of_texts_wraps_them_at_the_width_it_gives_them()
     {
         var world = TestWorld.Create();

@@ -63,7 +63,7 @@ public sealed class KeysAndDataTests
         {
             (clientKey, adminKey) = (first.Handle.ClientKey, first.Handle.AdminKey);
             zev = first.CredentialsOf(TestPack.Zev);
-            Assert.Equal("1.0", await ReadDbAsync(first, "Version_Number"));
+            Assert.Equal("1.3", await ReadDbAsync(first, "Version_Number"));
             Assert.Equal($"\"{zev.AppId}\"", await ReadDbAsync(first, "nuvo_Character/nuvo_api_Zev/nuvo_app_id"));
             Assert.Equal($"\"{first.CredentialsOf(TestPack.Tavi).Channel}\"", await ReadDbAsync(first, "nuvo_Character/Tavi%20Orlen/nuvo_character_channel"));
         }

@@ -2,6 +2,7 @@
 import { doc, prng, render, writePng, linear, radial, uid, r } from './svg.mjs';
 import { figure, headBox } from './figure.mjs';
 import { SCENES } from './scenes.mjs';
+import { PROPS, SPOTS } from './props.mjs';
 import { SCENE_ORDER, POSES } from '../cast.mjs';
 
 export const PIC_W = 768, PIC_H = 1104;
@@ -13,11 +14,14 @@ function sceneExtras(ch, scene) {
 }
 
 export function pictureSvg(ch, id) {
-  const scene = SCENE_ORDER[id], pose = POSES[id], rnd = prng(`${ch.key}/${id}`);
-  const s = SCENES[scene](PIC_W, PIC_H, ch.palette, rnd);
+  const scene = SCENE_ORDER[id], pose = ch.poses?.[id] || POSES[id], rnd = prng(`${ch.key}/${id}`);
+  const props = (ch.props || []).filter(pr => pr.spot.startsWith(`${scene}.`));
+  const s = SCENES[scene](PIC_W, PIC_H, ch.palette, rnd, new Set(props.map(pr => SPOTS[pr.spot].replaces).filter(Boolean)));
+  const draw = behind => props.filter(pr => !!SPOTS[pr.spot].back === behind)
+    .map(pr => PROPS[pr.kind](SPOTS[pr.spot].x * PIC_W, SPOTS[pr.spot].y * PIC_H, pr.scale || 1, ch.palette)).join('');
   const box = headBox(PIC_W, PIC_H, pose);
   const fig = figure(ch, box, ch.faces[id] || {}, { extras: sceneExtras(ch, scene), tilt: pose.tilt });
-  return doc(PIC_W, PIC_H, `<title>${ch.name}, picture ${id} (${scene})</title>${s.back}${fig}${s.front}${s.tint}`);
+  return doc(PIC_W, PIC_H, `<title>${ch.name}, picture ${id} (${scene})</title>${s.back}${draw(true)}${fig}${s.front}${draw(false)}${s.tint}`);
 }
 
 export function iconSvg(ch, size = 512) {

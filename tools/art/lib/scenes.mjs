@@ -50,7 +50,7 @@ function golden(w, h, p, rnd) {
   };
 }
 
-function cafe(w, h, p, rnd) {
+function cafe(w, h, p, rnd, skip = new Set()) {
   const wall = uid('wall'), win = uid('win'), lamp = uid('lamp'), wood = uid('wood');
   const wallTop = mix('#F6DCC8', p.accent, 0.12), wallLow = mix('#D9A98A', p.accent, 0.12);
   const wx = w * 0.06, ww = w * 0.88, wy = h * 0.08, wh = h * 0.62;
@@ -87,8 +87,8 @@ function cafe(w, h, p, rnd) {
       <ellipse cx="${r(cx)}" cy="${r(cy - 60)}" rx="58" ry="14" fill="#8A5A3C" stroke="#2A1A1F" stroke-width="5"/>
       <path d="${heartPath(cx, cy - 61, 11)}" fill="#F3E4D7"/>
       ${[0, 1, 2].map(i => `<path d="M${r(cx - 20 + i * 20)} ${r(cy - 86)} q-12 -20 0 -40" fill="none" stroke="#FFFFFF" stroke-width="5" stroke-linecap="round" opacity="0.6"/>`).join('')}
-      <ellipse cx="${r(w * 0.18)}" cy="${r(cy + 46)}" rx="86" ry="18" fill="#FFFFFF" stroke="#2A1A1F" stroke-width="5"/>
-      <path d="M${r(w * 0.18 - 66)} ${r(cy + 30)} q66 -70 132 0 q-66 22 -132 0Z" fill="#E6A65A" stroke="#2A1A1F" stroke-width="5"/>`,
+      ${skip.has('cafe.left') ? '' : `<ellipse cx="${r(w * 0.18)}" cy="${r(cy + 46)}" rx="86" ry="18" fill="#FFFFFF" stroke="#2A1A1F" stroke-width="5"/>
+      <path d="M${r(w * 0.18 - 66)} ${r(cy + 30)} q66 -70 132 0 q-66 22 -132 0Z" fill="#E6A65A" stroke="#2A1A1F" stroke-width="5"/>`}`,
     tint: `<rect width="${w}" height="${h}" fill="#FFB27A" opacity="0.06"/>`,
   };
 }
@@ -197,7 +197,7 @@ function night(w, h, p, rnd) {
   };
 }
 
-function kitchen(w, h, p, rnd) {
+function kitchen(w, h, p, rnd, skip = new Set()) {
   const wall = uid('kw'), light = uid('kl');
   const tile = mix('#FFF6EE', p.accent, 0.08), grout = mix('#E8D6CC', p.accent, 0.15);
   let tiles = '';
@@ -224,8 +224,8 @@ function kitchen(w, h, p, rnd) {
       ${bokeh(rnd, w, h, 6, '#FFFFFF', { op: [0.15, 0.3] })}`,
     front: `<rect x="0" y="${r(cy)}" width="${w}" height="${r(h - cy)}" fill="#F1E6DA"/><rect x="0" y="${r(cy)}" width="${w}" height="14" fill="#D9C7B6"/>
       <rect x="0" y="${r(cy + 14)}" width="${w}" height="${r(h - cy)}" fill="${mix(p.accent, '#6B4A3A', 0.55)}" opacity="0.25"/>
-      <path d="M${r(w * 0.06)} ${r(cy - 4)} h180 l-12 70 h-156Z" fill="#C98A5A" stroke="#2A1A1F" stroke-width="5" stroke-linejoin="round"/>
-      <circle cx="${r(w * 0.06 + 60)}" cy="${r(cy - 20)}" r="22" fill="#FFD36E" stroke="#2A1A1F" stroke-width="4"/><circle cx="${r(w * 0.06 + 112)}" cy="${r(cy - 18)}" r="18" fill="#E5484D" stroke="#2A1A1F" stroke-width="4"/>
+      ${skip.has('kitchen.left') ? '' : `<path d="M${r(w * 0.06)} ${r(cy - 4)} h180 l-12 70 h-156Z" fill="#C98A5A" stroke="#2A1A1F" stroke-width="5" stroke-linejoin="round"/>
+      <circle cx="${r(w * 0.06 + 60)}" cy="${r(cy - 20)}" r="22" fill="#FFD36E" stroke="#2A1A1F" stroke-width="4"/><circle cx="${r(w * 0.06 + 112)}" cy="${r(cy - 18)}" r="18" fill="#E5484D" stroke="#2A1A1F" stroke-width="4"/>`}
       <path d="M${r(w * 0.64)} ${r(cy - 50)} h200 q-8 110 -100 110 q-92 0 -100 -110Z" fill="${p.accent}" stroke="#2A1A1F" stroke-width="6" stroke-linejoin="round"/>
       <ellipse cx="${r(w * 0.64 + 100)}" cy="${r(cy - 50)}" rx="100" ry="20" fill="#FFF4E0" stroke="#2A1A1F" stroke-width="5"/>
       <path d="M${r(w * 0.64 + 130)} ${r(cy - 60)} l50 -110" stroke="#8A5A3C" stroke-width="12" stroke-linecap="round"/>`,

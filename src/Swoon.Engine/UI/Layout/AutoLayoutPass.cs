@@ -15,7 +15,15 @@ public sealed class AutoLayoutPass : LayoutPass
     {
         canvas.Rect.WorldMatrix = Matrix.Identity;
         canvas.Rect.IsDirty = false;
-        PlaceChildrenOf(canvas);
+        LayoutSizes.BeginPass();
+        try
+        {
+            PlaceChildrenOf(canvas);
+        }
+        finally
+        {
+            LayoutSizes.EndPass();
+        }
     }
 
     private static void PlaceChildrenOf(SceneObject parent)

@@ -5,6 +5,18 @@ namespace Swoon.Engine.UI.Layout;
 /// <summary>What an object asks for: the largest of its widgets' sizes, with a <see cref="LayoutElement"/>'s values on top.</summary>
 internal static class LayoutSizes
 {
+    private static int passCounter;
+
+    /// <summary>
+    /// Non-zero while a layout pass runs, and different for every pass: sizes asked for again within one
+    /// pass can be remembered, since nothing but the pass changes the scene meanwhile.
+    /// </summary>
+    public static int Pass { get; private set; }
+
+    public static void BeginPass() => Pass = ++passCounter == 0 ? ++passCounter : passCounter;
+
+    public static void EndPass() => Pass = 0;
+
     public static bool IsIgnored(SceneObject target)
     {
         var components = target.Components;

@@ -10,6 +10,9 @@ namespace Swoon.Engine.UI.Layout;
 /// </summary>
 public sealed class VerticalLayoutGroup : Component, ILayoutElement
 {
+    private (int Pass, LayoutSize Size) widthSeen;
+    private (int Pass, float Width, LayoutSize Size) heightSeen;
+
     public Padding Padding { get; set; }
 
     public float Spacing { get; set; }
@@ -30,6 +33,24 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
 
     public LayoutSize GetWidth()
     {
+        var pass = LayoutSizes.Pass;
+        if (pass != 0 && widthSeen.Pass == pass) return widthSeen.Size;
+        var size = MeasureWidth();
+        if (pass != 0) widthSeen = (pass, size);
+        return size;
+    }
+
+    public LayoutSize GetHeight(float width)
+    {
+        var pass = LayoutSizes.Pass;
+        if (pass != 0 && heightSeen.Pass == pass && heightSeen.Width == width) return heightSeen.Size;
+        var size = MeasureHeight(width);
+        if (pass != 0) heightSeen = (pass, width, size);
+        return size;
+    }
+
+    private LayoutSize MeasureWidth()
+    {
         float min = 0, preferred = 0, flexible = 0;
         var children = Owner.Children;
         for (var i = 0; i < children.Count; i++)
@@ -46,7 +67,7 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
         return new LayoutSize(min + padding, MathF.Max(min, preferred) + padding, flexible);
     }
 
-    public LayoutSize GetHeight(float width)
+    private LayoutSize MeasureHeight(float width)
     {
         float min = 0, preferred = 0, flexible = 0;
         var count = 0;
