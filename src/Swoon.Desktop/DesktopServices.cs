@@ -7,7 +7,7 @@ namespace Swoon.Desktop;
 
 /// <summary>
 /// The desktop's platform services, made once per run. Slow openings (the preference database) run
-/// while the window opens; the in-process back-end starts after the first frame. A service not set
+/// while the window opens; the in-process back-end starts once the first frame is on screen. A service not set
 /// here is missing on purpose: the game is told clearly the first time it asks for it.
 /// </summary>
 internal sealed class DesktopServices : IDisposable
@@ -22,7 +22,6 @@ internal sealed class DesktopServices : IDisposable
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
         preferences = Task.Run(OpenPreferences);
-        Audio = new DesktopAudio(Log);
         Network = NetworkServices.Start(new NetworkOptions
         {
             DataFolder = options.DataDirectory,
@@ -35,7 +34,8 @@ internal sealed class DesktopServices : IDisposable
 
     public DesktopLog Log { get; }
 
-    public DesktopAudio Audio { get; }
+    /// <summary>Sound output, opened with the game's services once the window exists.</summary>
+    public DesktopAudio? Audio { get; private set; }
 
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
@@ -45,15 +45,15 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();
 
-    /// <summary>Lets what waits for the window start: called once the first frame is drawn.</summary>
-    public void FirstFrameDrawn() => firstFrame.TrySetResult();
+    /// <summary>Lets what waits for the window start: called once the first frame is on screen.</summary>
+    public void FirstFrameShown() => firstFrame.TrySetResult();
 
     public void Dispose()
     {
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
-        Audio.Dispose();
+        Audio?.Dispose();
         Log.Dispose();
     }
 
@@ -61,6 +61,8 @@ internal sealed class DesktopServices : IDisposable
     {
         // Opened while the window was being made; by now it is almost always ready.
         var store = preferences.GetAwaiter().GetResult();
+        // The sound device is looked for only once there is a window, so a run without a display says only that.
+        Audio = new DesktopAudio(Log);
         return new GameServices
         {
             Log = Log,

@@ -83,8 +83,10 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
 
     protected override void Update(GameTime gameTime)
     {
+        // An update after a drawn frame comes after that frame was presented: the window is showing.
+        if (frames > 0) services.FirstFrameShown();
         input?.Poll(Window, Fit);
-        services.Audio.Update();
+        services.Audio?.Update();
         if (world is { QuitRequested: true }) Exit();
     }
 
@@ -101,12 +103,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         GraphicsDevice.Clear(Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
         frames++;
-        if (frames == 1)
-        {
-            IsFixedTimeStep = true;
-            services.FirstFrameDrawn();
-        }
-
+        IsFixedTimeStep = true;
         if (options.Frames is { } last && frames >= last) Finish();
     }
 

@@ -18,6 +18,7 @@ public static class GameHost
 
     private static int Play(LaunchOptions options)
     {
+        if (NoDisplayNamed()) return FailWindow("no display to show it on");
         using var services = new DesktopServices(options);
         SwoonGame? game = null;
         try
@@ -50,12 +51,16 @@ public static class GameHost
         || e.Message.Contains("display", StringComparison.OrdinalIgnoreCase)
         || e.Message.Contains("video", StringComparison.OrdinalIgnoreCase);
 
+    // On Linux a window needs an X or Wayland display named in the environment, unless SDL is told otherwise.
+    private static bool NoDisplayNamed() =>
+        OperatingSystem.IsLinux()
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+        && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"));
+
     private static int FailWindow(string reason)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var hint = OperatingSystem.IsLinux() && string.IsNullOrEmpty(display) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
-            ? " (DISPLAY is not set)"
-            : "";
+        var hint = NoDisplayNamed() ? " (DISPLAY is not set)" : "";
         Console.Error.WriteLine($"swoon: cannot open the game window{hint}: {reason.Trim()}");
         return WindowError;
     }

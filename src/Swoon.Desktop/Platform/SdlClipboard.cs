@@ -22,6 +22,6 @@ public sealed class SdlClipboard(ILog log) : IClipboard
 
     public void SetText(string text)
     {
-        if (SdlNative.SDL_SetClipboardText(text) != 0) log.Warning("The clipboard did not take the copied text.");
+        if (SdlNative.SDL_SetClipboardText(text) != 0) log.Warning($"The clipboard did not take the copied text: {SdlNative.LastError()}");
     }
 }

@@ -26,6 +26,12 @@ internal static partial class SdlNative
     internal static partial void SDL_free(IntPtr memory);
 
     [LibraryImport(Library)]
+    internal static partial IntPtr SDL_GetError();
+
+    /// <summary>SDL's own words for its last failure.</summary>
+    internal static string LastError() => Marshal.PtrToStringUTF8(SDL_GetError()) ?? "";
+
+    [LibraryImport(Library)]
     internal static partial IntPtr SDL_CreateRGBSurfaceFrom(IntPtr pixels, int width, int height, int depth, int pitch, uint rmask, uint gmask, uint bmask, uint amask);
 
     [LibraryImport(Library)]
@@ -45,9 +51,12 @@ internal static partial class SdlNative
         return name is "offscreen" or "dummy" or "evdev";
     }
 
+    // The game's build holds more than one copy of SDL2 (one per runtime folder layout); these calls
+    // must reach the copy MonoGame loaded, whose video system is running.
     private static IntPtr Resolve(string name, Assembly assembly, DllImportSearchPath? path)
     {
         if (name != Library) return IntPtr.Zero;
+        if (LoadedCopy() is { } loaded && NativeLibrary.TryLoad(loaded, out var same)) return same;
         string[] candidates = OperatingSystem.IsWindows() ? ["SDL2.dll"]
             : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
             : ["libSDL2-2.0.so.0", "libSDL2.so"];
@@ -57,5 +66,19 @@ internal static partial class SdlNative
         }
 
         return IntPtr.Zero;
+    }
+
+    /// <summary>The file of the SDL2 library already mapped into this process (Linux), if any.</summary>
+    private static string? LoadedCopy()
+    {
+        const string maps = "/proc/self/maps";
+        if (!OperatingSystem.IsLinux() || !File.Exists(maps)) return null;
+        foreach (var line in File.ReadLines(maps))
+        {
+            var at = line.IndexOf('/');
+            if (at >= 0 && line.AsSpan(at).EndsWith("libSDL2-2.0.so.0")) return line[at..];
+        }
+
+        return null;
     }
 }

@@ -11,8 +11,8 @@ namespace Swoon.Desktop.Rendering;
 /// </summary>
 internal sealed class TextureCache(GraphicsDevice device, ILog log)
 {
-    // Generated shapes are at most a few thousand pixels; anything bigger is a picture.
-    private const int DecodeAtOnceBelow = 128 * 128;
+    // Generated shapes (rounded fills, halos, rings) stay under this; anything bigger is a picture.
+    private const int DecodeAtOnceBelow = 192 * 192;
 
     /// <summary>The texture, or null while it is being decoded or when it cannot be.</summary>
     public Texture2D? Get(ImageHandle image)

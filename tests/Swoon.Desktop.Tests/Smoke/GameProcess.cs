@@ -30,7 +30,10 @@ internal sealed class GameProcess : IDisposable
         }
     }
 
-    public static GameProcess Start(params string[] args)
+    public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the game with extra environment variables (they win over the defaults below).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         Display.Require();
         var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
@@ -40,18 +43,38 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swoon.Desktop.dll"));
+        start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");
         start.ArgumentList.Add(data);
         // No sound device is needed to look at the window.
         start.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment) start.Environment[name] = value;
         var game = new GameProcess(Process.Start(start) ?? throw new InvalidOperationException("dotnet did not start"), data);
         game.process.OutputDataReceived += (_, e) => game.Keep(e.Data);
         game.process.ErrorDataReceived += (_, e) => game.Keep(e.Data);
         game.process.BeginOutputReadLine();
         game.process.BeginErrorReadLine();
         return game;
+    }
+
+    /// <summary>
+    /// The game as the build leaves it for players, in src/Swoon.Desktop/bin of the same configuration as
+    /// these tests: its own output, with its native libraries where its precompiled build expects them.
+    /// </summary>
+    private static string GameDll()
+    {
+        var testOutput = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = testOutput.Name;
+        var configuration = testOutput.Parent!.Name;
+        for (var dir = testOutput; dir != null; dir = dir.Parent)
+        {
+            var dll = Path.Combine(dir.FullName, "src", "Swoon.Desktop", "bin", configuration, framework, "Swoon.Desktop.dll");
+            if (File.Exists(dll)) return dll;
+        }
+
+        Assert.Fail($"No built game (src/Swoon.Desktop/bin/{configuration}/{framework}/Swoon.Desktop.dll) above {testOutput.FullName}.");
+        return "";
     }
 
     /// <summary>Waits for the game to exit by itself; fails with its output if it takes too long.</summary>

@@ -70,7 +70,7 @@ public sealed class WindowSmokeTests
     }
 
     [Fact]
-    public void Real_typing_into_a_gallery_field_and_enter_reach_the_game()
+    public void Real_typing_copy_and_paste_through_the_system_clipboard_reach_a_gallery_field()
     {
         using var game = GameProcess.Start("--scene", "widgets");
         var window = Display.FindWindow(game, Startup);
@@ -84,9 +84,23 @@ public sealed class WindowSmokeTests
         Display.Xdotool("mouseup", "1");
         Thread.Sleep(200);
         Display.Xdotool("type", "--delay", "60", "hi <3 /c[red]");
-        Display.Xdotool("key", "BackSpace", "Return");
+        Display.Xdotool("key", "--delay", "80", "BackSpace", "ctrl+a", "ctrl+c", "End", "ctrl+v", "Return");
 
-        game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[red"), TimeSpan.FromSeconds(10));
+        game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[redhi <3 /c[red"), TimeSpan.FromSeconds(10));
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_game_runs_silent_and_says_so_once()
+    {
+        var noDevice = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "no-such-output" };
+        var shot = Path.Combine(Path.GetTempPath(), $"swoon-silent-{Guid.NewGuid():N}.png");
+        using var game = GameProcess.Start(noDevice, "--scene", "widgets", "--screenshot", shot, "--frames", "30");
+
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
+        Assert.True(File.Exists(shot), "No screenshot: the game did not run to its last frame.");
+        File.Delete(shot);
+        var told = game.ReadLog().Split('\n').Count(l => l.Contains("No sound device, the game runs silent", StringComparison.Ordinal));
+        Assert.Equal(1, told);
     }
 
     private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);

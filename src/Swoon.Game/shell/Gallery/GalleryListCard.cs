@@ -38,7 +38,7 @@ internal static class GalleryListCard
 
         var mask = Fill("Mask", card, 670, 68, 290, 208, P.RoseDeep, 28);
         mask.Owner.AddComponent<Mask>();
-        var disc = Fill("Big Disc", mask.Owner, 120, -60, 260, 260, P.RoseLight, 130);
+        var disc = Fill("Big Disc", mask.Owner, 40, 96, 210, 210, P.RoseLight, 105);
         disc.RaycastTarget = false;
         var word = Label("Clipped", mask.Owner, -30, 50, 420, 120, "Clipped", 84, FontWeight.Black, Color.White, TextAlignment.MiddleCenter, italic: true);
         word.Owner.Rect.Rotation = 8;

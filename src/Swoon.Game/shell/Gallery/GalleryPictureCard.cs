@@ -59,11 +59,11 @@ internal static class GalleryPictureCard
         return Box(caption, card, x, TileTop, Tile, Tile);
     }
 
-    /// <summary>A small 16:9 sunset made of pixels, to show a picture kept in its own shape.</summary>
+    /// <summary>A 16:9 sunset made of pixels, to show a picture kept in its own shape; picture-sized, so it loads like one.</summary>
     private static ImageHandle Landscape()
     {
-        const int w = 96;
-        const int h = 54;
+        const int w = 320;
+        const int h = 180;
         return ImageHandle.FromPixels("gallery sunset", w, h, () =>
         {
             var pixels = new byte[w * h * 4];
@@ -72,8 +72,8 @@ internal static class GalleryPictureCard
                 for (var x = 0; x < w; x++)
                 {
                     var sky = Color.Lerp(new Color(0xF2, 0x72, 0x8E), new Color(0xFF, 0xD3, 0x6E), y / (float)h);
-                    var dx = (x - w * 0.5f) / 14f;
-                    var dy = (y - h * 0.62f) / 14f;
+                    var dx = (x - w * 0.5f) / 46f;
+                    var dy = (y - h * 0.62f) / 46f;
                     var c = dx * dx + dy * dy < 1 ? new Color(0xFF, 0xF6, 0xF4) : sky;
                     if (y > h * 0.7f) c = new Color(0xB8, 0x3A, 0x6E);
                     var i = (y * w + x) * 4;
