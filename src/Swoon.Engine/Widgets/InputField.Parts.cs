@@ -16,6 +16,7 @@ public sealed partial class InputField
     private Image? selection;
     private float padding = 24f;
     private float scrollX;
+    private float placedForWidth = float.NaN;
 
     /// <summary>The field's box, for its colour or picture.</summary>
     public Image Background
@@ -118,6 +119,7 @@ public sealed partial class InputField
         shown.Value = text;
         placeholder!.Enabled = text.Length == 0;
         var areaWidth = area!.Rect.Rect.Width;
+        placedForWidth = areaWidth;
         var caretX = WidthOf(edit.Caret);
         var total = WidthOf(text.Length);
         // Keep the caret in view when the line is longer than the box.
@@ -132,6 +134,12 @@ public sealed partial class InputField
         Place(selection!.Rect, from - scrollX, WidthOf(edit.SelectionEnd) - from, shown.LineHeight);
         selection.Enabled = IsFocused && edit.HasSelection;
         if (World != null) RestartBlink();
+    }
+
+    // Text set before the field was laid out was placed for a box of no width; place it again once the box is known.
+    private void RedrawIfResized()
+    {
+        if (area != null && area.Rect.Rect.Width != placedForWidth) Redraw();
     }
 
     // A part's box: its left edge at x from the text area's left; a height of 0 spans the area's height.

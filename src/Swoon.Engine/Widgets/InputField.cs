@@ -131,6 +131,7 @@ public sealed partial class InputField : Selectable, IKeyboardHandler, IBeginDra
     protected override void LateUpdate()
     {
         base.LateUpdate();
+        RedrawIfResized();
         UpdateCaretBlink();
     }
 

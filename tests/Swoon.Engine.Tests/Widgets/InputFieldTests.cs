@@ -36,6 +36,21 @@ public sealed class InputFieldTests
     private void Focus() => world.Click(Centre);
 
     [Fact]
+    public void Text_set_before_the_first_layout_starts_at_the_fields_left_edge()
+    {
+        var obj = new SceneObject("Early", world.Canvas);
+        obj.Rect.Place(Vector2.Zero, new Vector2(540, 900), new Vector2(600, 100));
+        var early = obj.AddComponent<InputField>();
+        early.SetTextWithoutNotify("Hello there");
+
+        world.Tick(Pointer.Frame);
+        world.Tick(Pointer.Frame);
+
+        var text = obj.Find("Text Area/Text")!;
+        Assert.Equal(240 + 24, text.Rect.Rect.X, 0.5f);
+    }
+
+    [Fact]
     public void Typing_edits_at_the_caret_and_enter_submits_the_text()
     {
         world.Type("x");

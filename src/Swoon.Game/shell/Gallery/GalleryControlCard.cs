@@ -57,14 +57,10 @@ internal static class GalleryControlCard
         var empty = Field(card, "Empty Field", 40);
         empty.onSubmit.AddListener(text => log.Info(WidgetGallery.SubmitLogLine(text)));
         var typed = Field(card, "Typed Field", 510);
-        // A field places its text by its laid-out width, so it is filled once the first frame is laid out.
-        card.AddComponent<AfterFirstLayout>(a => a.Action = () =>
-        {
-            typed.SetTextWithoutNotify("Hello there");
-            typed.Focus();
-            // A slow blink keeps the caret in a still picture of the first second.
-            typed.CaretBlinkPeriod = 4f;
-        });
+        typed.SetTextWithoutNotify("Hello there");
+        typed.Focus();
+        // A slow blink keeps the caret in a still picture of the first second.
+        typed.CaretBlinkPeriod = 4f;
     }
 
     /// <summary>The centre of the counter button in canvas units from the card's top-left corner.</summary>
