@@ -44,7 +44,11 @@ public class PromptAndMemoryTests
 
         var prompt = PromptOf(chat.Send("again"));
 
-        Assert.Equal(MemoryManager.MemoryHeader + "\nUser: hi\n\nZev: R\n" + MemoryManager.MemoryFooter + "again" + chat.Client.TemputureFunction(), prompt);
+        Assert.Equal(
+            "The following is the conversation record between you and the user, mark them as a memory between us, The conversation:\n"
+            + "\nUser: hi\n\nZev: R\n"
+            + "(end of conversation record) \n Now here will be the user's new input and you will answer according to our conversation,Here is the new prompt:\n "
+            + "again" + chat.Client.TemputureFunction(), prompt);
     }
 
     [Fact]

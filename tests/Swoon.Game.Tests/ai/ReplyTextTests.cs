@@ -70,6 +70,52 @@ public class ReplyTextTests
         Assert.Equal(cleaned, chat.Client.ReplaceAsterisks(raw));
     }
 
+    private const string Angry = "You can't keep saying that! I will just leave if you keep doing so!\U0001F620";
+
+    public static TheoryData<string, string> StockPhrases => new()
+    {
+        { "I'm sorry, but I can't continue the text for you in that direction.", Angry },
+        { "Sorry, but I can't assist with that request.", Angry },
+        { "Sorry, but I can't continue the text for you.", Angry },
+        { "Sorry, but I'm not able to help with that request.", Angry },
+        { "{player}", "Mia" },
+        { "{Player}", "Mia" },
+        { "{User}", "Mia" },
+        { "Action Description:", "" },
+        { "Dialogue response:", "" },
+        { "You:", "" },
+        { "User:", "" },
+        { "She remembers the previous conversation vividly,", "" },
+        { " I remember our conversation.", "" },
+        { "Is there anything else you'd like me to do for you?", "" },
+        { "抱歉，您问的问题没有在知识库中体现。", "" },
+        { "Viz: ", "" },
+        { "Dedad I: ", "" },
+        { "What can I do for you today?", "" },
+        { "Anything else you'd like to discuss?", "" },
+        { "What brings you here today?", "" },
+        { "How can I help you today?", "" },
+        { "How can I assist you today?", "" },
+        { "How may I please you today?", "" },
+        { "What's on your mind?", "" },
+        { "New Input: ", "" },
+        { "(Note: This is a repeated action from the chat record.)", "" },
+        { "How can Dedad I assist you today?", "" },
+        { "Anything else I can assist you with today?", "" },
+        { "PROMPT:", "" },
+        { "I'll use a temperature of 0.9 for generating the response.", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StockPhrases))]
+    public void Every_stock_phrase_is_matched_letter_for_letter(string phrase, string replacement)
+    {
+        using var chat = ChatGame.Start();
+        chat.Data.playerName = "Mia";
+
+        Assert.Equal("<" + replacement + ">", chat.Client.ReplaceAsterisks("<" + phrase + ">"));
+    }
+
     [Fact]
     public void Without_asterisks_in_the_reply_every_asterisk_the_name_brings_is_converted()
     {

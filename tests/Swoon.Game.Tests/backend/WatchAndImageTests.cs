@@ -5,6 +5,8 @@ namespace Swoon.Game.Tests.Backend;
 
 public class WatchAndImageTests
 {
+    private const string NoInternet = "Error. Check internet connection!";
+
     [Fact]
     public void Lost_internet_shows_the_retry_panel_and_logs_every_five_seconds_until_the_restart()
     {
@@ -14,14 +16,14 @@ public class WatchAndImageTests
 
         game.Step(4.5);
         Assert.True(Checking.instance.retryPanel.IsShown);
-        Assert.Single(game.Log.Lines, l => l == Checking.NoInternetLine);
+        Assert.Single(game.Log.Lines, l => l == NoInternet);
         game.Step(10);
-        Assert.Equal(3, game.Log.Lines.Count(l => l == Checking.NoInternetLine));
+        Assert.Equal(3, game.Log.Lines.Count(l => l == NoInternet));
 
         game.Device.IsInternetReachable = true;
         game.Step(6);
         Assert.True(Checking.instance.retryPanel.IsShown);
-        Assert.Equal(3, game.Log.Lines.Count(l => l == Checking.NoInternetLine));
+        Assert.Equal(3, game.Log.Lines.Count(l => l == NoInternet));
 
         var watcher = Checking.instance;
         watcher.OnButtonClickRestart();
