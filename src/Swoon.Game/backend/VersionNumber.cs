@@ -33,7 +33,5 @@ public sealed class VersionNumber : IComparable<VersionNumber>
         return 0;
     }
 
-    public override string ToString() => string.Join('.', parts);
-
     private int Part(int index) => index < parts.Length ? parts[index] : 0;
 }
