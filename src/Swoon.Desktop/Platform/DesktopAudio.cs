@@ -78,8 +78,9 @@ public sealed class DesktopAudio : IAudioService, IDisposable
             using var probe = new SoundEffect(new byte[2], 44100, AudioChannels.Mono);
             return true;
         }
-        catch (Exception e) when (e is NoAudioHardwareException or InvalidOperationException or DllNotFoundException or TypeInitializationException or InstancePlayLimitException)
+        catch (Exception e)
         {
+            // Any failure to open means silence; a fault left in the task would leave every play pending for good.
             deviceFailure = e.Message;
             return false;
         }

@@ -38,9 +38,6 @@ public sealed partial class DrawList
 
     public int Count => commands.Count;
 
-    /// <summary>The clip in force for the commands being added, if any.</summary>
-    public RectF? CurrentClip => clips.Count == 0 ? null : clips[^1];
-
     public void Clear()
     {
         commands.Clear();

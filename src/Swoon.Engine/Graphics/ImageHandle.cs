@@ -39,8 +39,6 @@ public sealed class ImageHandle
     /// <summary>The renderer's own data for this image (its texture); the engine never reads it.</summary>
     public object? RendererData { get; set; }
 
-    public float AspectRatio => Height == 0 ? 1f : (float)Width / Height;
-
     /// <summary>
     /// Opens a PNG or JPEG file, reading only its header. A missing or unreadable file gives a handle of
     /// size 0 with <see cref="Error"/> set, which draws nothing.

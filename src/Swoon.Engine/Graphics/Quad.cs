@@ -9,9 +9,6 @@ namespace Swoon.Engine.Graphics;
 /// </summary>
 public readonly record struct Quad(Vector2 BottomLeft, Vector2 BottomRight, Vector2 TopRight, Vector2 TopLeft)
 {
-    /// <summary>The whole texture, upright.</summary>
-    public static Quad FullTexture { get; } = Uv(new RectF(0, 0, 1, 1));
-
     /// <summary>The axis-aligned box around the four corners.</summary>
     public RectF Bounds
     {

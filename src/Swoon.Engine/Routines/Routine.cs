@@ -45,8 +45,7 @@ public sealed class Routine
             }
             catch (Exception e)
             {
-                Owner.World?.Services.Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.Owner.Name}' failed: {e}");
-                Stop();
+                Fail(e);
                 return false;
             }
 
@@ -75,7 +74,8 @@ public sealed class Routine
                     ResumeAt = time.UnscaledTime + r.Duration;
                     return true;
                 case Wait.UntilCondition u:
-                    if (u.Condition()) continue;
+                    if (Holds(u.Condition)) continue;
+                    if (!IsRunning) return false;
                     Kind = WaitKind.Condition;
                     Condition = u.Condition;
                     return true;
@@ -105,9 +105,29 @@ public sealed class Routine
         WaitKind.Frame => true,
         WaitKind.ScaledTime => time.Time >= ResumeAt - 1e-9,
         WaitKind.RealTime => time.UnscaledTime >= ResumeAt - 1e-9,
-        WaitKind.Condition => Condition!(),
+        WaitKind.Condition => Holds(Condition!),
         _ => false,
     };
+
+    // A condition that throws ends its own routine with a log line instead of breaking the frame.
+    private bool Holds(Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+            return false;
+        }
+    }
+
+    private void Fail(Exception e)
+    {
+        Owner.World?.Services.Log.Error($"Routine of {Owner.GetType().Name} on '{Owner.Owner.Name}' failed: {e}");
+        Stop();
+    }
 
     internal enum WaitKind
     {

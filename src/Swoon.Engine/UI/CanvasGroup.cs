@@ -17,21 +17,6 @@ public sealed class CanvasGroup : Component
 
     public bool IgnoreParentGroups { get; set; }
 
-    /// <summary>The product of the alphas of the enabled groups on an object and its ancestors.</summary>
-    public static float AlphaOf(SceneObject target)
-    {
-        var result = 1f;
-        for (var o = target; o != null; o = o.Parent)
-        {
-            var group = o.GetComponent<CanvasGroup>();
-            if (group is not { Enabled: true }) continue;
-            result *= group.alpha;
-            if (group.IgnoreParentGroups) break;
-        }
-
-        return result;
-    }
-
     /// <summary>False when an enabled group on the object or above it turns interaction off.</summary>
     public static bool IsInteractable(SceneObject target) => AllGroups(target, g => g.Interactable);
 

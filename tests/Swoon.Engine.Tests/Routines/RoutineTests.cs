@@ -87,4 +87,27 @@ public sealed class RoutineTests
         Assert.Equal(2, ticks);
         Assert.Equal(0, world.RunningRoutineCount);
     }
+
+    [Fact]
+    public void A_wait_condition_that_throws_ends_only_its_own_routine_with_a_log_line()
+    {
+        var world = TestWorld.Create(out var log);
+        var host = new SceneObject("host", world.Canvas).AddComponent<Host>();
+        var armed = false;
+        var otherSteps = 0;
+        IEnumerator Faulty() { yield return Wait.Until(() => armed ? throw new InvalidOperationException("broken") : false); }
+        IEnumerator AtOnce() { yield return Wait.Until(() => throw new InvalidOperationException("at once")); }
+        IEnumerator Other() { while (true) { otherSteps++; yield return null; } }
+        var faulty = host.StartRoutine(Faulty());
+        var atOnce = host.StartRoutine(AtOnce());
+        host.StartRoutine(Other());
+        world.Tick(0.1f);
+        armed = true;
+        world.Tick(0.1f);
+        world.Tick(0.1f);
+        Assert.False(faulty.IsRunning);
+        Assert.False(atOnce.IsRunning);
+        Assert.Equal(4, otherSteps);
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("error: Routine of Host")));
+    }
 }

@@ -12,7 +12,6 @@ internal static class GalleryPalette
     public static readonly Color GoldTint = new(0xFF, 0xF1, 0xD6);
     public static readonly Color Ink = new(0x1F, 0x14, 0x20);
     public static readonly Color Mint = new(0x2F, 0xBF, 0x71);
-    public static readonly Color Danger = new(0xE5, 0x48, 0x4D);
     public static readonly Color Meta = new(0x85, 0x74, 0x81);
     public static readonly Color Slate = new(0x6F, 0x6A, 0x8F);
     public static readonly Color ToggleOff = new(0xE9, 0xDC, 0xE2);
