@@ -176,7 +176,8 @@ public sealed partial class World
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
 
-        while (posted.TryDequeue(out var action))
+        // Only what was posted before this point runs now; anything posted by these actions waits a frame.
+        for (var pending = posted.Count; pending > 0 && posted.TryDequeue(out var action); pending--)
         {
             try
             {

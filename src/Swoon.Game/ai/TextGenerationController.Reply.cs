@@ -60,6 +60,9 @@ public sealed partial class TextGenerationController
 
         /// <summary>Compact JSON with the members in order.</summary>
         public string ToJson() => JsonSerializer.Serialize(this, WireJson);
+
+        // A payload that lands in a log or a debugger view never shows the character's secret.
+        public override string ToString() => (this with { secret = "" }).ToJson();
     }
 
     /// <summary>One object of the reply: a fragment of its text.</summary>

@@ -109,6 +109,25 @@ public sealed class LifecycleTests
         Assert.Contains(log.Lines, l => l.StartsWith("error: Thrower on 'bad' failed in Update"));
     }
 
+    [Fact]
+    public void Posted_work_runs_at_the_end_of_the_frame_and_work_it_posts_waits_for_the_next()
+    {
+        var world = TestWorld.Create();
+        var runs = 0;
+        void Again()
+        {
+            runs++;
+            world.Post(Again);
+        }
+
+        world.Post(Again);
+        Assert.Equal(0, runs);
+        world.Tick(0.016f);
+        Assert.Equal(1, runs);
+        world.Tick(0.016f);
+        Assert.Equal(2, runs);
+    }
+
     private sealed class Thrower : Component
     {
         protected override void Update() => throw new InvalidOperationException("boom");

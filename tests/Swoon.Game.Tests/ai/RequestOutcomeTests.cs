@@ -22,6 +22,8 @@ public class RequestOutcomeTests
         var payloadLine = Assert.Single(chat.Log.Lines, l => l.StartsWith("Payload: ", StringComparison.Ordinal));
         Assert.Contains("\"secret\":\"\"", payloadLine);
         Assert.DoesNotContain(chat.Log.Lines, l => l.Contains(ChatGame.Secret, StringComparison.Ordinal));
+        var payload = new Swoon.Game.Ai.TextGenerationController.Payload { app_id = "a", secret = ChatGame.Secret };
+        Assert.DoesNotContain(ChatGame.Secret, payload.ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
