@@ -164,15 +164,16 @@ public static class ContentPackLoader
         private ContentImage ReadImage(string? relative, string field)
         {
             if (string.IsNullOrEmpty(relative)) throw Refuse(field, "names no picture");
-            var path = Path.GetFullPath(Path.Combine(root, relative));
+            var path = Path.Combine(root, relative);
             Span<byte> head = stackalloc byte[24];
             int read;
             try
             {
+                path = Path.GetFullPath(path);
                 using var stream = File.OpenRead(path);
                 read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 throw new PackRefused($"{path}, the picture of {field} in {packPath}, is missing or unreadable: {e.Message}");
             }

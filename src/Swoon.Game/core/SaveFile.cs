@@ -13,7 +13,10 @@ public static class SaveFile
 
     public static string Write(UserData data) => JsonSerializer.Serialize(data, SaveJsonContext.Default.UserData);
 
-    /// <summary>Reads a stored text; false, with the reason, when it is not JSON or not the record's shape.</summary>
+    /// <summary>
+    /// Reads a stored text; false, with the reason, when it is not JSON or not the record's shape
+    /// (a half emoji left in a text is refused too, rather than stopping the game at start).
+    /// </summary>
     public static bool TryRead(string text, out UserData data, out string error)
     {
         try
@@ -27,7 +30,7 @@ public static class SaveFile
 
             error = "the text is null, not a record";
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
             error = e.Message;
         }

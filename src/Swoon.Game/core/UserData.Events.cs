@@ -5,7 +5,8 @@ namespace Swoon.Game.Core;
 public sealed partial class UserData
 {
     // Screens learn of changes through these; a screen subscribes when it starts and lets go when it is
-    // destroyed. A handler that fails is logged and the operation still stores the record.
+    // destroyed. A handler that fails is logged; the other handlers still hear of the change and the
+    // operation still stores the record.
 
     /// <summary>The token balance changed; the top bar's counter shows the new balance.</summary>
     public event Action<int>? TokenChanged;
@@ -45,11 +46,21 @@ public sealed partial class UserData
         next.Analytics = Analytics;
     }
 
-    private void Notify(Action? handler) => Guard(handler, h => h());
+    // Each listener on its own, so one failing screen does not keep the change from the others.
+    private void Notify(Action? handler)
+    {
+        foreach (var h in Delegate.EnumerateInvocationList(handler)) Guard(h, x => x());
+    }
 
-    private void Notify<T>(Action<T>? handler, T value) => Guard(handler, h => h(value));
+    private void Notify<T>(Action<T>? handler, T value)
+    {
+        foreach (var h in Delegate.EnumerateInvocationList(handler)) Guard(h, x => x(value));
+    }
 
-    private void Notify<T1, T2>(Action<T1, T2>? handler, T1 first, T2 second) => Guard(handler, h => h(first, second));
+    private void Notify<T1, T2>(Action<T1, T2>? handler, T1 first, T2 second)
+    {
+        foreach (var h in Delegate.EnumerateInvocationList(handler)) Guard(h, x => x(first, second));
+    }
 
     private void Report(Action<IGameAnalytics> send) => Guard(Analytics, send);
 

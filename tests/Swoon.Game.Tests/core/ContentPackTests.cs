@@ -16,6 +16,7 @@ public class ContentPackTests
         { "missing icon", p => File.Delete(p.FileOf("pictures/Character/Tavi/icon.png")), "pictures/Character/Tavi/icon.png", "characterIconDataList[0].icon" },
         { "missing gift picture", p => File.Delete(p.FileOf("gifts/ring.png")), "gifts/ring.png", "giftDataList[2].image" },
         { "picture that is not a PNG", p => File.WriteAllText(p.FileOf("pictures/Character/Dedad/Dedad_0.png"), "GIF89a"), "pictures/Character/Dedad/Dedad_0.png", "characterIconDataList[2].characterPictureData[0].picture" },
+        { "picture path the file system refuses", p => Edit(p, j => Row(j, 1)["icon"] = "pictures/Zev\0icon.png"), "pictures/Zev", "characterIconDataList[1].icon" },
         { "picture path empty", p => Edit(p, j => Row(j, 2)["characterPictureData"]![1]!["picture"] = ""), "pack.json", "characterIconDataList[2].characterPictureData[1].picture names no picture" },
         { "empty key", p => Edit(p, j => Row(j, 2)["characterRealName"] = ""), "pack.json", "characterIconDataList[2].characterRealName is empty" },
         { "absent key", p => Edit(p, j => Row(j, 2).Remove("characterRealName")), "pack.json", "characterIconDataList[2].characterRealName is empty" },

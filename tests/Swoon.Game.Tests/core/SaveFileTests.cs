@@ -123,6 +123,15 @@ public class SaveFileTests
     }
 
     [Fact]
+    public void A_stored_text_holding_half_an_emoji_is_refused_rather_than_thrown()
+    {
+        var stored = "{\"playerName\":\"Mika " + '\uD83D' + "\"}";
+
+        Assert.False(SaveFile.TryRead(stored, out _, out var error));
+        Assert.NotEqual("", error);
+    }
+
+    [Fact]
     public void Message_texts_survive_any_characters()
     {
         var data = new UserData();

@@ -134,13 +134,16 @@ public class UserDataProcessorTests
     }
 
     [Fact]
-    public void A_failing_listener_is_logged_and_the_change_is_still_stored()
+    public void A_failing_listener_is_logged_and_the_others_still_hear_and_the_change_is_still_stored()
     {
         using var game = new GameWorld().Start();
+        var shown = new List<int>();
         game.UserData.TokenChanged += _ => throw new InvalidOperationException("top bar gone");
+        game.UserData.TokenChanged += shown.Add;
 
         game.UserData.AddToken(2, true);
 
+        Assert.Equal([12], shown);
         Assert.Contains("\"token\":12", game.Preferences.GetString("gamedata"), StringComparison.Ordinal);
         Assert.Contains(game.Log.Errors, l => l.Contains("top bar gone", StringComparison.Ordinal));
     }
