@@ -1,15 +1,20 @@
 using System.Globalization;
+using System.Threading.Channels;
 using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 
 /// <summary>
 /// The game's log: each line goes to the console and to logs/swoon.log in the data folder. Safe from
-/// any thread. If the file stops taking lines the console still gets them, and says so once.
+/// any thread. Lines are written by a background writer, so a frame never waits for the disk or the
+/// terminal; disposing writes out every line still queued. If the file stops taking lines the
+/// console still gets them, and says so once.
 /// </summary>
 public sealed class DesktopLog : ILog, IDisposable
 {
-    private readonly object gate = new();
+    private readonly Channel<(string Text, bool IsProblem)> queue =
+        Channel.CreateUnbounded<(string, bool)>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task writer;
     private RollingLogFile? file;
 
     public DesktopLog(string dataDirectory)
@@ -23,44 +28,60 @@ public sealed class DesktopLog : ILog, IDisposable
         {
             Console.Error.WriteLine($"{Stamp()} WARN  Log file {FilePath} cannot be opened ({e.Message}); logging to the console only.");
         }
+
+        writer = Task.Factory.StartNew(WriteQueued, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     public string FilePath { get; }
 
-    public void Info(string line) => Write("INFO ", line, Console.Out);
+    public void Info(string line) => Enqueue("INFO ", line, isProblem: false);
 
-    public void Warning(string line) => Write("WARN ", line, Console.Error);
+    public void Warning(string line) => Enqueue("WARN ", line, isProblem: true);
 
-    public void Error(string line) => Write("ERROR", line, Console.Error);
+    public void Error(string line) => Enqueue("ERROR", line, isProblem: true);
 
     public void Dispose()
     {
-        lock (gate)
-        {
-            file?.Dispose();
-            file = null;
-        }
+        if (!queue.Writer.TryComplete()) return;
+        writer.Wait();
+        file?.Dispose();
+        file = null;
     }
 
     private static string Stamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
-    private void Write(string level, string line, TextWriter console)
+    private void Enqueue(string level, string line, bool isProblem)
     {
         var text = $"{Stamp()} {level} {line}";
-        lock (gate)
+        // After disposal (the last moments of a quit) a line still reaches the console.
+        if (!queue.Writer.TryWrite((text, isProblem))) (isProblem ? Console.Error : Console.Out).WriteLine(text);
+    }
+
+    private void WriteQueued()
+    {
+        var reader = queue.Reader;
+        while (reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
         {
-            console.WriteLine(text);
-            if (file == null) return;
-            try
+            while (reader.TryRead(out var entry))
             {
-                file.Write(text);
+                (entry.IsProblem ? Console.Error : Console.Out).WriteLine(entry.Text);
+                WriteToFile(entry.Text);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                file.Dispose();
-                file = null;
-                Console.Error.WriteLine($"{Stamp()} WARN  Log file {FilePath} stopped taking lines ({e.Message}); logging to the console only.");
-            }
+        }
+    }
+
+    private void WriteToFile(string text)
+    {
+        if (file == null) return;
+        try
+        {
+            file.Write(text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file.Dispose();
+            file = null;
+            Console.Error.WriteLine($"{Stamp()} WARN  Log file {FilePath} stopped taking lines ({e.Message}); logging to the console only.");
         }
     }
 }

@@ -25,9 +25,12 @@ public sealed class RollingLogFileTests : IDisposable
     [Fact]
     public void The_log_writes_each_line_with_its_level_to_the_data_folder()
     {
-        using var log = new DesktopLog(folder);
-        log.Info("AudioPlayer started");
-        log.Warning("AudioPlayer does not have audio clip(name) to play: ding");
+        // Lines are written in the background; closing the log writes out all that are queued.
+        using (var log = new DesktopLog(folder))
+        {
+            log.Info("AudioPlayer started");
+            log.Warning("AudioPlayer does not have audio clip(name) to play: ding");
+        }
 
         var lines = File.ReadAllLines(Path.Combine(folder, "logs", "swoon.log"));
         Assert.Equal(2, lines.Length);
