@@ -6,7 +6,7 @@ namespace Swoon.Engine.UI;
 
 /// <summary>
 /// Shows a picture, or a part of one, tinted by <see cref="Graphic.Color"/>: stretched, nine-sliced or
-/// partly filled, optionally keeping its shape. Without a picture it fills its box with the colour.
+/// partly filled, optionally keeping its shape or cut to cover its box. Without a picture it fills its box with the colour.
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
@@ -38,6 +38,15 @@ public sealed class Image : Graphic, ILayoutElement
 
     /// <summary>Fits simple and filled pictures inside the box with their own shape, placed by the pivot.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>
+    /// Fills the box of a simple picture with it, cut to the box's shape rather than stretched; wins over
+    /// <see cref="PreserveAspect"/>. <see cref="CoverAnchor"/> says which part is kept.
+    /// </summary>
+    public bool CoverFit { get; set; }
+
+    /// <summary>The part of a cover-fit picture that stays in view, 0 to 1 from the left and from the bottom: (0.5, 1) keeps the top.</summary>
+    public Vector2 CoverAnchor { get; set; } = new(0.5f, 0.5f);
 
     /// <summary>The nine-slice border in picture pixels; null takes the picture's own.</summary>
     public SliceBorder? Border { get; set; }
@@ -84,6 +93,9 @@ public sealed class Image : Graphic, ILayoutElement
             case ImageType.Filled:
                 if (PreserveAspect) box = ImageGeometry.Fit(box, source, Rect.Pivot);
                 ImageGeometry.Filled(list, sprite, source, FillMethod, FillOrigin, FillClockwise, fillAmount, box, world, color);
+                break;
+            case ImageType.Simple when CoverFit:
+                list.AddRect(sprite, box, world, ImageGeometry.CoverUv(sprite, source, box, CoverAnchor), color);
                 break;
             default:
                 if (PreserveAspect && Type == ImageType.Simple) box = ImageGeometry.Fit(box, source, Rect.Pivot);

@@ -11,6 +11,27 @@ internal static class ImageGeometry
         (float)source.X / sprite.Width, (float)source.Y / sprite.Height,
         (float)source.Width / sprite.Width, (float)source.Height / sprite.Height);
 
+    /// <summary>
+    /// The part of the picture that fills <paramref name="box"/> without stretching, in texture coordinates:
+    /// the source cut to the box's shape, the kept part placed by <paramref name="anchor"/> (0 to 1, y up).
+    /// </summary>
+    public static RectF CoverUv(ImageHandle sprite, Rectangle source, RectF box, Vector2 anchor)
+    {
+        var uv = UvBox(sprite, source);
+        if (box.Width <= 0 || box.Height <= 0) return uv;
+        var boxAspect = box.Width / box.Height;
+        var sourceAspect = (float)source.Width / source.Height;
+        if (sourceAspect > boxAspect)
+        {
+            var width = uv.Width * boxAspect / sourceAspect;
+            return new RectF(uv.X + (uv.Width - width) * anchor.X, uv.Y, width, uv.Height);
+        }
+
+        // v runs down the picture, so a top anchor (y 1) keeps the rows from v 0.
+        var height = uv.Height * sourceAspect / boxAspect;
+        return new RectF(uv.X, uv.Y + (uv.Height - height) * (1 - anchor.Y), uv.Width, height);
+    }
+
     /// <summary>The largest box of the picture's shape inside <paramref name="box"/>, placed by the pivot.</summary>
     public static RectF Fit(RectF box, Rectangle source, Vector2 pivot)
     {

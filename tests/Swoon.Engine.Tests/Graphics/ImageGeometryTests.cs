@@ -138,4 +138,45 @@ public sealed class ImageGeometryTests
         Assert.Equal(new Vector2(0.5f, 0.5f), uvs.BottomLeft);
         Assert.Equal(new Vector2(0.75f, 0f), uvs.TopRight);
     }
+
+    [Theory]
+    // A 200 x 100 picture in a square box keeps its middle half across, or the side the anchor names.
+    [InlineData(100, 100, 0.5f, 0.5f, 0.25f, 0f, 0.75f, 1f)]
+    [InlineData(100, 100, 0f, 0.5f, 0f, 0f, 0.5f, 1f)]
+    // In a 400 x 100 box it keeps a half down: the middle, or the top rows for a top anchor.
+    [InlineData(400, 100, 0.5f, 0.5f, 0f, 0.25f, 1f, 0.75f)]
+    [InlineData(400, 100, 0.5f, 1f, 0f, 0f, 1f, 0.5f)]
+    [InlineData(400, 100, 0.5f, 0f, 0f, 0.5f, 1f, 1f)]
+    public void Cover_fit_fills_the_box_and_cuts_the_picture_to_its_shape(float w, float h, float ax, float ay,
+        float u0, float vTop, float u1, float vBottom)
+    {
+        var quads = Draw(new Vector2(w, h), i =>
+        {
+            i.Sprite = Wide;
+            i.CoverFit = true;
+            i.PreserveAspect = true;
+            i.CoverAnchor = new Vector2(ax, ay);
+        });
+
+        var quad = Assert.Single(quads);
+        Assert.Equal(new RectF(0, 0, w, h), quad.Corners.Bounds);
+        Assert.Equal(Near(new Vector2(u0, vBottom)), Near(quad.Uvs.BottomLeft));
+        Assert.Equal(Near(new Vector2(u1, vTop)), Near(quad.Uvs.TopRight));
+    }
+
+    [Fact]
+    public void Cover_fit_cuts_within_a_sub_rectangle()
+    {
+        // The left square half of the picture in a 2:1 box: the middle half of its rows.
+        var quads = Draw(new Vector2(100, 50), i =>
+        {
+            i.Sprite = Wide;
+            i.SourceRect = new Rectangle(0, 0, 100, 100);
+            i.CoverFit = true;
+        });
+
+        var uvs = Assert.Single(quads).Uvs;
+        Assert.Equal(Near(new Vector2(0f, 0.75f)), Near(uvs.BottomLeft));
+        Assert.Equal(Near(new Vector2(0.5f, 0.25f)), Near(uvs.TopRight));
+    }
 }

@@ -25,6 +25,12 @@ internal static class GalleryPalette
     public static readonly Color BlushTop = new(0xFF, 0xF6, 0xF4);
     public static readonly Color BlushBottom = new(0xFF, 0xED, 0xF1);
 
+    /// <summary>The dark of the Explore card's bottom scrim.</summary>
+    public static readonly Color Scrim = new(0x1E, 0x0A, 0x18);
+
+    /// <summary>Tone 4: the chat sheet's veil over the background picture.</summary>
+    public static readonly Color Veil = new(new Color(0xFF, 0xF1, 0xF1), 0.88f);
+
     /// <summary>Light-theme shadow colour, used at low alpha.</summary>
     public static readonly Color Shadow = new(0x5A, 0x1E, 0x3A);
 }

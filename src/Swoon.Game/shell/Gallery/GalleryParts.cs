@@ -48,15 +48,68 @@ internal static class GalleryParts
     public static SceneObject Card(string name, SceneObject parent, float top, float height, string title)
     {
         const int radius = 40;
+        Shadow(parent, 40, top, 1000, height, radius, $"{name} Shadow");
+        var card = Fill(name, parent, 40, top, 1000, height, GalleryPalette.Surface, radius).Owner;
+        Label("Title", card, 40, 20, 920, 36, title, 26, FontWeight.ExtraBold, GalleryPalette.Rose);
+        return card;
+    }
+
+    /// <summary>A soft shadow for a rounded box at that place, drawn before the box so it sits behind.</summary>
+    public static void Shadow(SceneObject parent, float x, float top, float width, float height, int radius, string name = "Shadow")
+    {
         const int blur = 14;
-        var halo = Fill($"{name} Shadow", parent, 40 - blur, top - blur + 6, 1000 + 2 * blur, height + 2 * blur, new Color(GalleryPalette.Shadow, 0.14f));
+        var halo = Fill(name, parent, x - blur, top - blur + 6, width + 2 * blur, height + 2 * blur, new Color(GalleryPalette.Shadow, 0.14f));
         halo.Sprite = GeneratedImages.Halo(radius, blur);
         halo.Type = ImageType.Sliced;
         halo.FillCenter = false;
         halo.RaycastTarget = false;
+    }
 
-        var card = Fill(name, parent, 40, top, 1000, height, GalleryPalette.Surface, radius).Owner;
-        Label("Title", card, 40, 20, 920, 36, title, 26, FontWeight.ExtraBold, GalleryPalette.Rose);
-        return card;
+    /// <summary>
+    /// Rounds a box whose picture fills it edge to edge: its corners are painted over in the page colour
+    /// behind, since clipping is by rectangles. Add it last, so it covers what the box holds.
+    /// </summary>
+    public static void Corners(SceneObject target, int radius, Color page)
+    {
+        var corners = new SceneObject("Corners", target);
+        corners.Rect.Stretch();
+        corners.AddComponent<Image>(i =>
+        {
+            i.Sprite = Cutout(radius);
+            i.Type = ImageType.Sliced;
+            i.FillCenter = false;
+            i.Color = page;
+            i.RaycastTarget = false;
+        });
+    }
+
+    private static readonly Dictionary<int, ImageHandle> Cutouts = [];
+
+    // The outside of a rounded rectangle: opaque in the corners beyond the curve, clear elsewhere; (2r + 2) px, border r.
+    private static ImageHandle Cutout(int radius)
+    {
+        if (Cutouts.TryGetValue(radius, out var made)) return made;
+        var size = 2 * radius + 2;
+        made = ImageHandle.FromPixels($"corner cutout {radius}", size, size, () =>
+        {
+            var pixels = new byte[size * size * 4];
+            for (var y = 0; y < size; y++)
+            {
+                for (var x = 0; x < size; x++)
+                {
+                    // From the centre of the corner's curve, which sits one pixel off the middle.
+                    var dx = MathF.Max(0, MathF.Abs(x + 0.5f - size / 2f) - 1);
+                    var dy = MathF.Max(0, MathF.Abs(y + 0.5f - size / 2f) - 1);
+                    var outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                    var alpha = (byte)(Math.Clamp(outside + 0.5f, 0f, 1f) * 255);
+                    var i = (y * size + x) * 4;
+                    (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (alpha, alpha, alpha, alpha);
+                }
+            }
+
+            return pixels;
+        }, SliceBorder.Uniform(radius));
+        Cutouts[radius] = made;
+        return made;
     }
 }
