@@ -90,9 +90,18 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         // A partial download never replaces a good file: write beside it, then move over it.
         var partial = full + ".part";
-        await using (var file = File.Create(partial))
-            await response.Content.CopyToAsync(file, cancellation);
-        File.Move(partial, full, overwrite: true);
+        try
+        {
+            await using (var file = File.Create(partial))
+                await response.Content.CopyToAsync(file, cancellation);
+            File.Move(partial, full, overwrite: true);
+        }
+        finally
+        {
+            // A download that broke off leaves nothing half-written behind.
+            if (File.Exists(partial)) File.Delete(partial);
+        }
+
         return BackendResult<string>.Success(localPath);
     }
 

@@ -29,13 +29,16 @@ public abstract class Wait
 
     internal sealed class ScaledSeconds(double seconds) : Wait
     {
-        public double Duration { get; } = seconds;
+        public double Duration { get; } = Usable(seconds);
     }
 
     internal sealed class RealTimeSeconds(double seconds) : Wait
     {
-        public double Duration { get; } = seconds;
+        public double Duration { get; } = Usable(seconds);
     }
+
+    // A wait that is not a number would never end; it is treated as no wait.
+    private static double Usable(double seconds) => double.IsNaN(seconds) ? 0 : seconds;
 
     internal sealed class UntilCondition(Func<bool> condition) : Wait
     {

@@ -73,6 +73,17 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void A_wait_of_not_a_number_seconds_ends_on_the_next_frame()
+    {
+        var (world, host) = Make();
+        var done = false;
+        IEnumerator Body() { yield return Wait.Seconds(double.NaN); done = true; }
+        host.StartRoutine(Body());
+        world.Tick(0.1f);
+        Assert.True(done);
+    }
+
+    [Fact]
     public void Routines_stop_with_their_object()
     {
         var (world, host) = Make();
