@@ -13,9 +13,10 @@ public sealed class ImageHandle
     private readonly string? openError;
     private string? decodeError;
 
-    private ImageHandle(string name, int width, int height, SliceBorder border, Func<byte[]?>? source, string? error)
+    private ImageHandle(string name, int width, int height, SliceBorder border, Func<byte[]?>? source, string? error, string? filePath = null)
     {
         Name = name;
+        FilePath = filePath;
         Width = width;
         Height = height;
         Border = border;
@@ -25,6 +26,9 @@ public sealed class ImageHandle
 
     /// <summary>A file name or a generated texture's parameters, for log lines.</summary>
     public string Name { get; }
+
+    /// <summary>The full path of the file the image was opened from; null for generated or downloaded images.</summary>
+    public string? FilePath { get; }
 
     public int Width { get; }
 
@@ -49,9 +53,9 @@ public sealed class ImageHandle
         try
         {
             using var stream = File.OpenRead(path);
-            if (ImageInfo.FromStream(stream) is not { } info)
+            if (!StartsAsPngOrJpeg(stream) || ImageInfo.FromStream(stream) is not { } info)
                 return Broken(name, $"'{path}' is not a PNG or JPEG image.");
-            return new ImageHandle(name, info.Width, info.Height, border, () => Decode(File.ReadAllBytes(path)), null);
+            return new ImageHandle(name, info.Width, info.Height, border, () => Decode(File.ReadAllBytes(path)), null, Path.GetFullPath(path));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +67,7 @@ public sealed class ImageHandle
     public static ImageHandle FromEncoded(string name, byte[] encoded, SliceBorder border = default)
     {
         using var stream = new MemoryStream(encoded, writable: false);
-        if (ImageInfo.FromStream(stream) is not { } info)
+        if (!StartsAsPngOrJpeg(stream) || ImageInfo.FromStream(stream) is not { } info)
             return Broken(name, $"'{name}' is not a PNG or JPEG image.");
         return new ImageHandle(name, info.Width, info.Height, border, () => Decode(encoded), null);
     }
@@ -102,6 +106,17 @@ public sealed class ImageHandle
     }
 
     public override string ToString() => $"{Name} ({Width} x {Height})";
+
+    // The decoder also takes GIF, BMP and others from a few bytes of header; pictures are PNG or JPEG only.
+    private static bool StartsAsPngOrJpeg(Stream stream)
+    {
+        Span<byte> head = stackalloc byte[8];
+        var read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        stream.Position = 0;
+        var isPng = read == 8 && head.SequenceEqual((ReadOnlySpan<byte>)[0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        var isJpeg = read >= 3 && head[0] == 0xFF && head[1] == 0xD8 && head[2] == 0xFF;
+        return isPng || isJpeg;
+    }
 
     private static ImageHandle Broken(string name, string error) => new(name, 0, 0, default, null, error);
 

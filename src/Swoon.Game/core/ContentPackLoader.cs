@@ -3,6 +3,8 @@ using System.Text.Json;
 using Microsoft.Xna.Framework;
 using static Swoon.Game.Core.DefinitionManager;
 
+using Swoon.Engine.Graphics;
+
 namespace Swoon.Game.Core;
 
 /// <summary>
@@ -161,26 +163,25 @@ public static class ContentPackLoader
             return gifts;
         }
 
-        private ContentImage ReadImage(string? relative, string field)
+        // Only the picture's header is read here; its pixels are decoded when it is first drawn.
+        private ImageHandle ReadImage(string? relative, string field)
         {
             if (string.IsNullOrEmpty(relative)) throw Refuse(field, "names no picture");
             var path = Path.Combine(root, relative);
-            Span<byte> head = stackalloc byte[24];
-            int read;
+            ImageHandle image;
             try
             {
                 path = Path.GetFullPath(path);
-                using var stream = File.OpenRead(path);
-                read = stream.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+                image = ImageHandle.FromFile(path);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 throw new PackRefused($"{path}, the picture of {field} in {packPath}, is missing or unreadable: {e.Message}");
             }
 
-            if (!PngHeader.TryReadSize(head[..read], out var width, out var height))
-                throw new PackRefused($"{path}, the picture of {field} in {packPath}, is not a PNG picture.");
-            return new ContentImage(path, width, height);
+            if (image.Error != null)
+                throw new PackRefused($"{path}, the picture of {field} in {packPath}, cannot be used: {image.Error}");
+            return image;
         }
 
         private Color ReadColor(string? text, string field)

@@ -1,3 +1,5 @@
+using Swoon.Engine.Graphics;
+
 namespace Swoon.Game.Core;
 
 public sealed partial class DefinitionManager
@@ -23,7 +25,7 @@ public sealed partial class DefinitionManager
         public string characterBackendName = "";
 
         /// <summary>Avatar; none for the empty definition.</summary>
-        public ContentImage? icon;
+        public ImageHandle? icon;
 
         public string gender = "";
         public string age = "";
@@ -40,7 +42,7 @@ public sealed partial class DefinitionManager
         public List<CharacterPicture> characterHotPictureData = [];
 
         /// <summary>The picture with that ID, or null when the character has none of that number.</summary>
-        public ContentImage? PictureAt(int pictureID) =>
+        public ImageHandle? PictureAt(int pictureID) =>
             pictureID >= 0 && pictureID < characterPictureData.Count ? characterPictureData[pictureID].picture : null;
 
         internal CharacterData Copy() => new()
@@ -62,7 +64,7 @@ public sealed partial class DefinitionManager
     public sealed class CharacterPicture
     {
         public int pictureID;
-        public ContentImage? picture;
+        public ImageHandle? picture;
 
         internal CharacterPicture Copy() => new() { pictureID = pictureID, picture = picture };
     }
@@ -71,7 +73,7 @@ public sealed partial class DefinitionManager
     public sealed class GiftData
     {
         public string sendText = "";
-        public ContentImage? image;
+        public ImageHandle? image;
     }
 
     /// <summary>The wording of one love level: for display, and for the chat service.</summary>

@@ -1,3 +1,4 @@
+using Swoon.Engine.Graphics;
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 
@@ -41,9 +42,9 @@ public sealed partial class DefinitionManager : Component
     public List<CharacterData> ReadCharacterDataList() => characterIconDataList;
 
     /// <summary>The picture of the last gift row with this text; null when none has it.</summary>
-    public ContentImage? ReadGiftSprite(string text)
+    public ImageHandle? ReadGiftSprite(string text)
     {
-        ContentImage? image = null;
+        ImageHandle? image = null;
         foreach (var gift in giftDataList)
             if (string.Equals(gift.sendText, text, StringComparison.Ordinal)) image = gift.image;
         return image;

@@ -80,17 +80,20 @@ public sealed class ImageHandleTests : IDisposable
         var truncated = Path.Combine(folder, "cut.png");
         File.WriteAllBytes(truncated, Png(4, 4, new byte[64], breakData: true));
         File.WriteAllText(Path.Combine(folder, "notes.png"), "not a picture");
+        // The decoder would take this GIF header as a picture; the game's pictures are PNG or JPEG.
+        File.WriteAllText(Path.Combine(folder, "old.png"), "GIF89a");
 
         var cut = ImageHandle.FromFile(truncated);
         var missing = ImageHandle.FromFile(Path.Combine(folder, "missing.png"));
         var text = ImageHandle.FromFile(Path.Combine(folder, "notes.png"));
         var bytes = ImageHandle.FromEncoded("download", [1, 2, 3]);
+        var gif = ImageHandle.FromFile(Path.Combine(folder, "old.png"));
 
         // The header alone is read when opening, so a cut-off file still knows its size.
         Assert.Equal((4, 4), (cut.Width, cut.Height));
         Assert.Null(cut.DecodePixels());
         Assert.Contains("cut.png", cut.Error);
-        Assert.All([missing, text, bytes], broken =>
+        Assert.All([missing, text, bytes, gif], broken =>
         {
             Assert.Equal(0, broken.Width);
             Assert.NotNull(broken.Error);

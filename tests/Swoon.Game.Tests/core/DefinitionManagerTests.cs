@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Game.Core;
 using Swoon.Game.Tests.Support;
@@ -19,7 +20,7 @@ public class DefinitionManagerTests
         Assert.Equal([DefinitionManager.CharacterTag.Normal], zev.characterTagsList);
         Assert.Equal([0, 1, 2], zev.characterPictureData.Select(p => p.pictureID));
         var portrait = zev.PictureAt(0)!;
-        Assert.Equal((Path.Combine(game.ContentDirectory, "pictures/Character/Zev/Zev_0.png"), 8, 8), (portrait.Path, portrait.Width, portrait.Height));
+        Assert.Equal((Path.Combine(game.ContentDirectory, "pictures/Character/Zev/Zev_0.png"), 8, 8), (portrait.FilePath, portrait.Width, portrait.Height));
         Assert.Equal((6, 6), (zev.icon!.Width, zev.icon.Height));
         Assert.Equal(new Color(0xE8, 0x46, 0x7C, 0xFF), definitions.readedColor);
         Assert.Equal(new Color(0xB7, 0xA9, 0xB4, 0x80), definitions.notReadColor);
@@ -53,8 +54,8 @@ public class DefinitionManagerTests
     public void Gift_pictures_take_the_last_matching_row_and_relationships_the_first()
     {
         using var game = new GameWorld();
-        var first = new ContentImage("/a.png", 1, 1);
-        var later = new ContentImage("/b.png", 2, 2);
+        var first = ImageHandle.FromPixels("a", 1, 1, () => new byte[4]);
+        var later = ImageHandle.FromPixels("b", 2, 2, () => new byte[16]);
         var definitions = new SceneObject("Definitions", game.World.Canvas).AddComponent<DefinitionManager>(d =>
         {
             d.giftDataList = [new() { sendText = "*Give you a roses.*", image = first }, new() { sendText = "*Give you a roses.*", image = later }];

@@ -79,17 +79,15 @@ public static class CastPreview
         });
     }
 
-    // Opening the picture files reads their headers, so it happens off the main thread with the pack.
+    // Runs off the main thread with the reading of the pack (picture headers and all); it only picks what to show.
     private static Shown Prepare(ContentPack pack, int seed)
     {
         var first = Pick(seed, pack.Characters.Count, 1).Character;
         var character = pack.Characters[first];
         var picture = Pick(seed, pack.Characters.Count, character.characterPictureData.Count).Picture;
         return new Shown(character, first, pack.Characters.Count, picture,
-            Open(character.PictureAt(0)), Open(character.PictureAt(picture)));
+            character.PictureAt(0), character.PictureAt(picture));
     }
-
-    private static ImageHandle? Open(ContentImage? image) => image == null ? null : ImageHandle.FromFile(image.Path);
 
     private static void Show(SceneObject page, SceneObject bar, Shown shown)
     {
