@@ -4,6 +4,7 @@ using Swoon.Game.Backend;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
 using Swoon.Game.Shell.Audio;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Game.Shell;
 
@@ -34,5 +35,8 @@ public static class GameScene
         new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();
         new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
         new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
+
+        UiAssets.Directory = options.AssetsDirectory;
+        ShellTemplate.Build(world.Canvas, options);
     }
 }

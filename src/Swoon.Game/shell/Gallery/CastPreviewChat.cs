@@ -1,8 +1,8 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
-using static Swoon.Game.Shell.Gallery.GalleryParts;
-using P = Swoon.Game.Shell.Gallery.GalleryPalette;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Gallery;
 

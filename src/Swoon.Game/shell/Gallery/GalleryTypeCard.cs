@@ -1,8 +1,8 @@
 using Swoon.Engine.Fonts;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
-using static Swoon.Game.Shell.Gallery.GalleryParts;
-using P = Swoon.Game.Shell.Gallery.GalleryPalette;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Gallery;
 
