@@ -61,6 +61,9 @@ public sealed class GameWorld : IDisposable
 
     public string ContentDirectory { get; }
 
+    /// <summary>The repository's assets folder: fonts, sounds and the interface pictures the screens draw.</summary>
+    public static string AssetsDirectory { get; } = FindAssets();
+
     /// <summary>The live save record.</summary>
     public UserData UserData => UserDataProcessor.instance.userData;
 
@@ -71,7 +74,7 @@ public sealed class GameWorld : IDisposable
     /// <summary>Builds the game scene, as launching the game does, and runs one frame.</summary>
     public GameWorld Start()
     {
-        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = "", Chat = Chat }));
+        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat }));
         World.Tick(1f / 60f);
         return this;
     }
@@ -103,6 +106,17 @@ public sealed class GameWorld : IDisposable
         World.Quit();
         ownPack?.Dispose();
         dataFolder.Dispose();
+    }
+
+    private static string FindAssets()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var assets = Path.Combine(dir.FullName, "assets");
+            if (Directory.Exists(Path.Combine(assets, "ui"))) return assets;
+        }
+
+        return "";
     }
 
     private World NewWorld()
