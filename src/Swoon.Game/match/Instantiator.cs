@@ -84,7 +84,6 @@ public sealed class Instantiator : Component
         _spawnedCharacterList.Add(key);
         spawnedPoolList.Add(key);
         if (_spawnedCharacterList.Count > leftcard) _spawnedCharacterList.RemoveAt(0);
-        if (!stat) card.CheckRewindAvaliable();
     }
 
     /// <summary>With one character left, front and back show the same one: the back card hides while it would leave.</summary>

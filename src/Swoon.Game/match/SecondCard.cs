@@ -21,9 +21,7 @@ public sealed class SecondCard : Component
         if (Owner.IsDestroyed) return;
         Owner.AddComponent<SwipeEffect>();
         Rect.ScaleTo(1, 0.2f);
-        var card = Owner.GetComponent<SwipeCardManager>();
         Owner.DestroyComponent(this);
-        card?.CheckRewindAvaliable();
     }
 
     protected override void Start()

@@ -79,6 +79,9 @@ public sealed class SwipeCardManager : Component
     protected override void Update()
     {
         if (!Cards.IsLive(_secondCard)) _secondCard = Owner.Parent?.GetComponentInChildren<SecondCard>();
-        if (!Cards.IsLive(_swipeEffect)) _swipeEffect = Owner.GetComponent<SwipeEffect>();
+        if (Cards.IsLive(_swipeEffect)) return;
+        _swipeEffect = Owner.GetComponent<SwipeEffect>();
+        // The card has just become the front card, its answer complete: the rewind is checked again.
+        if (_swipeEffect != null) CheckRewindAvaliable();
     }
 }
