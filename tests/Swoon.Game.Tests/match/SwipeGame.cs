@@ -15,14 +15,15 @@ public sealed class SwipeGame : IDisposable
 
     private readonly FixturePack pack;
 
-    public SwipeGame(int characters, Action<GameWorld>? beforeStart = null)
+    /// <param name="settle">Whether to wait a second for the first cards' start-up locks to pass.</param>
+    public SwipeGame(int characters, Action<GameWorld>? beforeStart = null, bool settle = true)
     {
         pack = Cast(characters);
         Game = new GameWorld(pack.Directory);
         beforeStart?.Invoke(Game);
         Game.Start();
         Game.UserData.CharacterMatched += Matched.Add;
-        Game.Step(1);
+        if (settle) Game.Step(1);
     }
 
     public GameWorld Game { get; }
