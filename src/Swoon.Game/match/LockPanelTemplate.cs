@@ -32,7 +32,7 @@ public static class LockPanelTemplate
         var sheet = Fill("Surface", holder, 0, 0, Width, Height, P.Surface, 50);
         context.Colors.uiColorDark.Add(sheet);
 
-        var disc = Disc("HourglassDisc", sheet.Owner, (Width - 240) / 2, 224, 240, new Color(0xFF, 0xE4, 0xEC), "hourglass", P.Rose, 0.47f);
+        var disc = Disc("HourglassDisc", sheet.Owner, (Width - 240) / 2, 224, 240, new Color(P.Rose, 0.14f), "hourglass", P.Rose, 0.47f);
         disc.RaycastTarget = false;
         context.Colors.AssignText(Label("Title", sheet.Owner, 0, 494, Width, 80, Title, 56, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter));
         Label("Hint", sheet.Owner, 0, 584, Width, 50, Hint, 34, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);

@@ -45,8 +45,8 @@ public static class MatchScreenTemplate
         Label("Line", bottom, 0, 356, World.ReferenceWidth, 60, Line, 36, FontWeight.SemiBold, new Color(Color.White, 0.9f), TextAlignment.MiddleCenter);
 
         var toChat = PillButton("ToChatButton", bottom, 120, 506, 840, 132, ChatLabel, Color.White, P.RoseDeep, 44);
-        toChat.Owner.Find("Label")!.Rect.AnchoredPosition += new Vector2(30, 0);
-        Icon("Icon", toChat.Owner, 230, 38, 56, "message-circle-heart", P.RoseDeep);
+        toChat.Owner.Find("Label")!.Rect.AnchoredPosition += new Vector2(34, 0);
+        Icon("Icon", toChat.Owner, 200, 38, 56, "message-circle-heart", P.RoseDeep);
 
         var close = Disc("CloseButton", screen, World.ReferenceWidth - 142, 44, 104, new Color(Color.White, 0.2f), "x", Color.White, 0.46f);
         var closeRing = Stretched("Ring", close.Owner).AddComponent<Image>(i =>
