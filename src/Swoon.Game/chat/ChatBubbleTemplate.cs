@@ -105,9 +105,9 @@ public static class ChatBubbleTemplate
             c.timeline = time;
             c.tackImage = tack;
             c.readedColor = P.Rose;
-            c.timeOutImage = failure.Owner;
+            c.timeOutImage = failure.Mark;
         });
-        failure.onClick.AddListener(bubble.OnClickReSendMessage);
+        failure.Resend.onClick.AddListener(bubble.OnClickReSendMessage);
         return bubble;
     }
 
@@ -243,12 +243,12 @@ public static class ChatBubbleTemplate
         return (card, picture);
     }
 
-    private static Engine.Widgets.Button FailureMark(SceneObject row)
+    private static (SceneObject Mark, Engine.Widgets.Button Resend) FailureMark(SceneObject row)
     {
         var mark = Box("timeOutImage", row, 0, 0, 186, 56);
         Label("NotSent", mark, 0, 0, 120, 56, "Not sent", 26, FontWeight.Bold, P.Danger, TextAlignment.MiddleRight);
         var disc = Disc("Resend", mark, 130, 0, 56, P.Danger, "rotate-ccw", Color.White, 0.55f);
         mark.SetActive(false);
-        return Press(disc);
+        return (mark, Press(disc));
     }
 }

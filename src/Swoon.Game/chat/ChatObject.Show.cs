@@ -14,6 +14,9 @@ public sealed partial class ChatObject
     /// <summary>Canvas units between a frame and the time, read mark or failure mark beside it.</summary>
     private const float MetaGap = 14;
 
+    /// <summary>The typing bubble's frame width; its height is the template row's, one line's.</summary>
+    private const float TypingWidth = 168;
+
     private bool shownOnce;
     private long enabledFrame = -1;
 
@@ -42,6 +45,7 @@ public sealed partial class ChatObject
             timeline?.Owner.SetActive(false);
             tackImage?.Owner.SetActive(false);
             waitingText?.SetActive(true);
+            boxFrame.Rect.SizeDelta = new Vector2(TypingWidth, boxFrameParent.SizeDelta.Y);
             return;
         }
 
