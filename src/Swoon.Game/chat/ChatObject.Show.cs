@@ -148,7 +148,8 @@ public sealed partial class ChatObject
         }
 
         if (timeline != null) Beside(timeline.Rect, x, frame.Y, right);
-        if (timeOutImage != null) Beside(timeOutImage.Rect, right ? 1000 - frame.X - MetaGap : frame.X + MetaGap, frame.Y / 2 + timeOutImage.Rect.SizeDelta.Y / 2, right);
+        // The failure mark takes the time's place, in the middle of the frame's height.
+        if (timeOutImage != null) Beside(timeOutImage.Rect, x, frame.Y / 2 + timeOutImage.Rect.SizeDelta.Y / 2, right);
     }
 
     // Places a box whose bottom sits `bottom` down from the row's top, its near edge at x.
