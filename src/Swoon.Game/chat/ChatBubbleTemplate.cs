@@ -38,24 +38,9 @@ public static class ChatBubbleTemplate
     {
         var row = Row("AIBubble", parent);
         var frame = TextFrame(row, Waiting, Corner.BottomLeft, right: false);
-        var halo = Stretched("Halo", frame.Owner, -6, -6, -6, -6).AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Halo(Radius, 6);
-            i.Type = ImageType.Sliced;
-            i.FillCenter = false;
-            i.Color = new Color(P.Shadow, 0.08f);
-            i.RaycastTarget = false;
-        });
-        halo.Owner.SetSiblingIndex(0);
-        var rim = Stretched("Rim", frame.Owner).AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim(Radius);
-            i.Type = ImageType.Sliced;
-            i.FillCenter = false;
-            i.Color = new Color(Color.White, 0.08f);
-            i.RaycastTarget = false;
-            i.Enabled = false;
-        });
+        Ring("Halo", frame.Owner, GeneratedImages.Halo(Radius, 6), new Color(P.Shadow, 0.08f), outset: 6).Owner.SetSiblingIndex(0);
+        var rim = Ring("Rim", frame.Owner, GeneratedImages.Rim(Radius), new Color(Color.White, 0.08f));
+        rim.Enabled = false;
         var (line, wrapped) = Renderings(frame.Owner, BodySize, WrapWidth, TextMargin, richText: true, TextAlignment.UpperLeft);
         var dots = TypingIndicator(frame.Owner);
         var (picture, image, pictureLock, pay, free) = PictureOffer(row);
@@ -135,6 +120,17 @@ public static class ChatBubbleTemplate
             c.smallFont = c.midFont = c.largeFont = NoticeSize;
         });
     }
+
+    /// <summary>A hollow nine-sliced picture over its parent's edge (a halo, a rim, a ring), <paramref name="outset"/> beyond it.</summary>
+    internal static Image Ring(string name, SceneObject parent, ImageHandle sprite, Color color, float outset = 0) =>
+        Stretched(name, parent, -outset, -outset, -outset, -outset).AddComponent<Image>(i =>
+        {
+            i.Sprite = sprite;
+            i.Type = ImageType.Sliced;
+            i.FillCenter = false;
+            i.Color = color;
+            i.RaycastTarget = false;
+        });
 
     private static SceneObject Row(string name, SceneObject parent)
     {
@@ -224,7 +220,9 @@ public static class ChatBubbleTemplate
         Icon("Gem", pay.Owner, 300, 38, 36, "gem", P.Ink);
         pay.Owner.GetComponentInChildren<Text>()!.Rect.AnchoredPosition = new Vector2(-24, 0);
         var free = PillButton("unlockPictrue_free", veil, (width - 400) / 2, 564, 400, 112, "Unlock free", P.RoseDeep, Color.White);
-        Corners(frame.Owner, Radius, P.LightTones()[4]);
+        // The corners take the veil's colour of the theme in force, without its see-through.
+        var veilTone = (Shell.ColorManager.instance?.currColor == 1 ? P.DarkTones() : P.LightTones())[4];
+        Corners(frame.Owner, Radius, new Color(veilTone, 1f));
         frame.Owner.SetActive(false);
         return (frame, picture, veil, pay, free);
     }
