@@ -130,5 +130,8 @@ public class ConversationTests
         screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
         screen.Game.Step(0.6);
         Assert.Equal(UICanvasManager.DialogParked, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+        var sent = screen.Game.Http.Requests.Count;
+        screen.Say("typed on the list");
+        Assert.Equal(sent, screen.Game.Http.Requests.Count);
     }
 }
