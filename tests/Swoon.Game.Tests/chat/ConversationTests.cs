@@ -116,6 +116,35 @@ public class ConversationTests
     }
 
     [Fact]
+    public void The_gift_disc_asks_the_gift_shop_and_a_gift_turn_leaves_the_balance_where_the_shop_put_it()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        var asked = 0;
+        void Count() => asked++;
+        DialogPage.GiftRequested += Count;
+        try
+        {
+            screen.Game.Click(screen.Chat.giftShopButton!.Owner);
+        }
+        finally
+        {
+            DialogPage.GiftRequested -= Count;
+        }
+
+        Assert.Equal(1, asked);
+        var tokens = screen.Data.token;
+        screen.Chat.SendTheGift("roses");
+        Assert.Equal([Kind.AI, Kind.PlayerGift, Kind.Waiting], screen.Kinds());
+        screen.Reply("*blushes* For me?");
+        screen.Game.Step(2.2);
+
+        Assert.Equal(tokens, screen.Data.token);
+        Assert.Equal(["hey", "*Give you a roses.*", "<i>blushes</i>", "For me?"], screen.Stored());
+        Assert.Equal((0, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+    }
+
+    [Fact]
     public void Escape_closes_the_dialog_only_while_the_back_button_is_usable()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")));
