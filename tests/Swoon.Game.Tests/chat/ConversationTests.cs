@@ -72,6 +72,21 @@ public class ConversationTests
     }
 
     [Fact]
+    public void A_new_match_joins_the_bottom_and_rises_to_the_top_with_its_greeting_reply()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Data.MatchingCharacter(Tavi, true);
+        screen.Game.Step(0.1);
+        Assert.Equal(("Tavi", ChatManager.SayHiPreview, ""), screen.ListEntries()[^1]);
+        Assert.Same(ChatManager.instance!.matchedChar, ChatManager.instance.charDataObjectList[^1]);
+
+        screen.Open("Tavi");
+        screen.Reply("Oh, hello there.");
+        screen.Game.Step(0.1);
+        Assert.Equal(("Tavi", "Oh, hello there."), (screen.ListEntries()[0].Name, screen.ListEntries()[0].Preview));
+    }
+
+    [Fact]
     public void Notices_for_no_tokens_and_a_server_error_are_shown_but_never_stored()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")), tokens: 0);
