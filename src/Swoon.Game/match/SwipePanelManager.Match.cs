@@ -3,7 +3,7 @@ using Swoon.Engine.Routines;
 using Swoon.Engine.Tweens;
 using Swoon.Engine.UI;
 using Swoon.Game.Core;
-using Swoon.Game.Shell;
+using Swoon.Game.Chat;
 
 namespace Swoon.Game.Match;
 
@@ -25,13 +25,11 @@ public sealed partial class SwipePanelManager
 
     public void MatchPageClose() => MatchGroup.FadeTo(0, 0.8f).OnComplete(() => _matchPage.Owner.SetActive(false));
 
-    /// <summary>Opens the conversation with the newest match, as its chat-list entry does.</summary>
+    /// <summary>Opens the conversation with the newest match exactly as a tap on its chat-list entry does.</summary>
     public void OnChatButtonClick()
     {
-        if (yesCharacterList.Count == 0) return;
-        UserDataProcessor.instance.userData.ChangeNowChar(yesCharacterList[^1]);
-        UICanvasManager.instance.EnterChat();
-        UICanvasManager.instance.EnterDialog();
+        if (ChatManager.instance?.matchedChar is not { } entry) return;
+        entry.OnClickChooseCharacter();
         MatchPageClose();
     }
 

@@ -1,5 +1,8 @@
+using Microsoft.Xna.Framework;
 using Swoon.Engine.UI;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
+using Swoon.Game.Shell;
 using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Match;
@@ -33,5 +36,29 @@ public class MatchScreenTests
         swipe.Game.Step(0.4);
         Assert.False(page._matchPage.Owner.ActiveSelf);
         Assert.False(swipe.Game.UserData.firstMatch);
+    }
+
+    [Fact]
+    public void The_chat_button_opens_the_new_match_as_its_chat_list_entry_does()
+    {
+        using var swipe = new SwipeGame(4, game =>
+        {
+            foreach (var member in new[] { "nuvo_app_id", "nuvo_character_channel", "nuvo_character_secret" })
+                game.Backend.Database[$"nuvo_Character/A/{member}"] = "key";
+        });
+        var ui = UICanvasManager.instance;
+        swipe.Page.OnChatButtonClick();
+        swipe.Game.Step(0.6);
+        Assert.Equal(UICanvasManager.DialogParked, ui.dialogPanel.AnchoredPosition);
+
+        swipe.Game.Click(swipe.FrontCard.yesBtn.Owner);
+        swipe.Game.Step(2.1);
+        swipe.Game.Click(swipe.Page._toChatButton.Owner);
+        swipe.Game.Step(0.9);
+
+        Assert.Equal(("A", "A"), (swipe.Game.UserData.nowCharNAme, SendAndDisplayMessage.instance.aINameTemp));
+        Assert.Equal(Vector2.Zero, ui.dialogPanel.AnchoredPosition);
+        Assert.Contains("\"p\":\"hi[Your relationship", swipe.Game.Http.Last.BodySent);
+        Assert.False(swipe.Page._matchPage.Owner.ActiveSelf);
     }
 }

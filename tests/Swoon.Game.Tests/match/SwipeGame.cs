@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Swoon.Engine.Scene;
+using Swoon.Game.Chat;
 using Swoon.Game.Match;
 using Swoon.Game.Tests.Support;
 
@@ -22,14 +23,13 @@ public sealed class SwipeGame : IDisposable
         Game = new GameWorld(pack.Directory);
         beforeStart?.Invoke(Game);
         Game.Start();
-        Game.UserData.CharacterMatched += Matched.Add;
         if (settle) Game.Step(1);
     }
 
     public GameWorld Game { get; }
 
-    /// <summary>Keys the save record reported as newly matched, in order: the chat list's new entries.</summary>
-    public List<string> Matched { get; } = [];
+    /// <summary>The characters of the chat list's entries, in the order they were made.</summary>
+    public List<string> Matched => [.. ChatManager.instance!.charDataObjectList.Select(e => e.realName)];
 
     public SceneObject Deck => Game.Find(DeckPath);
 
