@@ -1,6 +1,6 @@
+using Swoon.Bench.Chat;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Game.Core;
 using Swoon.Game.Match;
 using Swoon.Game.Shell;
@@ -19,15 +19,8 @@ internal static class SwipeScene
     public static World Build(DrawList list)
     {
         var assets = FindAssets();
-        var world = new World(new GameServices
-        {
-            Log = new QuietLog(),
-            Random = new SeededRandom(7),
-            Preferences = new MemoryStore(),
-        })
-        {
-            Renderer = new DrawListRenderer(list),
-        };
+        // Nothing on this page writes to the data folder.
+        var world = new World(OfflineServices.Create(Path.GetTempPath())) { Renderer = new OfflineServices.DrawListRenderer(list) };
         list.PixelScale = 0.5f;
         UiAssets.Directory = assets;
 
@@ -64,42 +57,5 @@ internal static class SwipeScene
         }
 
         throw new DirectoryNotFoundException("No assets folder above the benchmark.");
-    }
-
-    private sealed class DrawListRenderer(DrawList list) : IFrameRenderer
-    {
-        public void Render(World world) => list.Build(world.Canvas);
-    }
-
-    private sealed class QuietLog : ILog
-    {
-        public void Info(string line) { }
-
-        public void Warning(string line) { }
-
-        public void Error(string line) { }
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, object> values = [];
-
-        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-        public void SetString(string key, string value) => values[key] = value;
-
-        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-        public void SetInt(string key, int value) => values[key] = value;
-
-        public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-        public void SetFloat(string key, float value) => values[key] = value;
-
-        public bool HasKey(string key) => values.ContainsKey(key);
-
-        public void DeleteKey(string key) => values.Remove(key);
-
-        public void DeleteAll() => values.Clear();
     }
 }

@@ -18,16 +18,7 @@ public static class NoClipNoticeTemplate
 
     public static SceneObject Build(SceneObject layer, ShellContext context)
     {
-        var notice = new SceneObject("NoClipNotice", layer, active: false);
-        notice.Rect.Stretch();
-        notice.AddComponent<Image>(i => i.Color = P.Backdrop);
-
-        var holder = new SceneObject("Dialog", notice);
-        holder.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height));
-        Shadow(holder, 0, 0, Width, Height, 56);
-        var dialog = Fill("Surface", holder, 0, 0, Width, Height, P.Surface, 56);
-        context.Colors.uiColorDark.Add(dialog);
-        var body = dialog.Owner;
+        var (notice, body) = DialogFrame.Build("NoClipNotice", layer, context, new Vector2(Width, Height), 0.6f);
 
         Disc("Icon", body, (Width - 104) / 2, 40, 104, P.Field, "circle-play", P.Rose).RaycastTarget = false;
         context.Colors.AssignText(Label("Title", body, 0, 160, Width, 64, Title, 46, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter));

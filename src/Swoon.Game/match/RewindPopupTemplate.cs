@@ -22,16 +22,7 @@ public static class RewindPopupTemplate
 
     public static Parts Build(SceneObject layer, ShellContext context)
     {
-        var panel = new SceneObject("RewindPanel", layer, active: false);
-        panel.Rect.Stretch();
-        panel.AddComponent<Image>(i => i.Color = new Color(new Color(0x1A, 0x0B, 0x16), 0.55f));
-
-        var holder = new SceneObject("Dialog", panel);
-        holder.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(Width, Height));
-        Shadow(holder, 0, 0, Width, Height, 56);
-        var dialog = Fill("Surface", holder, 0, 0, Width, Height, P.Surface, 56);
-        context.Colors.uiColorDark.Add(dialog);
-        var body = dialog.Owner;
+        var (panel, body) = DialogFrame.Build("RewindPanel", layer, context, new Vector2(Width, Height), 0.55f, raise: 60);
 
         Disc("RewindDisc", body, (Width - 168) / 2, 56, 168, P.GoldTint, "undo-2", new Color(0xD9, 0x9A, 0x1E), 0.48f).RaycastTarget = false;
         context.Colors.AssignText(Label("Title", body, 0, 258, Width, 70, Title, 48, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter));

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Tweens;
 
@@ -30,7 +31,7 @@ public sealed class SecondCard : Component
         _swipeEffect = deck?.GetComponentInChildren<SwipeEffect>();
         _firstCard = _swipeEffect?.Owner;
         if (_swipeEffect != null) _swipeEffect.cardMoved += CardMovedFront;
-        Rect.LocalScale = new Microsoft.Xna.Framework.Vector3(BackScale, BackScale, BackScale);
+        Rect.LocalScale = new Vector3(BackScale, BackScale, BackScale);
     }
 
     protected override void Update()
@@ -39,7 +40,7 @@ public sealed class SecondCard : Component
         var x = _firstCard.Rect.AnchoredPosition.X;
         if (x == 0) return;
         var scale = BackScale + (1 - BackScale) * Cards.SmoothStep(Cards.Share(x));
-        Rect.LocalScale = new Microsoft.Xna.Framework.Vector3(scale, scale, scale);
+        Rect.LocalScale = new Vector3(scale, scale, scale);
     }
 
     protected override void OnDestroy() => Release();

@@ -32,6 +32,9 @@ public sealed class SwipeCardManager : Component
     public FadeGroup yesFX = null!;
     public FadeGroup noFX = null!;
 
+    /// <summary>The card's corners, painted in the backdrop's colour.</summary>
+    public Image? corners;
+
     /// <summary>Fills the card from a character's definition: name and age, picture 0, bio and key.</summary>
     public void ShowCharacter(DefinitionManager.CharacterData character)
     {
@@ -74,6 +77,12 @@ public sealed class SwipeCardManager : Component
         CheckRewindAvaliable();
         yesTag.Alpha = 0;
         noTag.Alpha = 0;
+    }
+
+    // The theme may have changed while the Explore page was away.
+    protected override void OnEnable()
+    {
+        if (corners != null) corners.Color = SwipeCardTemplate.CornerColour();
     }
 
     protected override void Update()

@@ -21,6 +21,7 @@ public static class SwipeCardTemplate
     private const int Radius = 48;
     private const float Inset = 56;
     private const float ButtonsMiddle = Height - 112;
+    private const float StampWidth = 300;
 
     public static SwipeCardManager Build(SceneObject deck)
     {
@@ -71,6 +72,7 @@ public static class SwipeCardTemplate
             m.noTag = pass;
             m.yesFX = likeGlow;
             m.noFX = passGlow;
+            m.corners = card.Find("Corners")!.GetComponent<Image>();
         });
         yes.onClick.AddListener(() => manager.yesNoClick(true));
         no.onClick.AddListener(() => manager.yesNoClick(false));
@@ -78,8 +80,6 @@ public static class SwipeCardTemplate
         card.AddComponent<SecondCard>();
         return manager;
     }
-
-    private const float StampWidth = 300;
 
     private static Button AnswerDisc(string name, SceneObject card, float offset, Color fill, string icon, Color ink, float share)
     {
@@ -140,7 +140,7 @@ public static class SwipeCardTemplate
         return glow.AddComponent<FadeGroup>(f => f.group = group);
     }
 
-    // The card's corners are painted in the backdrop's colour of the theme in force.
-    private static Color CornerColour() =>
+    /// <summary>The backdrop's colour in the theme in force, which the card's corners are painted in.</summary>
+    public static Color CornerColour() =>
         ColorManager.instance?.currColor == 1 ? P.DarkTones()[5] : P.BlushTop;
 }

@@ -17,6 +17,9 @@ public sealed class SwipeEffect : Component, IBeginDragHandler, IDragHandler, IE
 {
     private const float Feedback = 0.2f;
 
+    // The root image's colour once the fly-off has faded it out.
+    private static readonly Color Gone = new(1f, 1f, 1f, 0f);
+
     /// <summary>The card's local position when the current drag began.</summary>
     public Vector3 _initialPosition;
 
@@ -173,8 +176,6 @@ public sealed class SwipeEffect : Component, IBeginDragHandler, IDragHandler, IE
     protected override void Awake() => _swipeCardManager = Owner.GetComponent<SwipeCardManager>()!;
 
     protected override void Start() => StartRoutine(IEWaitTime());
-
-    private static readonly Color Gone = new(1f, 1f, 1f, 0f);
 
     private IEnumerator IEWaitTime()
     {
