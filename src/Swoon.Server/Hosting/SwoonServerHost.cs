@@ -39,9 +39,8 @@ public static class SwoonServerHost
             builder.Logging.ClearProviders();
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
-            app = SwoonApp.Build(builder, settings);
+            app = SwoonApp.Build(builder, settings, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();
