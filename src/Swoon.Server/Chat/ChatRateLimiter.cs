@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Swoon.Server.Limits;
 
 namespace Swoon.Server.Chat;
@@ -12,8 +14,10 @@ internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimi
 
     public bool TryAcquire(string client, string uid, string character)
     {
+        // The uid is the player's own text, up to the whole body: its digest keeps every key short.
+        var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
         // A player past their own limit does not use up the character's ceiling for the others.
-        if (perPlayer > 0 && !store.TryCount($"chat-player\n{client}\n{uid}", 1, perPlayer, Window))
+        if (perPlayer > 0 && !store.TryCount(player, 1, perPlayer, Window))
             return false;
         return perCharacter <= 0 || store.TryCount($"chat-character\n{character}", 1, perCharacter, Window);
     }

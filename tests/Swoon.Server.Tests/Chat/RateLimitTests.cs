@@ -63,4 +63,19 @@ public sealed class RateLimitTests
 
         Assert.Equal([true, true, true, false, true, false, false, true, true, false], answers);
     }
+
+    [Fact]
+    public void A_full_table_refuses_new_keys_until_the_old_ones_leave_the_window()
+    {
+        var clock = new SetClock();
+        var store = new InMemoryRateLimitStore(clock, maxKeys: 2);
+        var window = TimeSpan.FromMinutes(1);
+
+        Assert.True(store.TryCount("a", 1, 5, window) && store.TryCount("b", 1, 5, window));
+        Assert.False(store.TryCount("c", 1, 5, window));
+        Assert.True(store.TryCount("a", 1, 5, window));
+        clock.Set(61);
+
+        Assert.True(store.TryCount("c", 1, 5, window));
+    }
 }
