@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
 using Swoon.Engine.Services;
+using Swoon.Server.Storage;
 
 namespace Swoon.Desktop.Platform;
 
@@ -31,23 +32,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         this.log = log;
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        connection = new SqliteConnection(builder.ToString());
-        try
-        {
-            connection.Open();
-            // WAL keeps a committed record whole through a kill; NORMAL syncs at checkpoints, so a power cut
-            // can at worst step back to the record before, never to a torn one.
-            Run("PRAGMA journal_mode=WAL;");
-            Run("PRAGMA synchronous=NORMAL;");
-            CheckPages();
-            Run("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);");
-        }
-        catch
-        {
-            connection.Dispose();
-            throw;
-        }
-
+        connection = SqliteDatabase.Open(builder.ToString(), "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);", checkPages: true);
         select = Prepare("SELECT value FROM prefs WHERE key = $key;", "$key");
         upsert = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key;", "$key");
@@ -160,21 +145,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name, Value = "" });
         command.Prepare();
         return command;
-    }
-
-    // A header can be sound while pages behind it are not; such a file would fail every later save.
-    private void CheckPages()
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "PRAGMA quick_check;";
-        if (command.ExecuteScalar() is not "ok" and var answer)
-            throw new SqliteException($"the database's pages are damaged ({answer})", 11);
-    }
-
-    private void Run(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

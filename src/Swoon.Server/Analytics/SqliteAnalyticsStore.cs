@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Swoon.Server.Keys;
+using Swoon.Server.Storage;
 
 namespace Swoon.Server.Analytics;
 
@@ -26,13 +27,9 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
         // SQLite gives its journal files the mode of the database file, so they are owner-only too.
         OwnerOnlyFile.Restrict(path);
         connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
-        writer = new SqliteConnection(connectionString);
         try
         {
-            writer.Open();
-            Execute("PRAGMA journal_mode=WAL;");
-            Execute("PRAGMA synchronous=NORMAL;");
-            Execute("""
+            writer = SqliteDatabase.Open(connectionString, """
                 CREATE TABLE IF NOT EXISTS events (
                     id INTEGER PRIMARY KEY,
                     name TEXT NOT NULL,
@@ -44,7 +41,6 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
         }
         catch (SqliteException e)
         {
-            writer.Dispose();
             throw new InvalidDataException($"{path} cannot be read as the analytics database: {e.Message}", e);
         }
         insert = writer.CreateCommand();
@@ -97,12 +93,5 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
         insert.Dispose();
         writer.Dispose();
         writing.Dispose();
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = writer.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }
