@@ -43,7 +43,7 @@ public sealed class SwipeGame : IDisposable
 
     public SwipeCardManager FrontCard => Card(Deck.Children[^1]);
 
-    /// <summary>A one-letter cast: "A" (display name "Ann A"), "B", … each with two pictures.</summary>
+    /// <summary>A one-letter cast, "A", "B", …, each its own display name, with two pictures.</summary>
     public static FixturePack Cast(int characters)
     {
         var pack = FixturePack.Standard();
