@@ -1,3 +1,4 @@
+using Swoon.Game.Core;
 using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Match;
@@ -57,6 +58,25 @@ public class DeckSequenceTests
         Assert.Equal(expected, seen);
         Assert.Equal(swipe.Matched, swipe.Page.yesCharacterList.Distinct());
         Assert.Empty(swipe.Game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_stored_character_no_longer_in_the_content_does_not_keep_the_deck_waiting()
+    {
+        using var swipe = new SwipeGame(3, game =>
+        {
+            var data = new UserData();
+            data.characterDataList.Add(new UserData.CharacterData { characterName = "Gone" });
+            game.Preferences.SetString(SaveFile.Key, SaveFile.Write(data));
+        });
+        var seen = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            swipe.Pass();
+            seen.Add($"{swipe.Front}/{swipe.Back}");
+        }
+
+        Assert.Equal(["B/C", "C/A", "A/B", "B/C"], seen);
     }
 
     [Fact]
