@@ -87,6 +87,8 @@ public sealed class SwipeEffect : Component, IBeginDragHandler, IDragHandler, IE
     public void OnEndDrag(PointerEvent e)
     {
         if (Answered) return;
+        // Nothing leans any more: the page's glows go out with the card's.
+        SwipePanelManager.instance.FadeGlows(0, 0);
         var x = Rect.AnchoredPosition.X;
         if (Math.Abs(x - _initialPosition.X) < Cards.ScreenWidth * Cards.AnswerShare)
         {

@@ -68,6 +68,7 @@ public class DragTests
         Assert.Equal(Vector2.Zero, card.Rect.AnchoredPosition);
         Assert.Equal(0, card.Rect.Rotation, 3);
         Assert.Equal((0f, 0f, 0f, 0f), (card.yesTag.Alpha, card.yesFX.Alpha, card.noTag.Alpha, card.noFX.Alpha));
+        Assert.Equal((0f, 0f), (swipe.Page._yesFX.Alpha, swipe.Page._noFX.Alpha));
     }
 
     [Fact]
