@@ -17,11 +17,11 @@ internal static class LoadingNotices
 
         var save = SmallDialog.Build("unreadableSaveNotice", layer, colors, "image", P.Rose, SystemPanels.RoseTint,
             "Your save could not be read", "");
-        SmallDialog.Primary(save, "OK").onClick.AddListener(() => save.Root.SetActive(false));
-        new SceneObject("unreadableSaveNotice View", layer).AddComponent<UnreadableSaveNotice>(n =>
+        var notice = new SceneObject("unreadableSaveNotice View", layer).AddComponent<UnreadableSaveNotice>(n =>
         {
             n.panel = save.Root;
             n.body = save.Body;
         });
+        SmallDialog.Primary(save, "OK").onClick.AddListener(notice.Dismiss);
     }
 }

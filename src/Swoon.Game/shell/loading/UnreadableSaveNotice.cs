@@ -4,7 +4,10 @@ using Swoon.Game.Core;
 
 namespace Swoon.Game.Shell.Loading;
 
-/// <summary>Tells the player, once, that the stored save could not be read, a new game began, and where the old one is kept.</summary>
+/// <summary>
+/// Tells the player that the stored save could not be read, a new game began, and where the old one is
+/// kept; once dismissed it is not told again.
+/// </summary>
 public sealed class UnreadableSaveNotice : Component
 {
     public SceneObject? panel;
@@ -19,8 +22,13 @@ public sealed class UnreadableSaveNotice : Component
     {
         var processor = UserDataProcessor.instance;
         if (processor == null || !processor.unreadableSaveRecovered) return;
-        processor.unreadableSaveRecovered = false;
         if (body != null) body.Value = Explain(processor.unreadableSaveCopy);
         panel?.SetActive(true);
+    }
+
+    public void Dismiss()
+    {
+        panel?.SetActive(false);
+        if (UserDataProcessor.instance is { } processor) processor.unreadableSaveRecovered = false;
     }
 }
