@@ -27,7 +27,11 @@ public sealed partial class SettingMenu
         Listen(UserDataProcessor.instance.userData);
     }
 
-    protected override void Start() => SceneStarted();
+    // A reload's copy lives until the end of its first frame; only the live menu starts.
+    protected override void Start()
+    {
+        if (instance == this) SceneStarted();
+    }
 
     protected override void OnApplicationQuit()
     {
