@@ -17,6 +17,8 @@ namespace Swoon.Game.Shell.Loading;
 /// </summary>
 public sealed class LoadingBar : Component
 {
+    public const string DoneLine = "Loading done: the enter button shows";
+
     /// <summary>How far the cover-photo strip moves per slide.</summary>
     public const float SlideWidth = 1024;
 
@@ -111,6 +113,7 @@ public sealed class LoadingBar : Component
         }
 
         loadingDone = true;
+        Services.Log.Info(DoneLine);
         enterGameButton.Owner.SetActive(true);
         enterGameButton.FadeTo(1, 0.4f);
         loadingBarSlider.Owner.GetComponent<CanvasGroup>()?.FadeTo(0, 0.2f);
