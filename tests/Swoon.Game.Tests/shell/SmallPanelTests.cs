@@ -1,6 +1,5 @@
 using Swoon.Game.Backend;
 using Swoon.Game.Core;
-using Swoon.Game.Shell.Loading;
 using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Shell;

@@ -48,7 +48,9 @@ internal static class NamePanel
         warning.SetActive(false);
 
         var submit = PrimaryButton.Build("Continue", body, 80, 510, 760, 124, "Continue", size: 42);
-        var arrow = Icon("Arrow", submit.Owner, 560, 44, 36, "arrow-up", Color.White);
+        // The word moves left to make room for the arrow after it, the pair centred together.
+        submit.Owner.Find("Label")!.Rect.AnchoredPosition += new Vector2(-24, 0);
+        var arrow = Icon("Arrow", submit.Owner, 462, 44, 36, "arrow-up", Color.White);
         arrow.Rect.Pivot = new Vector2(0.5f, 0.5f);
         arrow.Rect.AnchoredPosition += new Vector2(18, -18);
         arrow.Rect.Rotation = -90;
