@@ -95,7 +95,7 @@ internal static class LoadingFrame
         Round(slider.Background, new Color(Color.White, 0.25f));
         Round(slider.Fill, Color.White);
         slider.Handle.Color = Color.Transparent;
-        Label("Line", box, 0, 46, 760, 44, "Finding your matches...", 30, FontWeight.Bold, new Color(Color.White, 0.88f), TextAlignment.MiddleCenter);
+        Label("Line", box, 0, 46, 760, 44, "Finding your matches...", 30, FontWeight.SemiBold, new Color(Color.White, 0.88f), TextAlignment.MiddleCenter);
         return (panel, slider);
     }
 
