@@ -115,9 +115,7 @@ internal static class LoadingFrame
         var image = Paint(face, Color.White, 66);
         var label = PrimaryButton.Caption(face, 680, 132, "Tap to start", "heart", 40, P.RoseDeep);
         var icon = face.Find("Icon")!.GetComponent<Image>()!;
-        var bar = face.AddComponent<Button>();
-        face.AddComponent<Effects.UIButtonExpandRetractEffect>();
-        bar.onClick.AddListener(() => face.GetComponentInParent<LoadingBar>()?.OnEnterGameBtnClicked());
+        Press(image).onClick.AddListener(() => face.GetComponentInParent<LoadingBar>()?.OnEnterGameBtnClicked());
         return (image, label, icon);
     }
 
