@@ -54,7 +54,7 @@ internal static class NamePanel
         arrow.Rect.Pivot = new Vector2(0.5f, 0.5f);
         arrow.Rect.AnchoredPosition += new Vector2(18, -18);
         arrow.Rect.Rotation = -90;
-        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing it later costs {EnterName.RenameCost} tokens",
+        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing your name costs {EnterName.RenameCost} tokens",
             28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter).Owner;
 
         var close = Disc("Close", body, CardWidth - 24 - 80, 24, 80, P.Field, "x", P.Meta);
