@@ -140,7 +140,8 @@ public sealed partial class World
             hasHoles = true;
         }
 
-        pendingStart.Remove(component);
+        // It stays in the starts waiting: the pass skips what is no longer listed, and taking it out
+        // while a pass runs would shift the ones after it past the pass.
     }
 
     private void RunStarts()

@@ -52,7 +52,7 @@ internal sealed class ChatScreen : IDisposable
         save?.Invoke(data);
         game.Preferences.SetString(SaveFile.Key, SaveFile.Write(data));
         game.Start();
-        game.Step(0.2);
+        game.PassLoadingScreen();
         return new ChatScreen(game);
     }
 
