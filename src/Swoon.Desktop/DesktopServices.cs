@@ -21,6 +21,7 @@ internal sealed class DesktopServices : IDisposable
     {
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
+        Replies = new CharacterReplies(new ReplySettingsStore(options.DataDirectory), options.Replies, MainThread, Log);
         preferences = Task.Run(OpenPreferences);
         Network = NetworkServices.Start(new NetworkOptions
         {
@@ -28,8 +29,11 @@ internal sealed class DesktopServices : IDisposable
             ContentDirectory = options.ContentDirectory,
             BackendUrl = options.BackendUrl,
             ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
-            StartAfter = firstFrame.Task,
+            // The saved reply settings are read with the store, so the back-end starts with them.
+            StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
+            Replies = () => Replies.StartModel,
         }, MainThread, Log, MainThread.QuitWorld);
+        Replies.Attach(() => preferences.IsCompletedSuccessfully ? preferences.Result : null, Network.UseReplies);
     }
 
     public DesktopLog Log { get; }
@@ -41,6 +45,9 @@ internal sealed class DesktopServices : IDisposable
     public MainThreadPoster MainThread { get; } = new();
 
     public NetworkServices Network { get; }
+
+    /// <summary>Who writes the characters' replies, as the Settings page shows and changes it.</summary>
+    public CharacterReplies Replies { get; }
 
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();
@@ -82,11 +89,15 @@ internal sealed class DesktopServices : IDisposable
     {
         try
         {
-            return SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
+            var store = SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
+            // Read here, before the game takes the store over on the main thread.
+            Replies.LoadSaved(store);
+            return store;
         }
         catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
         {
             Log.Error($"The saved settings in {Path.Combine(options.DataDirectory, SqlitePreferenceStore.FileName)} cannot be opened: {e.Message}");
+            Replies.LoadSaved(null);
             return null;
         }
     }

@@ -1,7 +1,7 @@
 namespace Swoon.Server.Keys;
 
 /// <summary>Writes files that hold keys or secrets so that only their owner can read them.</summary>
-internal static class OwnerOnlyFile
+public static class OwnerOnlyFile
 {
     public static void Write(string path, string text)
     {
