@@ -16,4 +16,7 @@ public sealed record GameOptions
 
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
     public ICharacterReplies? Replies { get; init; }
+
+    /// <summary>The store page the "Rate Swoon" row opens; empty for the app store's page of the installed package.</summary>
+    public string StorePage { get; init; } = "";
 }
