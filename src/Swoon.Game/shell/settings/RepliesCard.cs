@@ -3,7 +3,6 @@ using Swoon.Engine.Fonts;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
-using Swoon.Engine.UI.Layout;
 using Swoon.Engine.Widgets;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
@@ -19,16 +18,23 @@ public static class RepliesCard
     /// <summary>The section's height on the page: its capital label and the card with its shadow.</summary>
     public const float Height = 900;
 
+    // Room below the card when the page is scrolled to its end.
+    private const float BottomMargin = 40;
+
     private const float CardTop = 56;
     private const float CardHeight = 832;
     private const float Inner = 920;
     private const float Half = 452;
 
-    /// <summary>Builds the section as a 1080-wide child of <paramref name="parent"/>, <paramref name="top"/> down from its top.</summary>
-    public static RepliesCardView Build(SceneObject parent, float top, ShellContext context)
+    /// <summary>
+    /// Builds the section as a 1080-wide child of <paramref name="page"/>, <paramref name="top"/> down from its top,
+    /// and lets the page scroll down to it.
+    /// </summary>
+    public static RepliesCardView Build(SceneObject page, float top, ShellContext context)
     {
-        var section = Box("Character Replies", parent, 0, top, 1080, Height);
-        section.AddComponent<LayoutElement>(e => e.PreferredHeight = Height);
+        var scroll = page.GetComponent<PageScroll>() ?? page.AddComponent<PageScroll>();
+        scroll.ContentHeight = Math.Max(scroll.ContentHeight, top + Height + BottomMargin);
+        var section = Box("Character Replies", page, 0, top, 1080, Height);
         Label("Section", section, 64, 0, 900, 40, "CHARACTER REPLIES", 26, FontWeight.ExtraBold, P.Meta);
         Shadow(section, 40, CardTop, 1000, CardHeight, 40);
         var face = Fill("Card", section, 40, CardTop, 1000, CardHeight, P.Surface, 40);
@@ -36,7 +42,7 @@ public static class RepliesCard
         var card = face.Owner;
 
         Icon("Icon", card, 40, 42, 44, "message-circle-heart", P.Rose);
-        context.Colors.AssignText(Label("Title", card, 110, 32, 600, 64, "Character replies", 36, FontWeight.Bold, Color.Black));
+        context.Colors.AssignText(Label("Title", card, 110, 32, 850, 64, "Who answers in your chats", 36, FontWeight.Bold, Color.Black));
 
         var view = card.AddComponent<RepliesCardView>();
         view.replies = context.Options.Replies;
