@@ -14,7 +14,7 @@ internal sealed class DesktopServices : IDisposable
 {
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly LaunchOptions options;
-    private readonly Task<SqlitePreferenceStore?> preferences;
+    private readonly Task<IPreferenceStore> preferences;
     private GameServices? game;
 
     public DesktopServices(LaunchOptions options)
@@ -22,7 +22,13 @@ internal sealed class DesktopServices : IDisposable
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
         Replies = new CharacterReplies(new ReplySettingsStore(options.DataDirectory), options.Replies, MainThread, Log);
-        preferences = Task.Run(OpenPreferences);
+        preferences = Task.Run(() =>
+        {
+            var store = PreferenceStoreOpener.Open(options.DataDirectory, Log);
+            // Read here, before the game takes the store over on the main thread.
+            Replies.LoadSaved(store);
+            return store;
+        });
         Network = NetworkServices.Start(new NetworkOptions
         {
             DataFolder = options.DataDirectory,
@@ -59,7 +65,7 @@ internal sealed class DesktopServices : IDisposable
     {
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
+        if (preferences.IsCompletedSuccessfully) (preferences.Result as IDisposable)?.Dispose();
         Audio?.Dispose();
         Log.Dispose();
     }
@@ -77,28 +83,10 @@ internal sealed class DesktopServices : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = Audio,
             Clipboard = new SdlClipboard(Log),
-            // A store that did not open stays missing: the game is told so when it first asks.
-            Preferences = store!,
+            Preferences = store,
             Http = Network.Http,
             Backend = Network.Backend,
             Device = Network.Device,
         };
-    }
-
-    private SqlitePreferenceStore? OpenPreferences()
-    {
-        try
-        {
-            var store = SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
-            // Read here, before the game takes the store over on the main thread.
-            Replies.LoadSaved(store);
-            return store;
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The saved settings in {Path.Combine(options.DataDirectory, SqlitePreferenceStore.FileName)} cannot be opened: {e.Message}");
-            Replies.LoadSaved(null);
-            return null;
-        }
     }
 }

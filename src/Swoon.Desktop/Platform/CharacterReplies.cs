@@ -33,9 +33,9 @@ public sealed class CharacterReplies(ReplySettingsStore store, ReplyOverrides ov
     public ModelReplies? StartModel => Volatile.Read(ref startModel);
 
     /// <summary>Reads the saved choice, with the command line over it; once, before the game uses the store.</summary>
-    public void LoadSaved(IPreferenceStore? prefs)
+    public void LoadSaved(IPreferenceStore prefs)
     {
-        var choice = overrides.Over(prefs == null ? ReplyChoice.BuiltIn : store.Load(prefs));
+        var choice = overrides.Over(store.Load(prefs));
         Current = choice;
         if (!choice.OwnModel) return;
         var model = ReplySettingsStore.Resolve(choice, out var refusal);
