@@ -20,7 +20,15 @@ internal sealed class ReplySwitch : IReplySource
         this.services = services;
         this.logger = logger;
         generation = settings.ChatCompletions;
-        current = settings.ReplySource == ReplySourceKind.ChatCompletions ? Model(settings.ChatCompletions) : Persona();
+        if (settings.ReplySource == ReplySourceKind.ChatCompletions)
+        {
+            current = Model(settings.ChatCompletions);
+            logger.LogInformation("Characters answer through {Model} at {Address}", generation.Model, generation.BaseAddress);
+        }
+        else
+        {
+            current = Persona();
+        }
     }
 
     public Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation) =>

@@ -128,7 +128,9 @@ public sealed class ChatCompletionsTests
     [Fact]
     public async Task A_standalone_server_refuses_a_plain_http_model_elsewhere()
     {
-        var start = TestServer.StartAsync(Settings("http://10.0.0.9/v1", KeyVariable("k")));
+        var settings = Settings("http://10.0.0.9/v1", KeyVariable("k"));
+        settings["Replies:Source"] = "ChatCompletions";
+        var start = TestServer.StartAsync(settings);
 
         var refused = await Assert.ThrowsAsync<InvalidDataException>(() => start);
         Assert.Contains("plain http goes only to this machine", refused.Message);
@@ -152,7 +154,7 @@ public sealed class ChatCompletionsTests
 
     private static Dictionary<string, string?> Settings(string address, string keyVariable, string model = FakeModel.Name) => new()
     {
-        ["Replies:Source"] = "ChatCompletions",
+        ["Replies:Source"] = "model",
         ["ChatCompletions:BaseAddress"] = address,
         ["ChatCompletions:Model"] = model,
         ["ChatCompletions:ApiKeyVariable"] = keyVariable,
