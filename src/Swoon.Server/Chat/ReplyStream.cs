@@ -22,14 +22,6 @@ internal sealed class ReplyStream
         this.response = response;
     }
 
-    /// <summary>Appends one fragment and sends it at once, for a source that generates as it goes.</summary>
-    public async ValueTask WriteAsync(string fragment, CancellationToken cancellation)
-    {
-        StartBody();
-        WriteEvent(response.BodyWriter, fragment);
-        await response.BodyWriter.FlushAsync(cancellation);
-    }
-
     /// <summary>
     /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
     /// with its length known.

@@ -23,9 +23,6 @@ public sealed class PageScroll : Component, IBeginDragHandler, IDragHandler, IEn
     /// <summary>How far down the page's content reaches, in canvas units from its top.</summary>
     public float ContentHeight { get; set; }
 
-    /// <summary>How far the page is scrolled down.</summary>
-    public float Offset => motion.Offset;
-
     public void OnBeginDrag(PointerEvent e)
     {
         Measure();
@@ -43,13 +40,10 @@ public sealed class PageScroll : Component, IBeginDragHandler, IDragHandler, IEn
 
     public void OnEndDrag(PointerEvent e) => motion.EndDrag();
 
-    public void OnScroll(PointerEvent e) => ScrollTo(motion.Offset - e.ScrollDelta * WheelStep);
-
-    /// <summary>Jumps to an offset from the top, kept within the content.</summary>
-    public void ScrollTo(float offset)
+    public void OnScroll(PointerEvent e)
     {
         Measure();
-        motion.JumpTo(offset);
+        motion.JumpTo(motion.Offset - e.ScrollDelta * WheelStep);
         Apply();
     }
 
