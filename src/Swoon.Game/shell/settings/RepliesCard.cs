@@ -4,6 +4,7 @@ using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
+using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 
@@ -20,11 +21,11 @@ public static class RepliesCard
 
     // Room below the card when the page is scrolled to its end.
     private const float BottomMargin = 40;
-
-    private const float CardTop = 56;
+    private const float CardTop = 50;
     private const float CardHeight = 832;
     private const float Inner = 920;
     private const float Half = 452;
+    private const float FieldRadius = 48;
 
     /// <summary>
     /// Builds the section as a 1080-wide child of <paramref name="page"/>, <paramref name="top"/> down from its top,
@@ -34,51 +35,55 @@ public static class RepliesCard
     {
         var scroll = page.GetComponent<PageScroll>() ?? page.AddComponent<PageScroll>();
         scroll.ContentHeight = Math.Max(scroll.ContentHeight, top + Height + BottomMargin);
+        var colors = context.Colors;
         var section = Box("Character Replies", page, 0, top, 1080, Height);
-        Label("Section", section, 64, 0, 900, 40, "CHARACTER REPLIES", 26, FontWeight.ExtraBold, P.Meta);
-        Shadow(section, 40, CardTop, 1000, CardHeight, 40);
-        var face = Fill("Card", section, 40, CardTop, 1000, CardHeight, P.Surface, 40);
-        context.Colors.uiColorDark.Add(face);
-        var card = face.Owner;
-
-        Icon("Icon", card, 40, 42, 44, "message-circle-heart", P.Rose);
-        context.Colors.AssignText(Label("Title", card, 110, 32, 850, 64, "Who answers in your chats", 36, FontWeight.Bold, Color.Black));
+        SettingsParts.Section(section, 0, "Character replies");
+        var card = SettingsParts.Card("Card", section, CardTop, CardHeight, colors);
+        SettingsParts.Row(card, 64, "message-circle-heart", P.Rose, "Who answers in your chats", colors);
 
         var view = card.AddComponent<RepliesCardView>();
         view.replies = context.Options.Replies;
-        (view.builtInButton, view.builtInOn) = Choice(card, "Built-in", 40, "Built-in (offline)", context);
-        (view.ownModelButton, view.ownModelOn) = Choice(card, "Own Model", 40 + Half + 16, "Your own model", context);
+        (view.builtInButton, view.builtInOn) = Choice(card, "Built-in", 40, "Built-in (offline)", colors);
+        (view.ownModelButton, view.ownModelOn) = Choice(card, "Own Model", 40 + Half + 16, "Your own model", colors);
         view.hintText = Label("Hint", card, 40, 236, Inner, 48, "", 28, FontWeight.SemiBold, P.Meta);
 
         var model = Stretched("Model", card, top: 296);
         view.modelGroup = model.AddComponent<CanvasGroup>();
-        view.addressField = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, context);
-        view.modelField = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, context);
-        view.keyField = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, context);
-        view.testButton = Pill(model, "Test", 40, 336, "Test", P.Rose, context, light: true);
-        view.applyButton = Pill(model, "Apply", 316, 336, "Apply", Color.White, context, light: false);
+        view.addressField = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
+        view.modelField = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
+        view.keyField = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
+        var test = Fill("Test", model, 40, 336, 260, 96, P.Field, 48);
+        colors.uiColorLight.Add(test);
+        Label("Label", test.Owner, 0, 0, 260, 96, "Test", 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
+        view.testButton = Press(test);
+        view.applyButton = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
         view.resultDot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
         view.resultDot.RaycastTarget = false;
         view.resultText = Label("Result", model, 76, 456, Inner - 36, 56, "", 30, FontWeight.SemiBold, P.Meta);
         return view;
     }
 
-    // A tone-1 pill with a rose face over it while chosen: the face is its own image, so the theme never repaints it.
-    private static (Button Button, SceneObject On) Choice(SceneObject card, string name, float x, string label, ShellContext context)
+    // A tone-1 pill with a rose face over it while chosen: the face is its own picture, so the theme never repaints it.
+    private static (Button Button, SceneObject On) Choice(SceneObject card, string name, float x, string label, ColorManager colors)
     {
         var face = Fill(name, card, x, 120, Half, 96, P.Field, 48);
-        context.Colors.uiColorLight.Add(face);
+        colors.uiColorLight.Add(face);
+        Label("Label Off", face.Owner, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
         var on = Stretched("On", face.Owner);
-        Paint(on, P.Rose, 48).RaycastTarget = false;
+        on.AddComponent<Image>(i =>
+        {
+            i.Sprite = PaintedShapes.Rounded((int)Half, 96, P.RoseDeep, PrimaryButton.GradientEnd);
+            i.RaycastTarget = false;
+        });
         Label("Label", on, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, Color.White, TextAlignment.MiddleCenter);
-        Label("Label Off", face.Owner, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter).Owner.SetSiblingIndex(0);
         return (Press(face), on);
     }
 
-    private static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder, ShellContext context)
+    private static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder, ColorManager colors)
     {
         Label(name + " Label", parent, x + 8, top, width, 36, label, 26, FontWeight.ExtraBold, P.Meta);
-        var field = Box(name, parent, x, top + 44, width, 96).AddComponent<InputField>(f =>
+        var box = Box(name, parent, x, top + 44, width, 96);
+        var field = box.AddComponent<InputField>(f =>
         {
             f.Placeholder = placeholder;
             f.FontSize = 32;
@@ -90,18 +95,24 @@ public static class RepliesCard
         });
         var background = field.Background;
         background.Color = P.Field;
-        background.Sprite = GeneratedImages.RoundedFill(48);
+        background.Sprite = GeneratedImages.RoundedFill((int)FieldRadius);
         background.Type = ImageType.Sliced;
-        context.Colors.uiColorLight.Add(background);
-        if (field.Owner.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) context.Colors.AssignText(typed);
-        return field;
-    }
+        colors.uiColorLight.Add(background);
+        if (box.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) colors.AssignText(typed);
 
-    private static Button Pill(SceneObject parent, string name, float x, float top, string label, Color ink, ShellContext context, bool light)
-    {
-        var face = Fill(name, parent, x, top, 260, 96, light ? P.Field : P.Rose, 48);
-        if (light) context.Colors.uiColorLight.Add(face);
-        Label("Label", face.Owner, 0, 0, 260, 96, label, 34, FontWeight.ExtraBold, ink, TextAlignment.MiddleCenter);
-        return Press(face);
+        // The rose outline of the field that has the keyboard, as on the name entry.
+        var outline = Stretched("FocusRing", box).AddComponent<Image>(i =>
+        {
+            i.Sprite = GeneratedImages.Rim((int)FieldRadius, 4);
+            i.Type = ImageType.Sliced;
+            i.Color = P.Rose;
+            i.RaycastTarget = false;
+        });
+        box.AddComponent<FocusRing>(r =>
+        {
+            r.field = field;
+            r.ring = outline;
+        });
+        return field;
     }
 }
