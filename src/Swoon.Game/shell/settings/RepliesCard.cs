@@ -27,6 +27,10 @@ public static class RepliesCard
     private const float Half = 452;
     private const float FieldRadius = 48;
 
+    // The model's controls are dimmed by their group while the built-in responder is chosen; a second, per-control
+    // dimming would darken them twice and hold their themed tone off it.
+    private static readonly ColorBlock Undimmed = ColorBlock.Default with { Disabled = Color.White };
+
     /// <summary>
     /// Builds the section as a 1080-wide child of <paramref name="page"/>, <paramref name="top"/> down from its top,
     /// and lets the page scroll down to it.
@@ -56,6 +60,7 @@ public static class RepliesCard
         colors.uiColorLight.Add(test);
         Label("Label", test.Owner, 0, 0, 260, 96, "Test", 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
         view.testButton = Press(test);
+        view.testButton.Colors = Undimmed;
         view.applyButton = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
         view.resultDot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
         view.resultDot.RaycastTarget = false;
@@ -92,6 +97,7 @@ public static class RepliesCard
             f.CaretColor = P.Rose;
             f.SelectionColor = new Color(P.Rose, 0.25f);
             f.CharacterLimit = 512;
+            f.Colors = Undimmed;
         });
         var background = field.Background;
         background.Color = P.Field;
