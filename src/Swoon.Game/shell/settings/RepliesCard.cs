@@ -27,8 +27,8 @@ public static class RepliesCard
     private const float Half = 452;
     private const float FieldRadius = 48;
 
-    // The model's controls are dimmed by their group while the built-in responder is chosen; a second, per-control
-    // dimming would darken them twice and hold their themed tone off it.
+    // Themed faces keep their tone when a control is off: the model's controls are dimmed once, by their group, and
+    // an own-model choice the host does not offer says so in the result line.
     private static readonly ColorBlock Undimmed = ColorBlock.Default with { Disabled = Color.White };
 
     /// <summary>
@@ -81,7 +81,9 @@ public static class RepliesCard
             i.RaycastTarget = false;
         });
         Label("Label", on, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, Color.White, TextAlignment.MiddleCenter);
-        return (Press(face), on);
+        var button = Press(face);
+        button.Colors = Undimmed;
+        return (button, on);
     }
 
     private static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder, ColorManager colors)
