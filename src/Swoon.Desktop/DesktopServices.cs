@@ -21,15 +21,25 @@ internal sealed class DesktopServices : IDisposable
     {
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
-        preferences = Task.Run(() => PreferenceStoreOpener.Open(options.DataDirectory, Log));
+        Replies = new CharacterReplies(new ReplySettingsStore(options.DataDirectory), options.Replies, MainThread, Log);
+        preferences = Task.Run(() =>
+        {
+            var store = PreferenceStoreOpener.Open(options.DataDirectory, Log);
+            // Read here, before the game takes the store over on the main thread.
+            Replies.LoadSaved(store);
+            return store;
+        });
         Network = NetworkServices.Start(new NetworkOptions
         {
             DataFolder = options.DataDirectory,
             ContentDirectory = options.ContentDirectory,
             BackendUrl = options.BackendUrl,
             ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
-            StartAfter = firstFrame.Task,
+            // The saved reply settings are read with the store, so the back-end starts with them.
+            StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
+            Replies = () => Replies.StartModel,
         }, MainThread, Log, MainThread.QuitWorld);
+        Replies.Attach(() => preferences.IsCompletedSuccessfully ? preferences.Result : null, Network.UseReplies);
     }
 
     public DesktopLog Log { get; }
@@ -41,6 +51,9 @@ internal sealed class DesktopServices : IDisposable
     public MainThreadPoster MainThread { get; } = new();
 
     public NetworkServices Network { get; }
+
+    /// <summary>Who writes the characters' replies, as the Settings page shows and changes it.</summary>
+    public CharacterReplies Replies { get; }
 
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();

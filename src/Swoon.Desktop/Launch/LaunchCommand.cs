@@ -19,15 +19,19 @@ public sealed class LaunchCommand
     private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
     private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
     private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
+    private readonly Option<string?> replies = new("--replies") { Description = "Who writes the characters' replies: persona (built-in, offline) or model (your own; its key in SWOON_CHAT_API_KEY). Default: as saved in Settings.", HelpName = "persona|model" };
+    private readonly Option<string?> modelAddress = new("--model-address") { Description = "Base address of your OpenAI-compatible model server, e.g. http://127.0.0.1:11434/v1.", HelpName = "URL" };
+    private readonly Option<string?> modelName = new("--model-name") { Description = "Name of the model to answer with, e.g. llama3.2.", HelpName = "NAME" };
 
     public LaunchCommand(IEnumerable<string> sceneNames)
     {
         scene.AcceptOnlyFromAmong([.. sceneNames]);
+        replies.AcceptOnlyFromAmong("persona", "model");
         frames.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend };
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName };
     }
 
     public RootCommand Root { get; }
@@ -62,6 +66,14 @@ public sealed class LaunchCommand
             return false;
         }
 
+        var address = r.GetValue(modelAddress);
+        var refusal = address == null ? "" : new Swoon.Server.ModelReplies(address, "model").Refusal();
+        if (refusal.Length > 0)
+        {
+            error = $"--model-address: {refusal}.";
+            return false;
+        }
+
         var shot = r.GetValue(screenshot);
         var size = r.GetValue(window) ?? new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         options = new LaunchOptions
@@ -76,6 +88,11 @@ public sealed class LaunchCommand
             Screenshot = shot == null ? null : Path.GetFullPath(shot),
             Frames = r.GetValue(frames) ?? (shot != null ? 1 : null),
             BackendUrl = r.GetValue(backend),
+            Replies = new Platform.ReplyOverrides(
+                r.GetValue(replies) is { } source ? source == "model" : null,
+                address,
+                r.GetValue(modelName),
+                string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Platform.ReplyOverrides.KeyVariableName)) ? null : Platform.ReplyOverrides.KeyVariableName),
         };
         return true;
     }

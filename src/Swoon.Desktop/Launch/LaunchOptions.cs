@@ -30,4 +30,7 @@ public sealed record LaunchOptions
 
     /// <summary>A remote back-end's address (--backend); null starts Swoon.Server in-process.</summary>
     public string? BackendUrl { get; init; }
+
+    /// <summary>What the command line (--replies, --model-address, --model-name, SWOON_CHAT_API_KEY) sets over the saved reply settings.</summary>
+    public Platform.ReplyOverrides Replies { get; init; } = new();
 }

@@ -15,12 +15,17 @@ public sealed class BackendHosting : IAsyncDisposable
 
     private readonly Task<SwoonServerHandle>? server;
     private readonly CancellationTokenSource? starting;
+    private readonly Lock gate = new();
+    private SwoonServerHandle? started;
+    private (ModelReplies? Model, bool Asked) pending;
 
-    private BackendHosting(Task<BackendEndpoint> endpoint, Task<SwoonServerHandle>? server, CancellationTokenSource? starting = null)
+    private BackendHosting(Task<BackendEndpoint> endpoint) => Endpoint = endpoint;
+
+    private BackendHosting(Func<BackendHosting, Task<SwoonServerHandle>> start, MainThreadPoster poster, ILog log, CancellationTokenSource starting)
     {
-        Endpoint = endpoint;
-        this.server = server;
         this.starting = starting;
+        server = start(this);
+        Endpoint = EndpointOf(server, poster, log);
     }
 
     public Task<BackendEndpoint> Endpoint { get; }
@@ -35,14 +40,16 @@ public sealed class BackendHosting : IAsyncDisposable
             return Failed($"--backend '{url}' would send the key in the clear: use https unless the back-end is on this machine");
         if (string.IsNullOrEmpty(key))
             return Failed($"--backend '{url}' needs its client key in {KeyVariable}");
-        return new BackendHosting(Task.FromResult(new BackendEndpoint(address, key)), null);
+        return new BackendHosting(Task.FromResult(new BackendEndpoint(address, key)));
     }
 
     /// <summary>
     /// Starts Swoon.Server in the background with its data in <c>server</c> inside the game's data folder,
     /// once <paramref name="startAfter"/> completes (the first frame, so the window opens without waiting).
     /// </summary>
-    public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null)
+    /// <param name="replies">The player's model to answer through from the start, asked once <paramref name="startAfter"/> is done; null for the built-in responder.</param>
+    public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null,
+        Func<ModelReplies?>? replies = null)
     {
         var options = new SwoonServerOptions
         {
@@ -51,12 +58,29 @@ public sealed class BackendHosting : IAsyncDisposable
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
         var starting = new CancellationTokenSource();
-        var server = Task.Run(async () =>
+        return new BackendHosting(hosting => Task.Run(async () =>
         {
             if (startAfter != null) await startAfter.WaitAsync(starting.Token);
-            return await SwoonServerHost.StartAsync(options, starting.Token);
-        });
-        return new BackendHosting(EndpointOf(server, poster, log), server, starting);
+            var handle = await SwoonServerHost.StartAsync(options with { Replies = replies?.Invoke() }, starting.Token);
+            hosting.Started(handle);
+            return handle;
+        }), poster, log, starting);
+    }
+
+    /// <summary>
+    /// Characters answer through <paramref name="model"/> (the built-in responder when null) from the next message on,
+    /// without a restart; a back-end still starting takes it once it answers. Returns "" or why not.
+    /// </summary>
+    public string UseReplies(ModelReplies? model)
+    {
+        if (server == null) return "a remote back-end chooses its own replies";
+        lock (gate)
+        {
+            if (started != null) return started.UseReplies(model);
+            if (server.IsCompleted) return "the in-process back-end is not running";
+            pending = (model, true);
+            return model?.Refusal() ?? "";
+        }
     }
 
     /// <summary>Gives up an in-process start still under way, so quitting never waits for a back-end that was not up yet.</summary>
@@ -79,8 +103,17 @@ public sealed class BackendHosting : IAsyncDisposable
         if (server.IsCompletedSuccessfully) await server.Result.DisposeAsync();
     }
 
+    private void Started(SwoonServerHandle handle)
+    {
+        lock (gate)
+        {
+            started = handle;
+            if (pending.Asked) handle.UseReplies(pending.Model);
+        }
+    }
+
     private static BackendHosting Failed(string reason) =>
-        new(Task.FromException<BackendEndpoint>(new InvalidDataException(reason)), null);
+        new(Task.FromException<BackendEndpoint>(new InvalidDataException(reason)));
 
     private static async Task<BackendEndpoint> EndpointOf(Task<SwoonServerHandle> server, MainThreadPoster poster, ILog log)
     {

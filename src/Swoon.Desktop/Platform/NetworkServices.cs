@@ -1,5 +1,6 @@
 using Swoon.Engine.Services;
 using Swoon.Game.Ai;
+using Swoon.Server;
 
 namespace Swoon.Desktop.Platform;
 
@@ -21,6 +22,9 @@ public sealed record NetworkOptions
 
     /// <summary>When the in-process back-end may start; at once when null.</summary>
     public Task? StartAfter { get; init; }
+
+    /// <summary>The player's model the in-process back-end starts with, asked once it may start; null for the built-in responder.</summary>
+    public Func<ModelReplies?>? Replies { get; init; }
 }
 
 /// <summary>
@@ -39,7 +43,7 @@ public sealed class NetworkServices : IAsyncDisposable
     {
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
-            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter);
+            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies);
         Backend = new BackendClient(hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
@@ -61,6 +65,9 @@ public sealed class NetworkServices : IAsyncDisposable
 
     /// <summary>The chat service settings to hand to the game (its options' Chat).</summary>
     public ChatServiceSettings Chat { get; }
+
+    /// <summary>Changes who writes the replies while the game runs; "" or why not (<see cref="BackendHosting.UseReplies"/>).</summary>
+    public string UseReplies(ModelReplies? model) => hosting.UseReplies(model);
 
     /// <summary>Starts the back-end side in the background and returns at once; nothing here waits for the network.</summary>
     public static NetworkServices Start(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit) =>

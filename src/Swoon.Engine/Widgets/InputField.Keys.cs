@@ -75,7 +75,7 @@ public sealed partial class InputField
 
     private bool Copy()
     {
-        if (!edit.HasSelection) return false;
+        if (!edit.HasSelection || masked) return false;
         var selected = edit.SelectedText;
         return UseClipboard(c => c.SetText(selected));
     }

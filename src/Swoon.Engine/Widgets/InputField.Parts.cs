@@ -17,6 +17,7 @@ public sealed partial class InputField
     private float padding = 24f;
     private float scrollX;
     private float placedForWidth = float.NaN;
+    private bool masked;
 
     /// <summary>The field's box, for its colour or picture.</summary>
     public Image Background
@@ -53,6 +54,18 @@ public sealed partial class InputField
     public Color CaretColor { get => CaretPart.Color; set => CaretPart.Color = value; }
 
     public Color SelectionColor { get => SelectionPart.Color; set => SelectionPart.Color = value; }
+
+    /// <summary>Shows a dot for every character typed, for a secret such as a key; a masked field copies nothing.</summary>
+    public bool Masked
+    {
+        get => masked;
+        set
+        {
+            if (masked == value) return;
+            masked = value;
+            Redraw();
+        }
+    }
 
     /// <summary>Space between the field's left and right edges and its text.</summary>
     public float Padding
@@ -114,7 +127,7 @@ public sealed partial class InputField
     private void Redraw()
     {
         if (shown == null) return;
-        var text = edit.Text;
+        var text = ShownText;
         shown.RichText = false;
         placeholder!.Enabled = text.Length == 0;
         var areaWidth = area!.Rect.Rect.Width;
@@ -164,8 +177,10 @@ public sealed partial class InputField
         if (caret != null) caret.Enabled = visible;
     }
 
+    private string ShownText => masked ? new string('\u2022', edit.Text.Length) : edit.Text;
+
     private float WidthOf(int length) =>
-        length == 0 ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.FontSize).MeasureString(edit.Text[..length]).X;
+        length == 0 ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.FontSize).MeasureString(ShownText[..length]).X;
 
     /// <summary>The caret index nearest a canvas point.</summary>
     private int IndexAt(Vector2 canvasPoint)

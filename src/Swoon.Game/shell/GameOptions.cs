@@ -13,4 +13,7 @@ public sealed record GameOptions
 
     /// <summary>The chat-generation service: its base address (set once the back-end answers) and the user sent.</summary>
     public ChatServiceSettings Chat { get; init; } = new();
+
+    /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
+    public ICharacterReplies? Replies { get; init; }
 }

@@ -15,20 +15,11 @@ internal sealed class ReplyStream
 
     private readonly HttpResponse response;
     private Utf8JsonWriter? json;
+    private bool hasWritten;
 
     public ReplyStream(HttpResponse response)
     {
         this.response = response;
-    }
-
-    public bool HasWritten { get; private set; }
-
-    /// <summary>Appends one fragment and sends it at once, for a source that generates as it goes.</summary>
-    public async ValueTask WriteAsync(string fragment, CancellationToken cancellation)
-    {
-        StartBody();
-        WriteEvent(response.BodyWriter, fragment);
-        await response.BodyWriter.FlushAsync(cancellation);
     }
 
     /// <summary>
@@ -57,13 +48,20 @@ internal sealed class ReplyStream
         await response.Body.WriteAsync(events.WrittenMemory, cancellation);
     }
 
+    /// <summary>Ends the turn with an error status instead of a reply; only before anything was written.</summary>
+    public Task FailAsync(int status, string reason, CancellationToken cancellation)
+    {
+        response.StatusCode = status;
+        return response.WriteAsJsonAsync(new ErrorBody(reason), cancellation);
+    }
+
     private void StartBody()
     {
-        if (HasWritten)
+        if (hasWritten)
             return;
         response.ContentType = ContentType;
         response.Headers.CacheControl = "no-cache";
-        HasWritten = true;
+        hasWritten = true;
     }
 
     private void WriteEvent(IBufferWriter<byte> target, string fragment)

@@ -4,7 +4,5 @@ namespace Swoon.Server.Chat;
 internal static class ServiceTexts
 {
     public const string RateLimited = "Rate limit reached";
-    public const string MissingKey = " 请管理员配置密钥~";
     public const string ServerError = "Internal server error";
-    public const string BadGateway = "Bad gateway.";
 }

@@ -1,97 +1,84 @@
-using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Swoon.Server.Personas;
 using Swoon.Server.Chat;
+using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;
 
 /// <summary>
-/// Replies from an OpenAI-compatible chat-completions server, forwarding its streamed fragments as they arrive.
-/// Its failures become the texts the game already understands.
+/// Replies from an OpenAI-compatible chat-completions server, read as it streams and cut to the game's reply shape.
+/// A server that cannot answer ends the turn with an error status, which the game shows as a message not sent and
+/// does not charge; the reason goes to the log in one line.
 /// </summary>
 internal sealed class ChatCompletionsSource(
     HttpClient http,
     ChatCompletionsSettings settings,
     PersonaLibrary personas,
+    RelationshipReader relationships,
     ILogger<ChatCompletionsSource> logger) : IReplySource
 {
     public async Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation)
     {
-        var key = Environment.GetEnvironmentVariable(settings.ApiKeyVariable);
-        if (string.IsNullOrEmpty(key))
-        {
-            logger.LogError("Chat completions need an API key in the environment variable {Variable}", settings.ApiKeyVariable);
-            await reply.WriteTextAsync(ServiceTexts.MissingKey, cancellation);
-            return;
-        }
+        var target = settings.Target();
+        var persona = personas.Find(turn.CharacterKey);
+        var playerName = PlayerNameFinder.Find(turn.Prompt);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(settings.Timeout);
+        string answer;
         try
         {
-            using var request = Request(turn, key);
+            using var request = UpstreamRequest.Create(target, Body(turn, persona, playerName));
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, timeout.Token);
             if (!response.IsSuccessStatusCode)
             {
-                logger.LogError("Chat completions answered {Status} for {Character}", (int)response.StatusCode, turn.CharacterKey);
-                await reply.WriteTextAsync(ServiceTexts.ServerError, cancellation);
+                var reason = await UpstreamFailure.OfStatusAsync(response, target.Model, timeout.Token);
+                await FailAsync(turn, reply, StatusCodes.Status502BadGateway, reason, cancellation);
                 return;
             }
-            await ForwardAsync(response, reply, timeout.Token);
+            answer = await ReadAsync(response, playerName, timeout.Token);
         }
         catch (Exception e) when (e is HttpRequestException or IOException or JsonException or OperationCanceledException
                                    && !cancellation.IsCancellationRequested)
         {
-            logger.LogError("Chat completions unreachable for {Character}: {Message}", turn.CharacterKey, e.Message);
-            if (!reply.HasWritten)
-                await reply.WriteTextAsync(ServiceTexts.BadGateway, cancellation);
-        }
-    }
-
-    private HttpRequestMessage Request(ChatTurn turn, string key)
-    {
-        var body = new
-        {
-            model = settings.Model,
-            stream = true,
-            max_tokens = settings.MaxTokens,
-            temperature = settings.Temperature,
-            messages = new[]
-            {
-                new { role = "system", content = SystemMessage.For(turn, personas.Find(turn.CharacterKey)) },
-                new { role = "user", content = turn.RawPrompt },
-            },
-        };
-        var request = new HttpRequestMessage(HttpMethod.Post, settings.BaseAddress.TrimEnd('/') + "/chat/completions")
-        {
-            Content = new StringContent(JsonSerializer.Serialize(body), Encoding.UTF8, "application/json"),
-        };
-        request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", key);
-        request.Headers.Accept.Add(new MediaTypeWithQualityHeaderValue("text/event-stream"));
-        return request;
-    }
-
-    private static async Task ForwardAsync(HttpResponseMessage response, ReplyStream reply, CancellationToken cancellation)
-    {
-        await using var stream = await response.Content.ReadAsStreamAsync(cancellation);
-        // A server that ignores "stream" answers one JSON document instead of events.
-        if (response.Content.Headers.ContentType?.MediaType == "application/json")
-        {
-            using var document = await JsonDocument.ParseAsync(stream, cancellationToken: cancellation);
-            if (UpstreamFragments.MessageContent(document.RootElement) is { Length: > 0 } whole)
-                await reply.WriteAsync(whole, cancellation);
+            var status = e is OperationCanceledException ? StatusCodes.Status504GatewayTimeout : StatusCodes.Status502BadGateway;
+            await FailAsync(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout), cancellation);
             return;
         }
-        using var lines = new StreamReader(stream, Encoding.UTF8);
-        while (await lines.ReadLineAsync(cancellation) is { } line)
-        {
-            if (!line.StartsWith("data:", StringComparison.Ordinal))
-                continue;
-            var data = line.AsSpan(5).Trim();
-            if (data.SequenceEqual("[DONE]"))
-                break;
-            if (UpstreamFragments.DeltaContent(data) is { Length: > 0 } fragment)
-                await reply.WriteAsync(fragment, cancellation);
-        }
+        var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName);
+        // An empty reply is the game's own "generation failed": the message shows as not sent and costs nothing.
+        if (shaped.Length == 0)
+            logger.LogWarning("{Model} gave {Character} nothing to say", target.Model, turn.CharacterKey);
+        await reply.WriteTextAsync(shaped, cancellation);
     }
+
+    private object Body(ChatTurn turn, Persona? persona, string? playerName) => new
+    {
+        model = settings.Model,
+        stream = true,
+        max_tokens = settings.MaxTokens,
+        temperature = settings.Temperature,
+        messages = CompletionMessages.For(turn, persona, relationships.Read(turn.Prompt.RelationshipText), playerName),
+    };
+
+    // Stops at the first line the model writes in the player's voice; the rest is never used, so it is not waited for.
+    private static async Task<string> ReadAsync(HttpResponseMessage response, string? playerName, CancellationToken cancellation)
+    {
+        var answer = new StringBuilder();
+        await foreach (var fragment in UpstreamReader.FragmentsAsync(response, cancellation))
+        {
+            answer.Append(fragment);
+            if (fragment.Contains(':') && ReplyShaper.PlayerTurnAt(answer.ToString(), playerName) >= 0)
+                break;
+        }
+        return answer.ToString();
+    }
+
+    private async Task FailAsync(ChatTurn turn, ReplyStream reply, int status, string reason, CancellationToken cancellation)
+    {
+        logger.LogError("{Character} could not answer through {Model}: {Reason}", turn.CharacterKey, settings.Model, reason);
+        await reply.FailAsync(status, reason, cancellation);
+    }
+
+    private static string[] OwnNames(ChatTurn turn, Persona? persona) =>
+        [persona?.File.Name ?? "", turn.Character?.Name ?? "", turn.Label, turn.CharacterKey];
 }

@@ -7,7 +7,9 @@ namespace Swoon.Server.Completions;
 /// <summary>The persona written out as the system message of a chat-completions request.</summary>
 internal static class SystemMessage
 {
-    public static string For(ChatTurn turn, Persona? persona)
+    /// <param name="level">The love level read from the game's relationship line.</param>
+    /// <param name="playerName">The name the player gave in the chat, or null.</param>
+    public static string For(ChatTurn turn, Persona? persona, int level, string? playerName)
     {
         var character = turn.Character;
         var name = persona?.File.Name is { Length: > 0 } own ? own
@@ -31,11 +33,23 @@ internal static class SystemMessage
         {
             Line(text, "Age and gender", $"{character.Age} {character.Gender}".Trim());
         }
+        Line(text, "Your relationship with the player", Relationship(turn.Prompt.RelationshipText, level));
+        text.Append('\n').Append(playerName is { Length: > 0 }
+            ? $"The player's name is {playerName}."
+            : "You do not know the player's name yet; when you use it, write {player}.");
         text.Append("\nStay in character and never say you are an AI or an assistant. Answer in one to three short sentences. ")
-            .Append("Write actions between asterisks, like *smiles*. Keep it warm, playful and tasteful, never explicit. ")
-            .Append("Call the player by their name or 'you'. The message ends with your relationship status with the player; ")
-            .Append("let it decide how close and affectionate you are.");
+            .Append("Write actions between asterisks, like *smiles*, and nothing else in brackets. ")
+            .Append("Keep it warm, playful and tasteful, never explicit. Speak only for yourself, never for the player. ")
+            .Append("Let the relationship decide how close and affectionate you are.");
         return text.ToString();
+    }
+
+    private static string Relationship(string? gameText, int level)
+    {
+        var name = LoveLevels.Names[level];
+        var wording = gameText?.Trim() ?? "";
+        var scale = $"{name}, level {level + 1} of {LoveLevels.Names.Count}";
+        return wording.Length == 0 || wording.Equals(name, StringComparison.OrdinalIgnoreCase) ? scale : $"{scale} ({wording})";
     }
 
     private static void Line(StringBuilder text, string label, string value)

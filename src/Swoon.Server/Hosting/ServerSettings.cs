@@ -67,8 +67,9 @@ internal sealed record ServerSettings(
 
     private static ReplySourceKind ParseSource(string? text) =>
         text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona
-        : text.Equals("ChatCompletions", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.ChatCompletions
-        : throw new InvalidDataException($"Replies:Source '{text}' is neither Persona nor ChatCompletions");
+        : text.Equals("ChatCompletions", StringComparison.OrdinalIgnoreCase) || text.Equals("model", StringComparison.OrdinalIgnoreCase)
+            ? ReplySourceKind.ChatCompletions
+        : throw new InvalidDataException($"Replies:Source '{text}' is neither Persona nor ChatCompletions (model)");
 }
 
 internal enum ReplySourceKind

@@ -2,7 +2,6 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
 using Swoon.Server.Chat;
 using Swoon.Server.Clients;
-using Swoon.Server.Completions;
 using Swoon.Server.Content;
 using Swoon.Server.Health;
 using Swoon.Server.Keys;
@@ -89,15 +88,14 @@ internal static class SwoonApp
 
     private static void AddReplySource(IServiceCollection services, ServerSettings settings)
     {
-        if (settings.ReplySource == ReplySourceKind.ChatCompletions)
-        {
-            services.AddSingleton(_ => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
-            services.AddSingleton<IReplySource>(sp => new ChatCompletionsSource(sp.GetRequiredService<HttpClient>(), settings.ChatCompletions,
-                sp.GetRequiredService<PersonaLibrary>(), sp.GetRequiredService<ILogger<ChatCompletionsSource>>()));
-            return;
-        }
-        services.AddSingleton<IReplySource>(sp => new PersonaResponder(sp.GetRequiredService<PersonaLibrary>(),
+        if (settings.ReplySource == ReplySourceKind.ChatCompletions && settings.ChatCompletions.Target().Refusal() is { Length: > 0 } refusal)
+            throw new InvalidDataException($"ChatCompletions:BaseAddress: {refusal}");
+        // The upstream time limit is the source's own, per turn.
+        services.AddSingleton(_ => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
+        services.AddSingleton(sp => new PersonaResponder(sp.GetRequiredService<PersonaLibrary>(),
             sp.GetRequiredService<RelationshipReader>(), settings.PersonaSeed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
+        services.AddSingleton<ReplySwitch>();
+        services.AddSingleton<IReplySource>(sp => sp.GetRequiredService<ReplySwitch>());
     }
 
     private static string? PicturesOf(ContentPack pack) => pack.Folder is null ? null : Path.Combine(pack.Folder, "pictures");

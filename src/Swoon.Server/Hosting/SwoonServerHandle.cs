@@ -30,6 +30,12 @@ public sealed class SwoonServerHandle : IAsyncDisposable
     /// <summary>The content pack in use, or null when none was found.</summary>
     public string? ContentDir { get; }
 
+    /// <summary>
+    /// Characters answer through <paramref name="model"/> from the next turn on, or with the built-in responder when
+    /// null; the server keeps running. Returns why the settings cannot be used (and nothing changes), or "".
+    /// </summary>
+    public string UseReplies(ModelReplies? model) => app.Services.GetRequiredService<Hosting.ReplySwitch>().Use(model);
+
     public async Task StopAsync(CancellationToken cancellation = default)
     {
         if (Interlocked.Exchange(ref stopped, 1) == 0)

@@ -13,6 +13,9 @@ public static class SwoonServerHost
     {
         ["--data-dir"] = "DataDir",
         ["--content"] = "ContentDir",
+        ["--replies"] = "Replies:Source",
+        ["--model-address"] = "ChatCompletions:BaseAddress",
+        ["--model-name"] = "ChatCompletions:Model",
     };
 
     private static readonly Dictionary<string, string?> QuietDefaults = new()
@@ -40,6 +43,8 @@ public static class SwoonServerHost
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
+            if (options.Replies is { } model)
+                settings = settings with { ReplySource = ReplySourceKind.ChatCompletions, ChatCompletions = settings.ChatCompletions.For(model) };
             app = SwoonApp.Build(builder, settings, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
@@ -56,7 +61,10 @@ public static class SwoonServerHost
         }
     }
 
-    /// <summary>The standalone server: <c>--urls</c>, <c>--data-dir</c>, <c>--content</c>, appsettings.json and environment variables.</summary>
+    /// <summary>
+    /// The standalone server: <c>--urls</c>, <c>--data-dir</c>, <c>--content</c>, <c>--replies persona|model</c>,
+    /// <c>--model-address</c>, <c>--model-name</c>, appsettings.json and environment variables.
+    /// </summary>
     public static async Task<int> RunAsync(string[] args)
     {
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = args, ContentRootPath = AppContext.BaseDirectory });

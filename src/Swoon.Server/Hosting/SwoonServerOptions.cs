@@ -15,6 +15,9 @@ public sealed record SwoonServerOptions
     /// <summary>Port on 127.0.0.1; 0 takes a free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>The player's own model to answer through from the start; null leaves it to "Replies:Source".</summary>
+    public ModelReplies? Replies { get; init; }
+
     /// <summary>Further configuration keys, e.g. "RateLimit:PerMinute" or "Replies:Source".</summary>
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace Swoon.Server.Keys;
 
 /// <summary>Writes files that hold keys or secrets so that only their owner can read them, and reads them back strictly.</summary>
-internal static class OwnerOnlyFile
+public static class OwnerOnlyFile
 {
     private static readonly UTF8Encoding Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

@@ -17,6 +17,9 @@ public sealed class LaunchCommandTests : IDisposable
     [InlineData("--scene", "nope")]
     [InlineData("--content", "/no/such/pack")]
     [InlineData("--data-dir", "/proc/swoon-cannot-be-here")]
+    [InlineData("--replies", "cloud")]
+    [InlineData("--model-address", "http://192.168.1.20:11434/v1")]
+    [InlineData("--model-address", "localhost:11434")]
     public void A_mistake_is_one_clear_line_and_a_non_zero_exit(params string[] args)
     {
         var played = false;
@@ -55,6 +58,27 @@ public sealed class LaunchCommandTests : IDisposable
 
         Assert.NotNull(seen);
         Assert.Equal(("game", 540, 960, null, null), (seen.Scene, seen.WindowWidth, seen.WindowHeight, seen.Frames, seen.Screenshot));
+    }
+
+    [Fact]
+    public void The_reply_options_go_over_the_saved_settings_and_the_key_comes_from_its_variable()
+    {
+        LaunchOptions? seen = null;
+        Environment.SetEnvironmentVariable(Swoon.Desktop.Platform.ReplyOverrides.KeyVariableName, "sk-from-env");
+        try
+        {
+            Run(["--data-dir", data, "--replies", "model", "--model-address", "http://localhost:8080/v1", "--model-name", "qwen2.5"], o => seen = o);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(Swoon.Desktop.Platform.ReplyOverrides.KeyVariableName, null);
+        }
+
+        Assert.NotNull(seen);
+        var saved = new Swoon.Game.Ai.ReplyChoice(false, "https://api.example.com/v1", "big-model", "sk-saved");
+        Assert.Equal(new Swoon.Game.Ai.ReplyChoice(true, "http://localhost:8080/v1", "qwen2.5", "$SWOON_CHAT_API_KEY"), seen.Replies.Over(saved));
+        Run(["--data-dir", data], o => seen = o);
+        Assert.Equal(saved, seen.Replies.Over(saved));
     }
 
     public void Dispose() => Directory.Delete(data, recursive: true);

@@ -92,6 +92,26 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void A_masked_field_shows_dots_keeps_the_text_and_copies_nothing()
+    {
+        input.Masked = true;
+        Focus();
+        world.Type("sk-secret");
+        Assert.Equal("sk-secret", input.Text);
+        Assert.Equal(new string('\u2022', 9), Shown.Value);
+
+        clipboard.Content = "before";
+        world.Key(Keys.A, KeyModifiers.Control);
+        world.Key(Keys.C, KeyModifiers.Control);
+        world.Key(Keys.X, KeyModifiers.Control);
+        Assert.Equal("before", clipboard.Content);
+        Assert.Equal("sk-secret", input.Text);
+
+        input.Masked = false;
+        Assert.Equal("sk-secret", Shown.Value);
+    }
+
+    [Fact]
     public void A_drag_across_the_text_selects_and_a_press_places_the_caret()
     {
         Focus();

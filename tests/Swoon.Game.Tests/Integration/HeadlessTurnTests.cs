@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json.Nodes;
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Scene;
@@ -20,7 +19,7 @@ public class HeadlessTurnTests
     {
         using var pack = FixturePack.Standard().Write();
         Directory.CreateDirectory(pack.FileOf("personas"));
-        File.Copy(Path.Combine(RepositoryRoot(), "assets", "content", "personas", "nuvo_api_Zev.json"), pack.FileOf("personas/nuvo_api_Zev.json"));
+        File.Copy(Path.Combine(RealTime.RepositoryRoot(), "assets", "content", "personas", "nuvo_api_Zev.json"), pack.FileOf("personas/nuvo_api_Zev.json"));
         using var data = new TempFolder("swoon-turn");
         var log = new TestLog();
         var poster = new MainThreadPoster();
@@ -40,7 +39,7 @@ public class HeadlessTurnTests
 
         var client = TextGenerationController.instance;
         var chat = SendAndDisplayMessage.instance;
-        Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading && client.nuvo_character_secret != "", "the start key's credentials");
+        RealTime.Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading && client.nuvo_character_secret != "", "the start key's credentials");
         var secret = client.nuvo_character_secret;
         var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(data.Path, "server", "realtime.json")))!;
         Assert.Equal(stored["nuvo_Character"]!["nuvo_api_Zev"]!["nuvo_character_secret"]!.GetValue<string>(), secret);
@@ -53,7 +52,7 @@ public class HeadlessTurnTests
         var tokens = user.token;
 
         client.GetInputTextAndSend("Hi Zev, I'm Mia. What do you do all day?");
-        Pump(world, () => !chat.waitAILoading, "the reply");
+        RealTime.Pump(world, () => !chat.waitAILoading, "the reply");
 
         var history = user.ReadChatRecordList("nuvo_api_Zev");
         var memory = MemoryManager.instance.characterMemoryList.Single(m => m.characterName == "nuvo_api_Zev").chatRecord;
@@ -67,29 +66,11 @@ public class HeadlessTurnTests
         Assert.Equal(pieces, chat.onceChat.Select(p => p.chatText.Value));
         Assert.DoesNotContain(pieces, p => p.Contains('*') || p.StartsWith("Zev:", StringComparison.Ordinal));
 
-        Pump(world, () => !chat.waitFullChat, "the reveal", frame: 0.25f);
+        RealTime.Pump(world, () => !chat.waitFullChat, "the reveal", frame: 0.25f);
         Assert.Equal(tokens - 1, user.token);
         Assert.DoesNotContain(log.Lines, l => l.Contains(secret, StringComparison.Ordinal));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && !l.Contains("Back-end:", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l.StartsWith("***Split Text No.1: ", StringComparison.Ordinal));
         world.Quit();
-    }
-
-    private static void Pump(World world, Func<bool> condition, string what, float frame = 1f / 60f)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > TimeSpan.FromSeconds(20)) throw new TimeoutException("waited in vain for " + what);
-            world.Tick(frame);
-            Thread.Sleep(2);
-        }
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Swoon.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Swoon.sln not found above " + AppContext.BaseDirectory);
     }
 }

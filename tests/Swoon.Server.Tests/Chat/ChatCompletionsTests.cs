@@ -1,95 +1,149 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text.Json;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
-using Microsoft.Extensions.Logging;
 using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Chat;
 
 public sealed class ChatCompletionsTests
 {
-    private const string Prompt = "hi[Your relationship status with the player is Friends]";
+    private const string Prompt = "hi[Your relationship status with the player is friends who enjoy each other's company]";
 
     [Fact]
-    public async Task Upstream_fragments_are_forwarded_as_they_arrive_with_the_persona_as_system_message()
+    public async Task A_streamed_answer_is_read_as_it_streams_and_ends_where_the_model_speaks_for_the_player()
     {
-        var released = new TaskCompletionSource();
-        await using var upstream = await FakeUpstream.StartAsync(async (context, body) =>
+        await using var model = await FakeModel.StartAsync();
+        model.Behaviour = async context =>
         {
             context.Response.ContentType = "text/event-stream";
-            await context.Response.WriteAsync(Chunk("Hel"));
-            await context.Response.Body.FlushAsync();
-            await released.Task.WaitAsync(TimeSpan.FromSeconds(10));
-            await context.Response.WriteAsync(": comment\n\n" + Chunk("lo") + Chunk(" there") + "data: [DONE]\n\n");
-        });
-        var variable = KeyVariable("secret-upstream-key");
-        await using var server = await TestServer.StartAsync(Settings(upstream.Address, variable));
-
-        using var request = new HttpRequestMessage(HttpMethod.Post, "api/KnowDialogue/talkChat")
-        {
-            Content = new StringContent(TestServer.Payload(server.CredentialsOf(TestPack.Zev), Prompt)),
+            foreach (var part in new[] { "Zev: *grins* Hel", "lo there, Sam.", "\nUser: I love you", " more" })
+            {
+                await context.Response.WriteAsync(FakeModel.Chunk(part));
+                await context.Response.Body.FlushAsync();
+            }
+            // A model that rambles on: the turn must not wait for it.
+            await Task.Delay(Timeout.Infinite, context.RequestAborted);
         };
-        using var response = await server.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
-        using var reader = new StreamReader(await response.Content.ReadAsStreamAsync());
-        var first = await reader.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(5));
-        released.SetResult();
-        var rest = await reader.ReadToEndAsync();
+        await using var server = await TestServer.StartAsync(Settings(model.Address, KeyVariable(FakeModel.Key)));
+        var conversation = new GameConversation("Zev", TestPack.RelationshipTexts[2]);
+        conversation.Remember("my name is Sam", "*waves* Nice to meet you.");
 
-        Assert.Equal("data: {\"data\":\"Hel\"}", first);
-        Assert.Equal(["lo", " there"], EventStream.Fragments(rest));
-        var sent = JsonDocument.Parse(upstream.Bodies.Single()).RootElement;
-        Assert.Equal("test-model", sent.GetProperty("model").GetString());
+        var reply = await server.TalkAsync(TestPack.Zev, conversation.Prompt("how was work?")).WaitAsync(TimeSpan.FromSeconds(10));
+
+        Assert.Equal("*grins* Hello there, Sam.", reply);
+        var sent = JsonDocument.Parse(model.Bodies.Single()).RootElement;
+        Assert.Equal(FakeModel.Name, sent.GetProperty("model").GetString());
         Assert.True(sent.GetProperty("stream").GetBoolean());
-        var messages = sent.GetProperty("messages");
-        Assert.Equal("system", messages[0].GetProperty("role").GetString());
-        Assert.Contains("bicycle mechanic", messages[0].GetProperty("content").GetString());
-        Assert.Equal(Prompt, messages[1].GetProperty("content").GetString());
-        Assert.Equal("Bearer secret-upstream-key", upstream.Authorizations.Single());
+        var messages = sent.GetProperty("messages").EnumerateArray()
+            .Select(m => (m.GetProperty("role").GetString(), m.GetProperty("content").GetString()!)).ToList();
+        Assert.Equal(["system", "user", "assistant", "user"], messages.Select(m => m.Item1));
+        var system = messages[0].Item2;
+        Assert.Contains("bicycle mechanic", system);
+        Assert.Contains("Friends, level 3 of 8 (friends who enjoy each other's company)", system);
+        Assert.Contains("The player's name is Sam.", system);
+        Assert.Equal(("user", "my name is Sam"), messages[1]);
+        Assert.Equal(("assistant", "*waves* Nice to meet you."), messages[2]);
+        Assert.Equal(("user", "how was work?"), messages[3]);
+        Assert.Equal("Bearer " + FakeModel.Key, model.Authorizations.Single());
     }
 
-    [Theory]
-    [InlineData(HttpStatusCode.InternalServerError)]
-    [InlineData(HttpStatusCode.Unauthorized)]
-    [InlineData(HttpStatusCode.TooManyRequests)]
-    public async Task An_upstream_error_status_answers_internal_server_error(HttpStatusCode status)
+    public static TheoryData<string, int, string> Failures => new()
     {
-        await using var upstream = await FakeUpstream.StartAsync((context, _) =>
-        {
-            context.Response.StatusCode = (int)status;
-            return Task.CompletedTask;
-        });
-        await using var server = await TestServer.StartAsync(Settings(upstream.Address, KeyVariable("k")));
+        { "refuses the key", 502, "401 from the server: the key was refused" },
+        { "lacks the model", 502, "model not found: missing-model" },
+        { "fails", 502, "500 from the server" },
+        { "is slow", 504, "no answer within 0.5 s" },
+        { "is not there", 502, "connection refused" },
+    };
 
-        Assert.Equal("Internal server error", await server.TalkAsync(TestPack.Zev, Prompt));
+    [Theory]
+    [MemberData(nameof(Failures))]
+    public async Task A_model_that_cannot_answer_ends_the_turn_with_an_error_status_and_one_log_line(string what, int status, string reason)
+    {
+        await using var model = await FakeModel.StartAsync();
+        var name = FakeModel.Name;
+        var address = model.Address;
+        switch (what)
+        {
+            case "refuses the key":
+                model.Behaviour = FakeModel.WantsKey(FakeModel.Answers("hi"));
+                break;
+            case "lacks the model":
+                name = "missing-model";
+                break;
+            case "fails":
+                model.Behaviour = context => Task.FromResult(context.Response.StatusCode = 500);
+                break;
+            case "is slow":
+                model.Behaviour = FakeModel.Slow(TimeSpan.FromSeconds(5));
+                break;
+            case "is not there":
+                address = $"http://127.0.0.1:{ClosedPort()}/v1";
+                break;
+        }
+        const string wrongKey = "sk-wrong-key-that-must-stay-secret";
+        var settings = Settings(address, KeyVariable(wrongKey), name);
+        settings["ChatCompletions:TimeoutSeconds"] = "0.5";
+        await using var server = await TestServer.StartAsync(settings);
+
+        using var response = await server.PostTalkChatAsync(TestServer.Payload(server.CredentialsOf(TestPack.Zev), Prompt));
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Empty(EventStream.Fragments(await response.Content.ReadAsStringAsync()));
+        var failure = Assert.Single(server.Log, line => line.Contains("could not answer"));
+        Assert.EndsWith(reason, failure);
+        Assert.DoesNotContain(server.Log, line => line.Contains(wrongKey));
     }
 
     [Fact]
-    public async Task An_unreachable_upstream_answers_bad_gateway()
+    public async Task A_server_without_a_key_is_asked_without_one()
+    {
+        await using var model = await FakeModel.StartAsync();
+        await using var server = await TestServer.StartAsync(Settings(model.Address, "SWOON_TEST_UNSET_" + Guid.NewGuid().ToString("N")));
+
+        Assert.Equal("Hello there!", await server.TalkAsync(TestPack.Zev, Prompt));
+        Assert.Equal("", model.Authorizations.Single());
+    }
+
+    [Fact]
+    public async Task The_reply_source_changes_while_the_server_runs()
+    {
+        await using var model = await FakeModel.StartAsync();
+        await using var server = await TestServer.StartAsync();
+        Assert.NotEqual("Hello there!", await server.TalkAsync(TestPack.Zev, Prompt));
+
+        Assert.Equal("", server.Handle.UseReplies(new ModelReplies(model.Address, FakeModel.Name, FakeModel.Key)));
+        Assert.Equal("Hello there!", await server.TalkAsync(TestPack.Zev, Prompt));
+        Assert.Equal("", server.Handle.UseReplies(null));
+        Assert.NotEqual("Hello there!", await server.TalkAsync(TestPack.Zev, Prompt));
+
+        Assert.Equal("plain http goes only to this machine: use https for 192.168.1.20",
+            server.Handle.UseReplies(new ModelReplies("http://192.168.1.20:11434/v1", FakeModel.Name, FakeModel.Key)));
+        Assert.NotEqual("Hello there!", await server.TalkAsync(TestPack.Zev, Prompt));
+        Assert.Single(model.Bodies);
+        Assert.DoesNotContain(server.Log, line => line.Contains(FakeModel.Key));
+    }
+
+    [Fact]
+    public async Task A_standalone_server_refuses_a_plain_http_model_elsewhere()
+    {
+        var settings = Settings("http://10.0.0.9/v1", KeyVariable("k"));
+        settings["Replies:Source"] = "ChatCompletions";
+        var start = TestServer.StartAsync(settings);
+
+        var refused = await Assert.ThrowsAsync<InvalidDataException>(() => start);
+        Assert.Contains("plain http goes only to this machine", refused.Message);
+    }
+
+    internal static int ClosedPort()
     {
         var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var closedPort = ((IPEndPoint)listener.LocalEndpoint).Port;
+        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
         listener.Stop();
-        await using var server = await TestServer.StartAsync(Settings($"http://127.0.0.1:{closedPort}/v1", KeyVariable("k")));
-
-        Assert.Equal("Bad gateway.", await server.TalkAsync(TestPack.Zev, Prompt));
+        return port;
     }
-
-    [Fact]
-    public async Task A_missing_key_answers_the_ask_the_admin_text()
-    {
-        await using var upstream = await FakeUpstream.StartAsync((context, _) => context.Response.WriteAsync(Chunk("never")));
-        await using var server = await TestServer.StartAsync(Settings(upstream.Address, "SWOON_TEST_UNSET_" + Guid.NewGuid().ToString("N")));
-
-        Assert.Equal(" 请管理员配置密钥~", await server.TalkAsync(TestPack.Zev, Prompt));
-        Assert.Empty(upstream.Bodies);
-    }
-
-    private static string Chunk(string text) =>
-        "data: " + JsonSerializer.Serialize(new { choices = new[] { new { delta = new { content = text } } } }) + "\n\n";
 
     private static string KeyVariable(string key)
     {
@@ -98,48 +152,11 @@ public sealed class ChatCompletionsTests
         return name;
     }
 
-    private static Dictionary<string, string?> Settings(string address, string keyVariable) => new()
+    private static Dictionary<string, string?> Settings(string address, string keyVariable, string model = FakeModel.Name) => new()
     {
-        ["Replies:Source"] = "ChatCompletions",
+        ["Replies:Source"] = "model",
         ["ChatCompletions:BaseAddress"] = address,
-        ["ChatCompletions:Model"] = "test-model",
+        ["ChatCompletions:Model"] = model,
         ["ChatCompletions:ApiKeyVariable"] = keyVariable,
     };
-
-    /// <summary>A tiny chat-completions server on a free port that records what it was sent.</summary>
-    private sealed class FakeUpstream : IAsyncDisposable
-    {
-        private readonly WebApplication app;
-
-        private FakeUpstream(WebApplication app) => this.app = app;
-
-        public string Address => app.Urls.First() + "/v1";
-
-        public List<string> Bodies { get; } = [];
-
-        public List<string> Authorizations { get; } = [];
-
-        public static async Task<FakeUpstream> StartAsync(Func<HttpContext, string, Task> answer)
-        {
-            var builder = WebApplication.CreateSlimBuilder();
-            builder.Logging.ClearProviders();
-            builder.WebHost.UseUrls("http://127.0.0.1:0");
-            var app = builder.Build();
-            var upstream = new FakeUpstream(app);
-            app.MapPost("/v1/chat/completions", async context =>
-            {
-                var body = await new StreamReader(context.Request.Body).ReadToEndAsync();
-                lock (upstream.Bodies)
-                {
-                    upstream.Bodies.Add(body);
-                    upstream.Authorizations.Add(context.Request.Headers.Authorization.ToString());
-                }
-                await answer(context, body);
-            });
-            await app.StartAsync();
-            return upstream;
-        }
-
-        public async ValueTask DisposeAsync() => await app.DisposeAsync();
-    }
 }

@@ -1,0 +1,126 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Shell.Ui;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Shell.Settings;
+
+/// <summary>
+/// The Settings page's "Character replies" section: the built-in responder or the player's own model, its address,
+/// model name and key, a Test button with its result line and an Apply button.
+/// </summary>
+public static class RepliesCard
+{
+    /// <summary>The section's height on the page: its capital label and the card with its shadow.</summary>
+    public const float Height = 900;
+
+    // Room below the card when the page is scrolled to its end.
+    private const float BottomMargin = 40;
+    private const float CardTop = 50;
+    private const float CardHeight = 832;
+    private const float Inner = 920;
+    private const float Half = 452;
+    private const float FieldRadius = 48;
+
+    // Themed faces keep their tone when a control is off: the model's controls are dimmed once, by their group, and
+    // an own-model choice the host does not offer says so in the result line.
+    private static readonly ColorBlock Undimmed = ColorBlock.Default with { Disabled = Color.White };
+
+    /// <summary>
+    /// Builds the section as a 1080-wide child of <paramref name="page"/>, <paramref name="top"/> down from its top,
+    /// and lets the page scroll down to it.
+    /// </summary>
+    public static RepliesCardView Build(SceneObject page, float top, ShellContext context)
+    {
+        var scroll = page.GetComponent<PageScroll>() ?? page.AddComponent<PageScroll>();
+        scroll.ContentHeight = Math.Max(scroll.ContentHeight, top + Height + BottomMargin);
+        var colors = context.Colors;
+        var section = Box("Character Replies", page, 0, top, 1080, Height);
+        SettingsParts.Section(section, 0, "Character replies");
+        var card = SettingsParts.Card("Card", section, CardTop, CardHeight, colors);
+        SettingsParts.Row(card, 64, "message-circle-heart", P.Rose, "Who answers in your chats", colors);
+
+        var view = card.AddComponent<RepliesCardView>();
+        view.replies = context.Options.Replies;
+        (view.builtInButton, view.builtInOn) = Choice(card, "Built-in", 40, "Built-in (offline)", colors);
+        (view.ownModelButton, view.ownModelOn) = Choice(card, "Own Model", 40 + Half + 16, "Your own model", colors);
+        view.hintText = Label("Hint", card, 40, 236, Inner, 48, "", 28, FontWeight.SemiBold, P.Meta);
+
+        var model = Stretched("Model", card, top: 296);
+        view.modelGroup = model.AddComponent<CanvasGroup>();
+        view.addressField = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
+        view.modelField = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
+        view.keyField = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
+        var test = Fill("Test", model, 40, 336, 260, 96, P.Field, 48);
+        colors.uiColorLight.Add(test);
+        Label("Label", test.Owner, 0, 0, 260, 96, "Test", 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
+        view.testButton = Press(test);
+        view.testButton.Colors = Undimmed;
+        view.applyButton = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
+        view.resultDot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
+        view.resultDot.RaycastTarget = false;
+        view.resultText = Label("Result", model, 76, 456, Inner - 36, 56, "", 30, FontWeight.SemiBold, P.Meta);
+        return view;
+    }
+
+    // A tone-1 pill with a rose face over it while chosen: the face is its own picture, so the theme never repaints it.
+    private static (Button Button, SceneObject On) Choice(SceneObject card, string name, float x, string label, ColorManager colors)
+    {
+        var face = Fill(name, card, x, 120, Half, 96, P.Field, 48);
+        colors.uiColorLight.Add(face);
+        Label("Label Off", face.Owner, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
+        var on = Stretched("On", face.Owner);
+        on.AddComponent<Image>(i =>
+        {
+            i.Sprite = PaintedShapes.Rounded((int)Half, 96, P.RoseDeep, PrimaryButton.GradientEnd);
+            i.RaycastTarget = false;
+        });
+        Label("Label", on, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, Color.White, TextAlignment.MiddleCenter);
+        var button = Press(face);
+        button.Colors = Undimmed;
+        return (button, on);
+    }
+
+    private static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder, ColorManager colors)
+    {
+        Label(name + " Label", parent, x + 8, top, width, 36, label, 26, FontWeight.ExtraBold, P.Meta);
+        var box = Box(name, parent, x, top + 44, width, 96);
+        var field = box.AddComponent<InputField>(f =>
+        {
+            f.Placeholder = placeholder;
+            f.FontSize = 32;
+            f.TextColor = Color.Black;
+            f.PlaceholderColor = P.Meta;
+            f.CaretColor = P.Rose;
+            f.SelectionColor = new Color(P.Rose, 0.25f);
+            f.CharacterLimit = 512;
+            f.Colors = Undimmed;
+        });
+        var background = field.Background;
+        background.Color = P.Field;
+        background.Sprite = GeneratedImages.RoundedFill((int)FieldRadius);
+        background.Type = ImageType.Sliced;
+        colors.uiColorLight.Add(background);
+        if (box.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) colors.AssignText(typed);
+
+        // The rose outline of the field that has the keyboard, as on the name entry.
+        var outline = Stretched("FocusRing", box).AddComponent<Image>(i =>
+        {
+            i.Sprite = GeneratedImages.Rim((int)FieldRadius, 4);
+            i.Type = ImageType.Sliced;
+            i.Color = P.Rose;
+            i.RaycastTarget = false;
+        });
+        box.AddComponent<FocusRing>(r =>
+        {
+            r.field = field;
+            r.ring = outline;
+        });
+        return field;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Swoon.Game.Shell.Settings;
+
+/// <summary>The texts of the Character replies card.</summary>
+public static class ReplyFieldHints
+{
+    public const string Address = "http://127.0.0.1:11434/v1";
+    public const string Model = "llama3.2";
+    public const string Key = "none, a key or $VARIABLE";
+    public const string BuiltInHint = "Characters answer offline, from their own lines.";
+    public const string ModelHint = "Any OpenAI-compatible server: Ollama, llama.cpp, vLLM or hosted.";
+    public const string FillIn = "Fill in your model's server, then press Apply.";
+    public const string Testing = "Testing\u2026";
+    public const string NoChoice = "Only the built-in responder is available here.";
+
+    public static string InUse(Game.Ai.ReplyChoice choice) =>
+        choice.OwnModel ? $"Characters answer through {choice.ModelName.Trim()}." : "Characters answer with the built-in responder.";
+}

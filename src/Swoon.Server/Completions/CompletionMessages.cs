@@ -1,0 +1,27 @@
+using Swoon.Server.Chat;
+using Swoon.Server.Personas;
+
+namespace Swoon.Server.Completions;
+
+/// <summary>
+/// A chat turn as chat-completions messages: the persona as the system message, the game's remembered exchanges
+/// as earlier turns, and the player's new message last.
+/// </summary>
+internal static class CompletionMessages
+{
+    public static object[] For(ChatTurn turn, Persona? persona, int level, string? playerName)
+    {
+        var messages = new List<object> { Message("system", SystemMessage.For(turn, persona, level, playerName)) };
+        foreach (var line in turn.Prompt.Memory)
+            messages.Add(Message(line.IsPlayer ? "user" : "assistant", line.IsPlayer ? line.Text : Asterisks(line.Text)));
+        messages.Add(Message("user", turn.Prompt.Input));
+        return [.. messages];
+    }
+
+    // The game remembers actions as italic tags; the model writes them between asterisks.
+    private static string Asterisks(string text) =>
+        string.Join(' ', text.Replace("<i>", "*", StringComparison.Ordinal).Replace("</i>", "*", StringComparison.Ordinal)
+            .Split((char[])[' ', '\n'], StringSplitOptions.RemoveEmptyEntries));
+
+    private static object Message(string role, string content) => new { role, content };
+}
