@@ -21,16 +21,16 @@ public static class WatchADCard
     public const string Hint = "Watch a short clip for +3";
 
     /// <summary>Builds the card into its slot (a box of the card's size) on the chat list.</summary>
-    public static ADReward Build(SceneObject slot, ShellContext context)
+    public static ADReward Build(SceneObject slot, ColorManager colors)
     {
         Shadow(slot, 0, 0, Width, Height, 40);
         var card = Fill("WatchAD", slot, 0, 0, Width, Height, P.Surface, 40);
-        context.Colors.uiColorDark.Add(card);
+        colors.uiColorDark.Add(card);
         var disc = Fill("PlayDisc", card.Owner, 36, 32, 112, 112, RewardButtons.GoldFrom, 56);
         disc.RaycastTarget = false;
         Icon("Play", disc.Owner, 26, 26, 60, "circle-play", P.Ink);
         var title = Label("Title", card.Owner, 172, 34, 560, 56, "Free tokens", 38, FontWeight.ExtraBold, Color.Black);
-        context.Colors.AssignText(title);
+        colors.AssignText(title);
         var hint = Label("Hint", card.Owner, 172, 92, 600, 44, Hint, 30, FontWeight.Regular, P.Meta);
         var left = Label("leftTime_text", card.Owner, 760, 28, 200, 72, "", 32, FontWeight.ExtraBold, P.RoseDeep, TextAlignment.MiddleRight);
         left.RichText = true;
