@@ -35,10 +35,12 @@ public sealed class LevelUpPanel : Component
         panel.Alpha = 0;
         panel.Owner.SetActive(true);
         panel.FadeTo(1, 1f);
-        characterBG_Image.Sprite = DefinitionManager.instance.ReadCharaterData(character).PictureAt(0);
+        var definition = DefinitionManager.instance.ReadCharaterData(character);
+        characterBG_Image.Sprite = definition.PictureAt(0);
         var level = data.ReadLoveLevel(character);
         level_text.Value = "Level Up -> Lv" + level.ToString(CultureInfo.InvariantCulture);
-        info_text.Value = character + " is closer to you.";
+        // The player knows the character by the name the screens show, not by its key ("nuvo_api_Zev").
+        info_text.Value = (definition.characterName != "" ? definition.characterName : character) + " is closer to you.";
         now_text.Value = "Now: " + DefinitionManager.LoveLevelName(level);
         var max = level >= UserData.MaxLoveLevel;
         maxlevel.SetActive(max);
