@@ -67,6 +67,6 @@ public sealed class ContactInfoImageData : Component
 
         lockPanel.SetActive(false);
         image_btn.Interactable = true;
-        contactInfoPanel.PictureUnlocked(imageNum);
+        ContactInfoPanel.PictureUnlocked();
     }
 }

@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
 
 namespace Swoon.Game.Progress;
@@ -11,7 +12,7 @@ namespace Swoon.Game.Progress;
 /// The character's profile over the dialog: avatar, name, status, the token balance, the love level
 /// with its seven bars, and the gallery of all the character's pictures with its preview.
 /// </summary>
-public sealed partial class ContactInfoPanel : Component
+public sealed class ContactInfoPanel : Component
 {
     /// <summary>Where the profile sheet rests while the profile is closed: below the screen.</summary>
     public static readonly Vector2 SheetParked = new(0, -1500);
@@ -45,6 +46,9 @@ public sealed partial class ContactInfoPanel : Component
 
     /// <summary>The profile sheet, slid in and out by the dialog page.</summary>
     public Image bg_panel = null!;
+
+    /// <summary>The gallery was rebuilt with this many buttons: the scroll content takes their height.</summary>
+    public event Action<int>? GalleryLaidOut;
 
     /// <summary>Level text under the level's name: "Level 2 of 7".</summary>
     public Text levelOf_text = null!;
@@ -101,7 +105,7 @@ public sealed partial class ContactInfoPanel : Component
     public void ChangeNowImage()
     {
         UserDataProcessor.instance.userData.ChangeNowImage(realName, imageNum);
-        ChatBackgroundChanged?.Invoke(realName, imageNum);
+        DialogPageManager.instance?.ChangeBGImage();
         previewPanel.SetActive(false);
         foreach (var button in characterImageList) button.inUseImage.SetActive(button.imageNum == imageNum);
     }
@@ -140,7 +144,7 @@ public sealed partial class ContactInfoPanel : Component
     }
 
     /// <summary>A gallery picture was unlocked: the open chat's picture messages show it too.</summary>
-    internal void PictureUnlocked(int pictureID) => PictureMessagesChanged?.Invoke(realName, pictureID);
+    internal static void PictureUnlocked() => DialogPageManager.instance?.UnlockBGImage();
 
     protected override void Awake() => instance = this;
 

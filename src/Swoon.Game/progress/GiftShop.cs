@@ -3,6 +3,7 @@ using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Tweens;
 using Swoon.Engine.UI;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
 using Swoon.Game.Rewards;
 
@@ -26,9 +27,6 @@ public sealed class GiftShop : Component
 
     public Image backFilter = null!;
     public SceneObject backButton = null!;
-
-    /// <summary>A gift goes into the open chat (its name: "roses" or "ballons"); the chat shows it and the character answers.</summary>
-    public static event Action<string>? GiftSent;
 
     public void EnableReviewPanel(bool stat)
     {
@@ -54,7 +52,7 @@ public sealed class GiftShop : Component
         var character = data.nowCharNAme;
         data.UseToken(RosesPrice);
         data.AddLovePoint(character, RosesLove);
-        GiftSent?.Invoke("roses");
+        SendAndDisplayMessage.instance.SendTheGift("roses");
         data.Analytics?.AnalyticsCharacterSendGift(character, "roses");
         EnableReviewPanel(false);
     }
@@ -66,15 +64,28 @@ public sealed class GiftShop : Component
         var data = UserDataProcessor.instance.userData;
         var character = data.nowCharNAme;
         data.AddLovePoint(character, BalloonsLove);
-        GiftSent?.Invoke("ballons");
+        SendAndDisplayMessage.instance.SendTheGift("ballons");
         data.Analytics?.AnalyticsCharacterSendGift(character, "ballons");
         EnableReviewPanel(false);
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        DialogPage.GiftRequested += Open;
+    }
 
     protected override void OnDestroy()
     {
+        DialogPage.GiftRequested -= Open;
         if (instance == this) instance = null;
+    }
+
+    // The gift disc's request outlives no game: a world that quits lets go of it too.
+    protected override void OnApplicationQuit() => DialogPage.GiftRequested -= Open;
+
+    private void Open()
+    {
+        if (instance == this) EnableReviewPanel(true);
     }
 }

@@ -11,6 +11,9 @@ namespace Swoon.Game.Rewards;
 /// </summary>
 public static class RewardPanels
 {
+    /// <summary>The chat list's slot for the free-token card, under the screen's root.</summary>
+    public const string FreeTokenSlot = "NavigationMain/Pages/ChatPage/ChatSheet/" + Chat.ChatPage.AdSlotName;
+
     public static void Build(ShellContext context)
     {
         var layer = context.RewardLayer;
@@ -21,6 +24,7 @@ public static class RewardPanels
         var notice = AdNoticeTemplate.NotAvailable(layer, context);
         var presenter = DemoAdTemplate.Build(layer);
         AdNoticeTemplate.Line(layer);
+        if (layer.Parent?.Find(FreeTokenSlot) is { } slot) WatchADCard.Build(slot, context.Colors);
 
         new SceneObject(nameof(AdsManager), layer).AddComponent<AdsManager>(a =>
         {

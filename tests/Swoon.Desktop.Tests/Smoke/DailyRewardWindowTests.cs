@@ -26,7 +26,7 @@ public sealed class DailyRewardWindowTests
         string claimedShot = Shot(), expectedShot = Shot(), beforeShot = Shot();
         try
         {
-            using (var game = GameProcess.StartIn(Saved(token: 7, day: yesterday), "--frames", "420", "--screenshot", claimedShot))
+            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 7, day: yesterday), "--frames", "420", "--screenshot", claimedShot))
             {
                 var window = Display.FindWindow(game, Startup);
                 game.WaitForLog("started", Startup);
@@ -40,9 +40,9 @@ public sealed class DailyRewardWindowTests
                 Assert.Equal((17, true), Stored(game.DataDirectory));
             }
 
-            using (var game = GameProcess.StartIn(Saved(token: 17, day: DateTime.Now.Date), "--frames", "60", "--screenshot", expectedShot))
+            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 17, day: DateTime.Now.Date), "--frames", "60", "--screenshot", expectedShot))
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
-            using (var game = GameProcess.StartIn(Saved(token: 7, day: DateTime.Now.Date), "--frames", "60", "--screenshot", beforeShot))
+            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 7, day: DateTime.Now.Date), "--frames", "60", "--screenshot", beforeShot))
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
 
             var claimed = DigitsOf(claimedShot);
@@ -58,15 +58,15 @@ public sealed class DailyRewardWindowTests
 
     private static string Shot() => Path.Combine(Path.GetTempPath(), $"swoon-daily-{Guid.NewGuid():N}.png");
 
-    // A data folder whose save took the daily reward on the given day.
-    private static string Saved(int token, DateTime day)
+    private static readonly Dictionary<string, string> NoEnvironment = [];
+
+    // Fills a data folder with a save that took the daily reward on the given day.
+    private static Action<string> Saved(int token, DateTime day) => data =>
     {
-        var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
         var record = new UserData { token = token, totalToken = token, dailyReward = true, takeRewardADDate = Timestamp.DayStart(day) };
         using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
-        return data;
-    }
+    };
 
     private static (int Token, bool Taken) Stored(string data)
     {

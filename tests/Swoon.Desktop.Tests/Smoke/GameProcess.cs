@@ -33,15 +33,14 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// <summary>Starts the game with extra environment variables (they win over the defaults below).</summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        Launch(Directory.CreateTempSubdirectory("swoon-smoke-").FullName, environment, args);
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(environment, null, args);
 
-    /// <summary>Starts the game on a data folder the test prepared (a save, settings); the folder goes with the process.</summary>
-    public static GameProcess StartIn(string dataDirectory, params string[] args) => Launch(dataDirectory, new Dictionary<string, string>(), args);
-
-    private static GameProcess Launch(string data, IReadOnlyDictionary<string, string> environment, string[] args)
+    /// <summary>Starts the game on a data folder that <paramref name="prepare"/> fills first (a saved game, settings).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, Action<string>? prepare, params string[] args)
     {
         Display.Require();
+        var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
+        prepare?.Invoke(data);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

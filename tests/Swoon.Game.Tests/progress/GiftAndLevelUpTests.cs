@@ -13,14 +13,13 @@ public class GiftAndLevelUpTests
     private const string Gifts = "UI/RewardLayer/GiftShop";
     private const string LevelUp = "UI/RewardLayer/LevelUpPanel/panel";
 
-    private static GiftShop OpenGifts(RewardGame game, int tokens)
+    // The gift disc of Tavi's open chat opens the panel.
+    private static RewardGame OpenGifts(int tokens)
     {
-        game.Data.UseToken(game.Data.token - tokens);
-        game.Data.InitializeAreaData(Tavi);
-        game.Data.InitializeAreaData(Tavi);
-        GiftShop.instance!.EnableReviewPanel(true);
+        var game = RewardGame.InChat(tokens);
+        game.Game.Click("UI/DialogPanel/ChatSheet/InputBar/GiftShop");
         game.Game.Step(1);
-        return GiftShop.instance;
+        return game;
     }
 
     private static Vector2 SheetAt(RewardGame game) => game.Game.Find(Gifts + "/reviewPanelPopup").Rect.AnchoredPosition;
@@ -28,24 +27,16 @@ public class GiftAndLevelUpTests
     [Fact]
     public void Roses_with_exactly_5_tokens_cost_them_add_7_love_go_into_the_chat_and_close_the_panel()
     {
-        using var game = RewardGame.Start();
-        OpenGifts(game, 5);
+        using var game = OpenGifts(5);
         Assert.Contains("You have 5 tokens", game.Game.VisibleTexts(Gifts));
-        var sent = new List<string>();
-        GiftShop.GiftSent += sent.Add;
-        try
-        {
-            game.Game.Click(Gifts + "/reviewPanelPopup/Roses/RosesButton");
-            game.Game.Step(1);
-        }
-        finally
-        {
-            GiftShop.GiftSent -= sent.Add;
-        }
 
-        Assert.Equal((0, 7), (game.Data.token, game.Data.ReadLovePoint(Tavi)));
-        Assert.Equal((0, 7), (game.Stored.token, game.Stored.characterDataList[0].characterLovePoint));
-        Assert.Equal(["roses"], sent);
+        game.Game.Click(Gifts + "/reviewPanelPopup/Roses/RosesButton");
+        game.Game.Step(1);
+
+        // 5 spent, and 1 back for the gift message.
+        Assert.Equal((1, 7), (game.Data.token, game.Data.ReadLovePoint(Tavi)));
+        Assert.Equal((1, 7), (game.Stored.token, game.Stored.characterDataList[0].characterLovePoint));
+        Assert.Contains("*Give you a roses.*", game.Chat!.Stored(Tavi));
         Assert.Contains($"SendGift({Tavi}, roses)", game.Analytics.Calls);
         Assert.Equal(GiftShop.PanelParked, SheetAt(game));
         Assert.False(game.Game.Find(Gifts + "/reviewPanelPopup/backButton").ActiveSelf);
@@ -54,8 +45,7 @@ public class GiftAndLevelUpTests
     [Fact]
     public void Roses_with_4_tokens_change_nothing_and_the_panel_stays_open()
     {
-        using var game = RewardGame.Start();
-        OpenGifts(game, 4);
+        using var game = OpenGifts(4);
         var before = SaveFile.Write(game.Data);
 
         game.Game.Click(Gifts + "/reviewPanelPopup/Roses/RosesButton");
@@ -68,8 +58,7 @@ public class GiftAndLevelUpTests
     [Fact]
     public void Balloons_come_after_a_watched_clip_with_5_love_and_no_tokens_spent()
     {
-        using var game = RewardGame.Start();
-        OpenGifts(game, 2);
+        using var game = OpenGifts(2);
 
         game.Game.Click(Gifts + "/reviewPanelPopup/Balloons/BalloonsButton");
         game.Game.Step(0.2);
@@ -77,7 +66,8 @@ public class GiftAndLevelUpTests
         game.Game.Ads.Finish();
         game.Game.Step(1);
 
-        Assert.Equal((2, 5), (game.Data.token, game.Data.ReadLovePoint(Tavi)));
+        Assert.Equal((3, 5), (game.Data.token, game.Data.ReadLovePoint(Tavi)));
+        Assert.Contains("*Give you a ballons.*", game.Chat!.Stored(Tavi));
         Assert.Contains($"SendGift({Tavi}, ballons)", game.Analytics.Calls);
         Assert.Equal(GiftShop.PanelParked, SheetAt(game));
     }
@@ -85,10 +75,9 @@ public class GiftAndLevelUpTests
     [Fact]
     public void Balloons_without_a_clip_ready_show_the_notice_and_the_panel_stays_open()
     {
-        var world = new GameWorld();
-        world.Ads.Fill = false;
-        using var game = RewardGame.Start(world);
-        OpenGifts(game, 2);
+        using var game = OpenGifts(2);
+        game.Game.Ads.Fill = false;
+        game.Ads.LoadRewardedAd();
 
         game.Game.Click(Gifts + "/reviewPanelPopup/Balloons/BalloonsButton");
         game.Game.Step(1);

@@ -1,5 +1,6 @@
 using Swoon.Game.Progress;
 using Swoon.Game.Shell;
+using Swoon.Game.Tests.Chat;
 using Swoon.Game.Tests.Rewards;
 using Swoon.Game.Tests.Support;
 
@@ -124,31 +125,23 @@ public class ProfileTests
     [Fact]
     public void A_previewed_picture_becomes_the_chat_background_and_the_only_one_in_use()
     {
-        using var game = RewardGame.Start();
+        using var game = RewardGame.InChat(20);
         Pictures(game, (1, true), (2, true));
-        var panel = Open(game);
-        var changed = new List<(string, int)>();
-        ContactInfoPanel.ChatBackgroundChanged += Record;
-        try
-        {
-            game.Game.Click(panel.characterImageList[2].characterImage.Owner);
-            Assert.True(panel.previewPanel.ActiveSelf);
-            Assert.Same(game.Game.Definitions.ReadCharaterData(Tavi).PictureAt(2), panel.characterImagePreview.Sprite);
+        game.Game.Click("UI/DialogPanel/TopBar/charIcon");
+        game.Game.Step(1);
+        var panel = ContactInfoPanel.instance!;
+        var picture2 = game.Game.Definitions.ReadCharaterData(Tavi).PictureAt(2);
 
-            game.Game.Click(panel.previewPanel.Find("UseButton")!);
+        game.Game.Click(panel.characterImageList[2].characterImage.Owner);
+        Assert.True(panel.previewPanel.ActiveSelf);
+        Assert.Same(picture2, panel.characterImagePreview.Sprite);
+        game.Game.Click(panel.previewPanel.Find("UseButton")!);
 
-            Assert.False(panel.previewPanel.ActiveSelf);
-            Assert.Equal(2, game.Data.ReadNowImage(Tavi));
-            Assert.Equal(2, game.Stored.characterDataList[0].usingImage);
-            Assert.Equal([false, false, true, false], panel.characterImageList.Select(b => b.inUseImage.ActiveSelf));
-            Assert.Equal([(Tavi, 2)], changed);
-        }
-        finally
-        {
-            ContactInfoPanel.ChatBackgroundChanged -= Record;
-        }
-
-        void Record(string name, int id) => changed.Add((name, id));
+        Assert.False(panel.previewPanel.ActiveSelf);
+        Assert.Equal(2, game.Data.ReadNowImage(Tavi));
+        Assert.Equal(2, game.Stored.characterDataList[0].usingImage);
+        Assert.Equal([false, false, true, false], panel.characterImageList.Select(b => b.inUseImage.ActiveSelf));
+        Assert.Same(picture2, game.Game.Find("UI/DialogPanel/BG").GetComponent<Engine.UI.Image>()!.Sprite);
     }
 
     [Fact]
@@ -204,5 +197,28 @@ public class ProfileTests
         Assert.Same(blurred, BlurredPictures.Of(picture));
         Assert.Equal(Math.Max(1, picture.Width / BlurredPictures.Shrink), blurred.Width);
         Assert.Equal(blurred.Width * blurred.Height * 4, blurred.DecodePixels()!.Length);
+    }
+
+    [Fact]
+    public void A_picture_unlocked_in_the_gallery_opens_its_chat_bubble_and_the_bubble_then_charges_nothing()
+    {
+        var chat = ChatScreen.Start(d =>
+        {
+            ChatScreen.History(d, ChatScreen.Tavi, ChatScreen.Record(false, "", picture: 2));
+            d.characterDataList[0].unlockedPictureList.Add(new() { pictureID = 1, unlocked = true });
+            d.characterDataList[0].unlockedPictureList.Add(new() { pictureID = 2 });
+        }, 11, ChatScreen.Tavi);
+        using var game = chat.Game;
+        chat.Open("Tavi");
+        var bubble = game.Find(ChatScreen.Messages).GetComponentsInChildren<Swoon.Game.Chat.ChatObject>().Single(b => b.picture_id == 2);
+        game.Click("UI/DialogPanel/TopBar/charIcon");
+        game.Step(1);
+
+        game.Click(ContactInfoPanel.instance!.characterImageList[2].payButton);
+        Assert.Equal(6, game.UserData.token);
+        Assert.False(bubble.pictrueLock!.ActiveSelf);
+
+        bubble.UnlockPicture();
+        Assert.Equal(6, game.UserData.token);
     }
 }
