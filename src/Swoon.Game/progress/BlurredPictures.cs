@@ -10,10 +10,10 @@ namespace Swoon.Game.Progress;
 public static class BlurredPictures
 {
     /// <summary>The blurred copy is this many times smaller than the picture; drawn stretched it softens further.</summary>
-    public const int Shrink = 16;
+    public const int Shrink = 24;
 
     private const int Radius = 2;
-    private const int Passes = 2;
+    private const int Passes = 3;
 
     private static readonly ConditionalWeakTable<ImageHandle, ImageHandle> Made = [];
 

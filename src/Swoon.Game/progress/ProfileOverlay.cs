@@ -78,14 +78,15 @@ public static class ProfileOverlay
 
         var name = Label("charName", sheet, 140, 136, 800, 84, "", 60, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         context.Colors.AssignText(name);
-        var status = Label("charStatus", sheet, 140, 218, 800, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        var status = Label("charStatus", sheet, 90, 218, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        status.Overflow = TextOverflow.Ellipsis;
         var date = Label("charStatusDate", sheet, 140, 262, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
 
-        var chip = Fill("TokenChip", sheet, (1080 - 224) / 2f, 284, 224, 64, P.GoldTint, 32);
+        var chip = Fill("TokenChip", sheet, (1080 - 248) / 2f, 284, 248, 64, P.GoldTint, 32);
         chip.RaycastTarget = false;
-        Icon("Gem", chip.Owner, 28, 14, 36, "gem", P.Gold);
-        var tokens = Label("token_text", chip.Owner, 76, 0, 64, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
-        Label("Unit", chip.Owner, 146, 2, 78, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
+        Icon("Gem", chip.Owner, 26, 14, 36, "gem", P.Gold);
+        var tokens = Label("token_text", chip.Owner, 66, 0, 72, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
+        Label("Unit", chip.Owner, 146, 2, 90, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
         return new HeaderParts(icon, name, status, date, tokens);
     }
 
