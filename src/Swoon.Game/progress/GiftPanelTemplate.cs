@@ -36,7 +36,7 @@ public static class GiftPanelTemplate
         context.Colors.AssignText(title);
         Icon("Gem", sheet, 60, 156, 36, "gem", P.Gold);
         var diamonds = Label("diamond_text", sheet, 108, 150, 700, 48, "", 32, FontWeight.Regular, P.Meta);
-        var back = Disc("backButton", sheet, 1080 - 40 - 88, 56, 88, P.Field, "x", P.Ink, 0.44f);
+        var back = Disc("backButton", sheet, 1080 - 40 - 88, 56, 88, P.Field, "x", P.Rose, 0.44f);
         context.Colors.uiColorLight.Add(back);
 
         var roses = Card(sheet, context, 60, "Roses", "+7 love", "*Give you a roses.*");

@@ -72,7 +72,7 @@ public static class ProfileOverlay
         var icon = Fill("charIcon", sheet, (1080 - 224) / 2f, -112, 224, 224, Color.White);
         icon.RaycastTarget = false;
 
-        var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Ink, 0.5f);
+        var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Rose, 0.5f);
         context.Colors.uiColorLight.Add(close);
         Press(close).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(false));
 
