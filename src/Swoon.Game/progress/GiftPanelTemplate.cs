@@ -22,14 +22,7 @@ public static class GiftPanelTemplate
         backFilter.Alpha = 0;
         backFilter.RaycastTarget = false;
 
-        var sheet = new SceneObject("reviewPanelPopup", holder);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0);
-        sheet.Rect.Pivot = new Vector2(0.5f, 0);
-        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
-        sheet.Rect.AnchoredPosition = GiftShop.PanelParked;
-        var fill = Paint(sheet, P.Surface, 56);
-        context.Colors.uiColorDark.Add(fill);
+        var (sheet, fill) = PanelParts.BottomSheet("reviewPanelPopup", holder, SheetHeight, GiftShop.PanelParked, context.Colors);
         Fill("Grabber", sheet, 500, 20, 80, 10, new Color(P.Meta, 0.3f), 5).RaycastTarget = false;
 
         var title = Label("Title", sheet, 60, 60, 700, 76, "Send a gift", 54, FontWeight.Black, Color.Black);

@@ -4,6 +4,7 @@ using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 
@@ -25,14 +26,7 @@ public static class ProfileOverlay
         var content = overlay.Children[0];
         Stretched("TapCatcher", content).AddComponent<Image>(i => i.Color = Color.Transparent);
 
-        var sheet = new SceneObject("bg_panel", content);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0);
-        sheet.Rect.Pivot = new Vector2(0.5f, 0);
-        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
-        sheet.Rect.AnchoredPosition = ContactInfoPanel.SheetParked;
-        var fill = Paint(sheet, P.Surface, 56);
-        context.Colors.uiColorDark.Add(fill);
+        var (sheet, fill) = PanelParts.BottomSheet("bg_panel", content, SheetHeight, ContactInfoPanel.SheetParked, context.Colors);
 
         var header = Header(sheet, context);
         var level = LevelCard(sheet, context);
