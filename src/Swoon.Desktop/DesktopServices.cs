@@ -47,6 +47,9 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Sound output, opened with the game's services once the window exists.</summary>
     public DesktopAudio? Audio { get; private set; }
 
+    /// <summary>The local demo advertising network, made with the game's services.</summary>
+    public DemoAdNetwork? Ads { get; private set; }
+
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
 
@@ -67,6 +70,7 @@ internal sealed class DesktopServices : IDisposable
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) (preferences.Result as IDisposable)?.Dispose();
         Audio?.Dispose();
+        Ads?.Dispose();
         Log.Dispose();
     }
 
@@ -76,6 +80,8 @@ internal sealed class DesktopServices : IDisposable
         var store = preferences.GetAwaiter().GetResult();
         // The sound device is looked for only once there is a window, so a run without a display says only that.
         Audio = new DesktopAudio(Log);
+        Ads = new DemoAdNetwork(DemoAdSettings.Read(options.DataDirectory, Log), MainThread.Post, TimeProvider.System,
+            new SeededRandom(options.Seed ?? Environment.TickCount), Log);
         return new GameServices
         {
             Log = Log,
@@ -87,6 +93,7 @@ internal sealed class DesktopServices : IDisposable
             Http = Network.Http,
             Backend = Network.Backend,
             Device = Network.Device,
+            Ads = Ads,
         };
     }
 }

@@ -47,7 +47,8 @@ public sealed class ChatWindowTests
     // Zev matched with one line already said, so opening the chat sends no greeting.
     private static void SaveWithZev(string folder)
     {
-        var data = new UserData { token = 20, playerName = "Mia" };
+        // The day's reward already taken, so its panel does not cover the chat list.
+        var data = new UserData { token = 20, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(DateTime.Now) };
         data.characterDataList.Add(new UserData.CharacterData
         {
             characterName = Zev,

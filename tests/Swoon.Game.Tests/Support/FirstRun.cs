@@ -14,12 +14,17 @@ public static class FirstRun
 {
     public const string PlayerName = "Sam";
 
-    /// <summary>Stores a named new game, as a player who named themselves before, then starts and taps through the loading screen.</summary>
+    /// <summary>
+    /// Stores a named new game, as a player who named themselves before and took today's daily reward,
+    /// then starts and taps through the loading screen.
+    /// </summary>
     public static GameWorld StartPastLoading(this GameWorld game, string name = PlayerName)
     {
         var record = new UserData();
         record.InitializeData();
         record.playerName = name;
+        record.takeRewardADDate = Timestamp.DayStart(game.Clock.Now);
+        record.dailyReward = true;
         game.Preferences.SetString(SaveFile.Key, SaveFile.Write(record));
         game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
         game.Start();

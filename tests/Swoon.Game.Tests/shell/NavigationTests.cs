@@ -12,7 +12,7 @@ public class NavigationTests
     [Fact]
     public void The_game_starts_on_Explore_with_its_title_highlight_and_colours()
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         game.Step(1);
         var ui = UICanvasManager.instance;
 
@@ -55,7 +55,7 @@ public class NavigationTests
     [Fact]
     public void Two_quick_page_changes_leave_the_second_title()
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         game.Step(1);
         var ui = UICanvasManager.instance;
         ui.EnterChat();
@@ -73,7 +73,7 @@ public class NavigationTests
     [InlineData(Page.Explore, 180f)]
     public void After_a_page_change_the_glow_turns_the_rest_of_a_circle_every_30_seconds(Page page, float turn)
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         var ui = UICanvasManager.instance;
         Enter(ui, page);
         game.Step(0.7);
@@ -86,7 +86,7 @@ public class NavigationTests
     [Fact]
     public void The_dialog_slides_in_and_out_and_the_status_line_changes_twice()
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         game.Step(1);
         var ui = UICanvasManager.instance;
         ui.EnterDialog();
@@ -108,7 +108,7 @@ public class NavigationTests
     [Fact]
     public void The_character_view_toggle_alternates_the_sheet_between_45_and_90_percent()
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         var ui = UICanvasManager.instance;
         var sheet = Swoon.Game.Chat.DialogPanel.instance!._dialogPanel;
         float[] expected = [0.45f, 0.9f, 0.45f];
