@@ -18,6 +18,7 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
     private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
     private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
+    private readonly Option<bool> testHook = new("--test-hook") { Description = "Answer test commands read from standard input.", Hidden = true };
     private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
 
     public LaunchCommand(IEnumerable<string> sceneNames)
@@ -27,7 +28,7 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend };
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, testHook };
     }
 
     public RootCommand Root { get; }
@@ -76,6 +77,7 @@ public sealed class LaunchCommand
             Screenshot = shot == null ? null : Path.GetFullPath(shot),
             Frames = r.GetValue(frames) ?? (shot != null ? 1 : null),
             BackendUrl = r.GetValue(backend),
+            TestHook = r.GetValue(testHook),
         };
         return true;
     }
