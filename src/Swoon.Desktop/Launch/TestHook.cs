@@ -3,6 +3,7 @@ using System.Globalization;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Desktop.Rendering;
+using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
 
@@ -11,8 +12,8 @@ namespace Swoon.Desktop.Launch;
 /// <summary>
 /// Lets a test drive the real window (--test-hook): it reads commands from standard input and answers
 /// in the log, after a frame has been drawn. "where PATH" tells where the layout put the object at that
-/// path under the canvas, in window pixels ("Hook: where PATH = X Y W H", or "= none" when it is not
-/// shown); "screenshot FILE" saves that frame ("Hook: screenshot saved to FILE").
+/// path under the canvas, in window pixels ("Hook: where PATH = X Y W H", or "= none" when it is inactive
+/// or faded out); "screenshot FILE" saves that frame ("Hook: screenshot saved to FILE").
 /// </summary>
 internal sealed class TestHook
 {
@@ -57,7 +58,7 @@ internal sealed class TestHook
     internal static string Where(World world, CanvasFit fit, string path)
     {
         var target = world.Canvas.Find(path);
-        if (target is not { ActiveInHierarchy: true }) return "none";
+        if (target == null || !ScreenBox.IsShown(target)) return "none";
         var box = target.Rect.Rect;
         var matrix = target.Rect.WorldMatrix;
         Span<Vector2> corners =

@@ -27,12 +27,15 @@ public static class ScreenBox
     /// </summary>
     public static bool IsReachable(SceneObject target, SceneObject canvas)
     {
-        if (!target.ActiveInHierarchy || GroupAlpha(target) <= 0) return false;
+        if (!IsShown(target)) return false;
         var centre = Of(target).Center;
         if (!canvas.Rect.Rect.Contains(centre)) return false;
         var hit = Raycast.Topmost(canvas, centre);
         return hit != null && (hit == target || hit.IsDescendantOf(target));
     }
+
+    /// <summary>Active, and not faded out entirely by a canvas group on it or above it.</summary>
+    public static bool IsShown(SceneObject target) => target.ActiveInHierarchy && GroupAlpha(target) > 0;
 
     private static float GroupAlpha(SceneObject target)
     {

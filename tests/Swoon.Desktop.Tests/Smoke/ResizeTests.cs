@@ -46,6 +46,8 @@ public sealed class ResizeTests
 
             if (column.X > 0) PressChatBeside(game, window);
 
+            // The page title fades in after a page change; the shot waits for it.
+            Thread.Sleep(1200);
             var shot = Path.Combine(folder, $"window-{width}x{height}.png");
             game.Screenshot(shot);
             CheckPicture(shot, width, height, column);
