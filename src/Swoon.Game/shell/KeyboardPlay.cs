@@ -19,6 +19,6 @@ public static class KeyboardPlay
         {
             if (SendAndDisplayMessage.instance is { waitAILoading: false, waitFullChat: false }) ui.ExitDialog();
         });
-        FocusRing.Build(canvas);
+        KeyboardFocusRing.Build(canvas);
     }
 }

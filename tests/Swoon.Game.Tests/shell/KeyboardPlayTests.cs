@@ -14,7 +14,7 @@ public class KeyboardPlayTests
 {
     private const string Bar = "UI/NavigationMain/NavigationBar";
 
-    private static SceneObject? Ringed(GameWorld game) => game.Find(nameof(FocusRing)).GetComponent<FocusRing>()!.Around;
+    private static SceneObject? Ringed(GameWorld game) => game.Find(nameof(KeyboardFocusRing)).GetComponent<KeyboardFocusRing>()!.Around;
 
     private static List<string> TabRound(GameWorld game, int presses, KeyModifiers modifiers = KeyModifiers.None)
     {
@@ -51,7 +51,7 @@ public class KeyboardPlayTests
         Assert.Equal(Page.Settings, ui.currentPage);
 
         // The ring hugs the control it is on, a little outside its edges, and stays on the screen at its bottom.
-        var ring = game.Find(nameof(FocusRing)).Rect.Rect;
+        var ring = game.Find(nameof(KeyboardFocusRing)).Rect.Rect;
         var settings = ScreenBox.Of(game.Find($"{Bar}/Settings"));
         Assert.True(ring.Left < settings.Left && ring.Top > settings.Top && ring.Width - settings.Width < 40,
             $"The ring {ring} does not hug the Settings button {settings}.");

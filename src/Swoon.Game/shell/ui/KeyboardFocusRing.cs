@@ -10,16 +10,16 @@ namespace Swoon.Game.Shell.Ui;
 /// The rose rounded outline around the control that keyboard play (Tab) has reached; it shows only
 /// while that control can be pressed, and follows it when it moves.
 /// </summary>
-public sealed class FocusRing : Component
+public sealed class KeyboardFocusRing : Component
 {
     private const float Gap = 8;
 
     private Image outline = null!;
 
     /// <summary>Builds the ring as the last child of the canvas, so it is drawn over every layer.</summary>
-    public static FocusRing Build(SceneObject canvas)
+    public static KeyboardFocusRing Build(SceneObject canvas)
     {
-        var ring = new SceneObject(nameof(FocusRing), canvas);
+        var ring = new SceneObject(nameof(KeyboardFocusRing), canvas);
         ring.Rect.AnchorMin = Vector2.Zero;
         ring.Rect.AnchorMax = Vector2.Zero;
         ring.Rect.Pivot = Vector2.Zero;
@@ -31,7 +31,7 @@ public sealed class FocusRing : Component
             i.RaycastTarget = false;
             i.Enabled = false;
         });
-        return ring.AddComponent<FocusRing>(f => f.outline = image);
+        return ring.AddComponent<KeyboardFocusRing>(f => f.outline = image);
     }
 
     /// <summary>The control the ring is around, or null while it is hidden.</summary>
