@@ -9,7 +9,8 @@ namespace Swoon.Engine.Input;
 /// Play without a mouse: Tab and Shift+Tab move the focus over the controls the player can reach now
 /// (interactable, on screen, not covered by a panel or under a group that lets taps through), in reading
 /// order; Enter or Space presses the focused button; Escape closes the topmost <see cref="EscapeCloses"/>
-/// panel. A text field keeps Enter, Space and Escape while it has the keyboard. The game draws the ring.
+/// panel that shows. A text field keeps Enter and Space while it has the keyboard, and Escape when no
+/// panel is there to close. The game draws the ring.
 /// </summary>
 public sealed class KeyboardNavigation
 {
@@ -55,9 +56,8 @@ public sealed class KeyboardNavigation
             case Keys.Tab:
                 Move(router, canvas, backwards: e.Modifiers.HasFlag(KeyModifiers.Shift));
                 return true;
-            case Keys.Escape when router.Focused == null:
-                CloseTop(canvas);
-                return true;
+            case Keys.Escape:
+                return CloseTop(router, canvas);
             case Keys.Enter or Keys.Space when router.Focused == null && Current is Button button && IsUsable(button, canvas):
                 button.Click();
                 return true;
@@ -94,13 +94,15 @@ public sealed class KeyboardNavigation
         return -1;
     }
 
-    private static void CloseTop(SceneObject canvas)
+    // The panel takes the keyboard back from a field in it; with no panel to close, Escape goes on to the field.
+    private static bool CloseTop(InputRouter router, SceneObject canvas)
     {
         var panels = canvas.GetComponentsInChildren<EscapeCloses>();
         for (var i = panels.Count - 1; i >= 0; i--)
         {
             var panel = panels[i];
             if (!panel.IsActiveAndEnabled || !ScreenBox.IsReachable(panel.Owner, canvas)) continue;
+            router.Focus(null);
             try
             {
                 panel.Close?.Invoke();
@@ -110,8 +112,10 @@ public sealed class KeyboardNavigation
                 canvas.World?.Services.Log.Error($"Closing '{panel.Owner.Name}' on Escape failed: {e}");
             }
 
-            return;
+            return true;
         }
+
+        return false;
     }
 
     private sealed class LeftFirst : IComparer<(Selectable Control, RectF Box)>

@@ -125,7 +125,7 @@ public sealed class KeyboardNavigationTests
     }
 
     [Fact]
-    public void A_text_field_reached_by_Tab_takes_the_keyboard_and_keeps_Enter_Space_and_Escape()
+    public void A_text_field_reached_by_Tab_takes_the_keyboard_and_keeps_Enter_and_Space_but_Escape_closes_its_panel()
     {
         var closed = 0;
         var page = Panel("page", () => closed++);
@@ -147,8 +147,6 @@ public sealed class KeyboardNavigationTests
 
         world.Key(Keys.Escape);
         Assert.Null(router.Focused);
-        Assert.Equal(0, closed);
-        world.Key(Keys.Escape);
         Assert.Equal(1, closed);
 
         // The ring stayed on the field when it let the keyboard go: Tab goes on to the button, then back.
@@ -160,5 +158,13 @@ public sealed class KeyboardNavigationTests
         Assert.Null(router.Focused);
         world.Key(Keys.Space);
         Assert.Equal(["send"], pressed);
+
+        // With no panel to close, Escape is the field's own: it lets the keyboard go.
+        page.GetComponent<EscapeCloses>()!.Enabled = false;
+        world.Key(Keys.Tab);
+        Assert.Same(field, router.Focused);
+        world.Key(Keys.Escape);
+        Assert.Null(router.Focused);
+        Assert.Equal(1, closed);
     }
 }
