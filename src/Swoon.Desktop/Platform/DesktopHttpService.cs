@@ -14,7 +14,7 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
     {
     }
 
-    public IHttpRequest Send(HttpRequestSpec request)
+    public IHttpRequest Send(OutgoingHttpRequest request)
     {
         var pending = new DesktopHttpRequest();
         _ = TransferAsync(request, pending);
@@ -23,7 +23,7 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
 
     public void Dispose() => client.Dispose();
 
-    private async Task TransferAsync(HttpRequestSpec wanted, DesktopHttpRequest pending)
+    private async Task TransferAsync(OutgoingHttpRequest wanted, DesktopHttpRequest pending)
     {
         int status = 0;
         string error;
@@ -50,7 +50,7 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
         poster.Post(() => pending.Finish(status, error, body));
     }
 
-    private static HttpRequestMessage Build(HttpRequestSpec wanted)
+    private static HttpRequestMessage Build(OutgoingHttpRequest wanted)
     {
         var message = new HttpRequestMessage(new HttpMethod(wanted.Method), wanted.Url);
         if (wanted.Body.Length > 0 || wanted.Method is "POST" or "PUT" or "PATCH") message.Content = new ByteArrayContent(wanted.Body);

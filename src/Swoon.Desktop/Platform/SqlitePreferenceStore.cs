@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using Swoon.Engine.Services;
+using Swoon.Server.Storage;
 
 namespace Swoon.Desktop.Platform;
 
@@ -26,13 +27,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     {
         this.log = log;
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
-        connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        // WAL keeps a committed record whole through a kill; NORMAL syncs at checkpoints, so a power cut
-        // can at worst step back to the record before, never to a torn one.
-        Run("PRAGMA journal_mode=WAL;");
-        Run("PRAGMA synchronous=NORMAL;");
-        Run("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);");
+        connection = SqliteDatabase.Open(builder.ToString(), "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);");
         select = Prepare("SELECT value FROM prefs WHERE key = $key;", "$key");
         upsert = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key;", "$key");
@@ -137,12 +132,5 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name, Value = "" });
         command.Prepare();
         return command;
-    }
-
-    private void Run(string sql)
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

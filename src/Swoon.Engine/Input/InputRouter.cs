@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Input;
 using Swoon.Engine.Scene;
 
 namespace Swoon.Engine.Input;
@@ -21,6 +22,9 @@ public sealed partial class InputRouter : IInputSystem
 
     /// <summary>The handler that receives keys and text, if any.</summary>
     public IKeyboardHandler? Focused { get; private set; }
+
+    /// <summary>Every key pressed, focused handler or not, after the focused handler has had it: screen-wide shortcuts.</summary>
+    public event Action<Keys, KeyModifiers>? KeyPressed;
 
     /// <summary>The router of a world, when the world uses one.</summary>
     public static InputRouter? Of(World? world) => world?.Input as InputRouter;
@@ -63,6 +67,7 @@ public sealed partial class InputRouter : IInputSystem
             case InputEventKind.KeyDown:
                 if (Navigation.Handle(this, target.Canvas, e)) break;
                 if (Focused != null) SendKey(Focused, e);
+                KeyPressed?.Invoke(e.Key, e.Modifiers);
                 break;
             case InputEventKind.Text:
                 if (Focused != null) SendText(Focused, e);

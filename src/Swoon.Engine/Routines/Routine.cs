@@ -79,6 +79,13 @@ public sealed class Routine
                     Kind = WaitKind.Condition;
                     Condition = u.Condition;
                     return true;
+                case Wait.UntilConditionOrTime t:
+                    if (Holds(t.Condition) || t.Duration <= 0) continue;
+                    if (!IsRunning) return false;
+                    Kind = WaitKind.ConditionOrTime;
+                    Condition = t.Condition;
+                    ResumeAt = time.Time + t.Duration;
+                    return true;
                 case IEnumerator nested:
                     stack.Push(nested);
                     continue;
@@ -106,6 +113,7 @@ public sealed class Routine
         WaitKind.ScaledTime => time.Time >= ResumeAt - 1e-9,
         WaitKind.RealTime => time.UnscaledTime >= ResumeAt - 1e-9,
         WaitKind.Condition => Holds(Condition!),
+        WaitKind.ConditionOrTime => Holds(Condition!) || time.Time >= ResumeAt - 1e-9,
         _ => false,
     };
 
@@ -136,5 +144,6 @@ public sealed class Routine
         ScaledTime,
         RealTime,
         Condition,
+        ConditionOrTime,
     }
 }

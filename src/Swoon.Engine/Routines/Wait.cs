@@ -23,6 +23,12 @@ public abstract class Wait
     /// <summary>Resume on the first frame on which the condition holds.</summary>
     public static Wait Until(Func<bool> condition) => new UntilCondition(condition);
 
+    /// <summary>
+    /// Resume on the first frame on which the condition holds, or once this many seconds of scaled game
+    /// time have passed without it; the routine then reads the condition to learn which it was.
+    /// </summary>
+    public static Wait Until(Func<bool> condition, double timeoutSeconds) => new UntilConditionOrTime(condition, timeoutSeconds);
+
     internal sealed class NextFrame : Wait;
 
     internal sealed class EndOfFrameWait : Wait;
@@ -43,5 +49,12 @@ public abstract class Wait
     internal sealed class UntilCondition(Func<bool> condition) : Wait
     {
         public Func<bool> Condition { get; } = condition;
+    }
+
+    internal sealed class UntilConditionOrTime(Func<bool> condition, double seconds) : Wait
+    {
+        public Func<bool> Condition { get; } = condition;
+
+        public double Duration { get; } = Usable(seconds);
     }
 }

@@ -3,11 +3,11 @@ namespace Swoon.Engine.Services;
 /// <summary>Starts HTTP requests whose completion the game polls once per frame.</summary>
 public interface IHttpService
 {
-    IHttpRequest Send(HttpRequestSpec request);
+    IHttpRequest Send(OutgoingHttpRequest request);
 }
 
 /// <summary>What to send: method, absolute address, headers and a raw body.</summary>
-public sealed record HttpRequestSpec(string Method, string Url, IReadOnlyDictionary<string, string> Headers, byte[] Body);
+public sealed record OutgoingHttpRequest(string Method, string Url, IReadOnlyDictionary<string, string> Headers, byte[] Body);
 
 /// <summary>
 /// A request in flight. Its state changes only on the main thread, between frames, so a step routine

@@ -1,5 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using Swoon.Engine.Services;
 
 namespace Swoon.Game.Ai;
 
@@ -13,7 +14,7 @@ public sealed partial class TextGenerationController
     };
 
     /// <summary>The "data:" objects of a reply body, in line order, each written to the log.</summary>
-    public List<string> SplitConcatenatedJson(string text)
+    public static List<string> SplitConcatenatedJson(string text, ILog log)
     {
         var objects = new List<string>();
         foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
@@ -21,17 +22,18 @@ public sealed partial class TextGenerationController
             var trimmed = line.Trim();
             if (!trimmed.StartsWith("data:", StringComparison.Ordinal)) continue;
             var json = trimmed[5..];
-            Services.Log.Info("***Json Object: " + json);
+            log.Info("***Json Object: " + json);
             objects.Add(json);
         }
 
         return objects;
     }
 
-    /// <summary>Appends the reply's fragments to <see cref="unreplaceText"/>; a line that is not a reply object is skipped.</summary>
-    internal void ReadReply(string body)
+    /// <summary>The raw reply: the fragments of the body's reply objects joined; a line that is not a reply object is skipped.</summary>
+    internal string ReadReply(string body)
     {
-        foreach (var json in SplitConcatenatedJson(body))
+        var raw = new System.Text.StringBuilder();
+        foreach (var json in SplitConcatenatedJson(body, Services.Log))
         {
             ApiResponse? response;
             try
@@ -45,8 +47,10 @@ public sealed partial class TextGenerationController
                 continue;
             }
 
-            unreplaceText += response?.data ?? "";
+            raw.Append(response?.data);
         }
+
+        return raw.ToString();
     }
 
     /// <summary>The request body: five texts in this order, every one present.</summary>

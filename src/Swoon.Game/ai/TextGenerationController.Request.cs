@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Swoon.Engine.Routines;
 using Swoon.Engine.Services;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
@@ -23,8 +24,7 @@ public sealed partial class TextGenerationController
 
     private IEnumerator Request(string prompt)
     {
-        var chat = SendAndDisplayMessage.instance;
-        chat.chatRequestInFlight = true;
+        var asked = turn.BeginRequest(nuvo_character_name);
 
         var payload = new Payload
         {
@@ -42,75 +42,67 @@ public sealed partial class TextGenerationController
             // Nothing leaves; the turn fails at the next step, like a transfer that failed at once, so the
             // player's bubble is in place by the time it is marked.
             yield return null;
-            TransferFailed(refusal);
+            TransferFailed(asked, refusal);
             yield break;
         }
 
-        var request = Services.Http.Send(new HttpRequestSpec(
+        var request = Services.Http.Send(new OutgoingHttpRequest(
             "POST",
             settings.BaseAddress.TrimEnd('/') + ChatPath,
             new Dictionary<string, string> { ["Content-Type"] = "application/json" },
             Encoding.UTF8.GetBytes(payload.ToJson())));
 
-        var clock = 0.0;
-        while (!request.IsDone)
+        // A reply that lands on the frame the limit is reached is still read.
+        yield return Wait.Until(() => request.IsDone, RequestTimeLimit);
+        if (!request.IsDone)
         {
-            // The clock is tested before the frame's duration is added.
-            if (clock >= RequestTimeLimit)
-            {
-                request.Abandon();
-                TimedOut();
-                yield break;
-            }
-
-            clock += Time.DeltaTime;
-            yield return null;
+            request.Abandon();
+            TimedOut(asked);
+            yield break;
         }
 
         if (!request.Succeeded)
         {
-            TransferFailed(request.Error);
+            TransferFailed(asked, request.Error);
             yield break;
         }
 
-        ReadReply(request.BodyText);
-        HandleReply();
+        turn.RawReply = ReadReply(request.BodyText);
+        HandleReply(asked);
     }
 
-    private void TimedOut()
+    private void TimedOut(ChatTurn asked)
     {
         Services.Log.Error("Request timed out.");
-        EndFailedTurn();
+        EndFailedTurn(asked);
     }
 
-    private void TransferFailed(string error)
+    private void TransferFailed(ChatTurn asked, string error)
     {
         Services.Log.Error("Error sending request: " + error);
-        EndFailedTurn();
+        EndFailedTurn(asked);
     }
 
     // A failed turn: no bubble, no memory, no charge; the player's message shows its resend control.
-    private void EndFailedTurn()
+    private void EndFailedTurn(ChatTurn asked)
     {
-        var chat = SendAndDisplayMessage.instance;
-        chat.RemoveWaitingBubble();
-        chat.chatRequestInFlight = false;
+        SendAndDisplayMessage.instance?.RemoveWaitingBubble(asked);
         ChatBlankReloadButton();
-        unreplaceText = "";
+        turn.EndRequest(asked);
     }
 
-    private void HandleReply()
+    private void HandleReply(ChatTurn asked)
     {
         if (unreplaceText is "" or " ")
         {
-            GenerationFailed();
+            GenerationFailed(asked);
             return;
         }
 
         var cleaned = ReplaceAsterisks(unreplaceText);
         if (BlockedTexts.Any(t => cleaned.Contains(t, StringComparison.Ordinal)))
         {
-            Blocked();
+            Blocked(asked);
             return;
         }
 
@@ -118,35 +110,36 @@ public sealed partial class TextGenerationController
         // A reply made only of white space or removed phrases leaves nothing to show.
         if (pieces.Count == 0)
         {
-            GenerationFailed();
+            GenerationFailed(asked);
             return;
         }
 
-        Deliver(pieces, cleaned);
+        Deliver(asked, pieces, cleaned);
     }
 
-    private void GenerationFailed()
+    private void GenerationFailed(ChatTurn asked)
     {
         Services.Log.Info("***Generation failed, Regenerate Response");
-        EndFailedTurn();
+        EndFailedTurn(asked);
     }
 
-    private void Blocked()
+    private void Blocked(ChatTurn asked)
     {
+        asked.Answer();
         var chat = SendAndDisplayMessage.instance;
         StoreCharacterLine(BlockedReplacement);
         // The turn did not get its answer, so its stand-in line is not charged.
-        chat.AddText(BlockedReplacement, nuvo_character_name, free: true);
-        chat.RemoveWaitingBubble();
+        chat?.AddText(BlockedReplacement, nuvo_character_name, free: true);
+        chat?.RemoveWaitingBubble(asked);
         MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
         MemoryManager.instance.SaveMemory(nuvo_character_name, BlockedReplacement, false);
         Services.Log.Info("***Error Message Blocked, Replaced to: " + BlockedReplacement);
-        chat.chatRequestInFlight = false;
-        unreplaceText = "";
+        turn.EndRequest(asked);
     }
 
-    private void Deliver(List<string> pieces, string cleaned)
+    private void Deliver(ChatTurn asked, List<string> pieces, string cleaned)
     {
+        asked.Answer();
         var chat = SendAndDisplayMessage.instance;
         var serverError = false;
         for (var i = 0; i < pieces.Count; i++)
@@ -155,13 +148,13 @@ public sealed partial class TextGenerationController
             Services.Log.Info($"***Split Text No.{i + 1}: " + piece);
             if (ServerErrorPieces.Contains(piece, StringComparer.Ordinal))
             {
-                chat.ServerError();
+                chat?.ServerError();
                 serverError = true;
                 break;
             }
 
             StoreCharacterLine(piece);
-            chat.AddText(piece, nuvo_character_name);
+            chat?.AddText(piece, nuvo_character_name);
         }
 
         if (!serverError)
@@ -171,9 +164,8 @@ public sealed partial class TextGenerationController
             Services.Log.Info("***Saved AI Output: " + cleaned);
         }
 
-        chat.RemoveWaitingBubble();
-        chat.chatRequestInFlight = false;
-        unreplaceText = "";
+        chat?.RemoveWaitingBubble(asked);
+        turn.EndRequest(asked);
     }
 
     private void StoreCharacterLine(string text)

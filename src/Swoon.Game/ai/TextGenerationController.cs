@@ -28,7 +28,12 @@ public sealed partial class TextGenerationController : Component
     public string nuvo_character_secret = "";
 
     public string nuvo_character_name = StartCharacter;
-    public string unreplaceText = "";
+
+    /// <summary>The turns' state, shared with the conversation and the back-end; given by the game scene.</summary>
+    public TurnState turn = new();
+
+    /// <summary>The raw reply of the request in flight, as its fragments arrive.</summary>
+    public string unreplaceText => turn.RawReply;
 
     /// <summary>The single way a message reaches the service: memory, input and relationship line, then the request.</summary>
     public void GetInputTextAndSend(string _text)
@@ -56,14 +61,8 @@ public sealed partial class TextGenerationController : Component
         return underscores >= 3 ? name.Replace('_', ' ') : name;
     }
 
-    /// <summary>Marks the newest bubble of the dialog page, the player's unanswered message, as failed.</summary>
-    public void ChatBlankReloadButton()
-    {
-        if (DialogPageManager.instance is not { } page || page.chatList.Count == 0) return;
-        if (page.chatList[^1].GetComponent<ChatObject>() is not { } bubble) return;
-        bubble.timeOutImage?.SetActive(true);
-        bubble.timeline?.SetActive(false);
-    }
+    /// <summary>Marks the message of the request in flight as failed, with its resend control; the greeting has none.</summary>
+    public void ChatBlankReloadButton() => turn.Request?.Fail(hideReadMark: false);
 
     protected override void Awake()
     {

@@ -2,7 +2,6 @@ using System.Collections;
 using Swoon.Engine.Routines;
 using Swoon.Engine.Services;
 using Swoon.Game.Ai;
-using Swoon.Game.Chat;
 
 namespace Swoon.Game.Backend;
 
@@ -27,37 +26,31 @@ public sealed partial class BackendManager
 
     private IEnumerator LoadKeys()
     {
-        var chat = SendAndDisplayMessage.instance;
         var client = TextGenerationController.instance;
-        chat.credentialLoadInFlight = true;
+        turn.CredentialLoadInFlight = true;
         // No message may leave with the previous character's credentials.
         client.nuvo_app_id = "";
         client.nuvo_character_channel = "";
         client.nuvo_character_secret = "";
 
         var key = client.nuvo_character_name;
-        var clock = 0.0;
+        var deadline = Time.Time + CredentialTimeLimit;
         foreach (var member in CredentialMembers)
         {
             BackendResult<DatabaseValue>? answer = null;
             Services.Backend.ReadValue($"{CharactersPath}/{key}/{member}", r => answer = r);
-            while (answer == null)
+            yield return Wait.Until(() => answer != null, deadline - Time.Time);
+            if (answer == null)
             {
-                if (clock >= CredentialTimeLimit)
-                {
-                    Services.Log.Error($"Credential load for {key} timed out after {CredentialTimeLimit:0} s; what was read stays");
-                    chat.credentialLoadInFlight = false;
-                    yield break;
-                }
-
-                clock += Time.DeltaTime;
-                yield return null;
+                Services.Log.Error($"Credential load for {key} timed out after {CredentialTimeLimit:0} s; what was read stays");
+                turn.CredentialLoadInFlight = false;
+                yield break;
             }
 
             Store(client, member, answer);
         }
 
-        chat.credentialLoadInFlight = false;
+        turn.CredentialLoadInFlight = false;
     }
 
     private static readonly string[] CredentialMembers = ["nuvo_app_id", "nuvo_character_channel", "nuvo_character_secret"];

@@ -1,6 +1,7 @@
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
 using Swoon.Game.Ai;
+using Swoon.Game.Chat;
 using Swoon.Game.Core;
 
 namespace Swoon.Game.Backend;
@@ -13,6 +14,9 @@ namespace Swoon.Game.Backend;
 public sealed partial class BackendManager : Component
 {
     public static BackendManager instance = null!;
+
+    /// <summary>The turns' state: the credential load holds its lock; given by the game scene.</summary>
+    public TurnState turn = new();
 
     /// <summary>The back-end reported itself ready; most analytics events wait for it.</summary>
     public bool backendInitialized;

@@ -1,13 +1,211 @@
+using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Core;
 
 namespace Swoon.Game.Chat;
 
-/// <summary>One message bubble of the dialog page; here, the parts a failed turn marks.</summary>
-public sealed class ChatObject : Component
+/// <summary>
+/// One message of the dialog page: a line of the player's or the character's, a notice, a picture the
+/// character sent, a gift, or the typing placeholder. It picks its look from its kind, sizes its frame to
+/// its text once laid out, shows its time, and stores the player's messages when their text is set.
+/// </summary>
+public sealed partial class ChatObject : Component
 {
-    /// <summary>The failure mark with its resend control; hidden until a reply never came.</summary>
-    public SceneObject? timeOutImage;
+    public enum ChatType
+    {
+        AI = 0,
+        Player = 1,
+        System = 2,
+        AIPicture = 3,
+        Waiting = 4,
+        PlayerGift = 5,
+    }
 
-    /// <summary>The time label of the message.</summary>
-    public SceneObject? timeline;
+    /// <summary>The player texts that mark a gift message.</summary>
+    public static readonly string[] GiftLines = ["*Give you a ballons.*", "*Give you a roses.*", "*Give you a ring.*"];
+
+    public const string PlayerNamePlaceholder = "XPlayerX";
+
+    public ChatType thisChatType;
+
+    /// <summary>The message as set; a resend sends it again and a gift finds its picture by it. It is the single-line rendering.</summary>
+    public Text chatText = null!;
+
+    public Image boxFrame = null!;
+    public Image boxFrame_Image = null!;
+    public RectTransform boxFrameParent = null!;
+    public Text? timeline;
+    public SceneObject? timeOutImage;
+    public Text horizontalText = null!;
+    public Text verticalText = null!;
+    public SceneObject? waitingText;
+    public Image? pictrue_Image;
+    public int picture_id;
+    public SceneObject? pictrueLock;
+    public SceneObject? unlockPictrue_pay;
+    public SceneObject? unlockPictrue_free;
+    public float padding = 20;
+    public int minFrameWidth = 100;
+    public Color textColor = new(1f, 1f, 1f, 1f);
+    public Color hideColor = new(1f, 1f, 1f, 0f);
+    public string timelineString = "";
+    public Image? tackImage;
+    public Color readedColor;
+    public float smallFont = 36;
+    public float midFont = 42;
+    public float largeFont = 46;
+    public float offsetDistance;
+
+    /// <summary>The ring that outlines a character's frame on the dark theme.</summary>
+    public Image? rim;
+
+    /// <summary>The history record this bubble stands for, when it stored one or was rebuilt from one.</summary>
+    internal UserData.CharacterData.ChatRecord? record;
+
+    /// <summary>A stand-in line of a turn that got no answer: its reveal charges nothing.</summary>
+    internal bool free;
+
+    // Whether this message's record, love point and message count are still in the save record.
+    private bool counted;
+
+    public static bool IsGiftLine(string text) => Array.IndexOf(GiftLines, text) >= 0;
+
+    /// <summary>Fills a freshly made bubble with its message; <paramref name="name"/> is not used.</summary>
+    public void Set(string name, string text)
+    {
+        var shown = WithPlayerName(text);
+        if (IsGiftLine(text)) thisChatType = ChatType.PlayerGift;
+        chatText.Value = shown;
+        CheckTextLength(shown);
+        chatText.Enabled = true;
+    }
+
+    public void CheckTextLength(string text)
+    {
+        CheckTime();
+        SendText(text);
+        CheckReaded();
+        DialogPageManager.instance?.AssignChatInList(this);
+    }
+
+    public void CheckTime()
+    {
+        if (timeline == null) return;
+        var now = Services.Clock.Now;
+        timelineString = now.ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture);
+        timeline.Value = timelineString;
+    }
+
+    public void SendText(string text)
+    {
+        horizontalText.Value = text;
+        verticalText.Value = text;
+        SaveData(text);
+        StartRoutine(AdjustSize());
+    }
+
+    public void SaveData(string text)
+    {
+        var data = UserDataProcessor.instance.userData;
+        var current = data.nowCharNAme;
+        var now = Timestamp.Of(Services.Clock.Now);
+        switch (thisChatType)
+        {
+            case ChatType.PlayerGift:
+                data.SaveChatRecord(current, true, text, now);
+                record = NewestRecord(current);
+                ChatManager.instance?.UpdateChatText(current);
+                break;
+            case ChatType.Player:
+                data.SaveChatRecord(current, true, text, now);
+                record = NewestRecord(current);
+                data.AddLovePoint(current, 1);
+                data.AddChatTime(current);
+                counted = true;
+                ChatManager.instance?.UpdateChatText(current);
+                break;
+            case ChatType.AI:
+                ChatManager.instance?.UpdateChatText(current);
+                break;
+        }
+    }
+
+    public void CheckReaded()
+    {
+        if (tackImage != null && thisChatType is ChatType.Player or ChatType.PlayerGift) tackImage.Color = readedColor;
+    }
+
+    /// <summary>Fills a bubble rebuilt from the stored history; nothing is stored.</summary>
+    public void LoadData(string text, string time)
+    {
+        CheckReaded();
+        Services.Log.Info(time);
+        if (timeline != null) timeline.Value = time;
+        if (thisChatType == ChatType.AIPicture) return;
+        var shown = WithPlayerName(text);
+        horizontalText.Value = shown;
+        verticalText.Value = shown;
+    }
+
+    /// <summary>Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when sent.</summary>
+    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored)
+    {
+        record = stored;
+        counted = thisChatType == ChatType.Player;
+    }
+
+    /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
+    public void OnClickReSendMessage()
+    {
+        if (!SendAndDisplayMessage.instance.TryResend(this)) return;
+        timeOutImage?.SetActive(false);
+        Owner.Destroy();
+    }
+
+    public void AITalkingBubble()
+    {
+        horizontalText.Owner.SetActive(false);
+        verticalText.Owner.SetActive(false);
+        waitingText?.SetActive(true);
+    }
+
+    /// <summary>The failure state: the mark with its resend control, no time and, for a message that timed out, no read mark.</summary>
+    public void ShowFailure(bool hideReadMark)
+    {
+        timeOutImage?.SetActive(true);
+        timeline?.Owner.SetActive(false);
+        if (hideReadMark) tackImage?.Owner.SetActive(false);
+    }
+
+    /// <summary>
+    /// Takes this message back out of the save record once: its record (if still kept), and for a
+    /// player's message its love point and its message count.
+    /// </summary>
+    internal void TakeBack()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var current = data.nowCharNAme;
+        if (record != null) data.DeleteChatRecord(current, record);
+        record = null;
+        if (counted)
+        {
+            data.RemoveChatTime(current);
+            data.RemoveLovePoint(current);
+            counted = false;
+        }
+
+        ChatManager.instance?.UpdateChatText(current);
+    }
+
+    protected override void OnDestroy() => DialogPageManager.instance?.chatList.Remove(Owner);
+
+    private static UserData.CharacterData.ChatRecord? NewestRecord(string character)
+    {
+        var records = UserDataProcessor.instance.userData.ReadChatRecordList(character);
+        return records.Count > 0 ? records[^1] : null;
+    }
+
+    private static string WithPlayerName(string text) =>
+        text.Replace(PlayerNamePlaceholder, UserDataProcessor.instance.userData.playerName, StringComparison.Ordinal);
 }

@@ -1,13 +1,44 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI.Layout;
+using Swoon.Engine.Widgets;
 using Swoon.Game.Shell;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Chat;
 
-/// <summary>The Chat page's content: the free-token card and the list of matched characters.</summary>
+/// <summary>The Chat page's content: the free-token card's place and the list of matched characters.</summary>
 public static class ChatPage
 {
+    /// <summary>The name of the empty slot at the top of the page where the free-token card goes.</summary>
+    public const string AdSlotName = "WatchAD";
+
+    /// <summary>Where the free-token card's slot sits: its top, from the page's top, and its size.</summary>
+    public const float AdSlotTop = 36;
+    public const float AdSlotWidth = 1000;
+    public const float AdSlotHeight = 176;
+
+    private const float ListTop = AdSlotTop + AdSlotHeight + 86;
+
     /// <summary>Builds the page into <paramref name="content"/>, the page's first child, over its sheet.</summary>
     public static void Build(SceneObject content, ShellContext context)
     {
+        Box(AdSlotName, content, 40, AdSlotTop, AdSlotWidth, AdSlotHeight);
+        var label = Label("MessagesLabel", content, 40, AdSlotTop + AdSlotHeight + 26, 600, 40, "MESSAGES", 26, FontWeight.ExtraBold, P.Meta);
+        label.Rect.SizeDelta = new Vector2(600, 40);
+
+        var list = Stretched("ChatList", content, top: ListTop);
+        var scroll = list.AddComponent<ScrollView>();
+        var entries = scroll.Content;
+        entries.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.ControlChildHeight = false;
+            g.ChildForceExpandHeight = false;
+            g.ControlChildWidth = true;
+        });
+        entries.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        content.AddComponent<ChatManager>(m => m.parent = entries);
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Fonts;
+using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Game.Shell;
@@ -14,7 +15,23 @@ public static class DialogPage
     /// <summary>What the screen controller animates: the top bar's group and its status line.</summary>
     public readonly record struct Parts(CanvasGroup TopBar, Text Status);
 
-    private const float TopBarHeight = 192;
+    public const float TopBarHeight = 192;
+    private const float IconSize = 108;
+
+    /// <summary>The gift disc was pressed: the gift shop opens its panel. Its owner subscribes while it lives.</summary>
+    public static event Action? GiftRequested;
+
+    /// <summary>Asks the gift shop to open; with no gift shop listening it says so in the log.</summary>
+    public static void RequestGiftShop()
+    {
+        if (GiftRequested == null)
+        {
+            SendAndDisplayMessage.instance.World?.Services.Log.Warning("The gift shop is not there to open.");
+            return;
+        }
+
+        GiftRequested();
+    }
 
     public static Parts Build(SceneObject dialog, ShellContext context)
     {
@@ -22,14 +39,42 @@ public static class DialogPage
         {
             i.CoverFit = true;
             i.CoverAnchor = new Vector2(0.5f, 1);
+            i.RaycastTarget = false;
         });
 
-        var sheet = new SceneObject("ChatSheet", dialog);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0.9f);
-        sheet.Rect.SizeDelta = Vector2.Zero;
-        context.Colors.Bg[3] = Paint(sheet, P.Veil);
+        var sheet = DialogSheet.Build(dialog, context);
+        var (barFill, group, status, icon, name, back) = TopBar(dialog, context);
 
+        dialog.AddComponent<DialogPageManager>(m =>
+        {
+            m.BG = background;
+            m.lovePoint_text = sheet.LovePoints;
+        });
+        dialog.AddComponent<LoadChatRecord>();
+        dialog.AddComponent<DialogPanel>(d =>
+        {
+            d.topBar = barFill;
+            d._dialogPanel = sheet.Sheet.Rect;
+            d.charIcon = icon;
+            d.charName = name;
+            d.backToMenu_btn = back;
+            d.lovepointSlider_list = sheet.LoveBars;
+        });
+        var chat = SendAndDisplayMessage.instance;
+        chat.input = sheet.Input;
+        chat.submitButton = sheet.Send;
+        chat.MessagesRT = sheet.Messages;
+        chat.messagesScroll = sheet.Scroll;
+        chat.choicesButton = sheet.Choices;
+        chat.giftShopButton = sheet.Gift;
+        chat.dialog_RectTransform = sheet.Sheet.Rect;
+        chat.inputField_RectTransform = sheet.InputBar.Rect;
+        return new Parts(group, status);
+    }
+
+    private static (Image Fill, CanvasGroup Group, Text Status, Image Icon, Text Name, Engine.Widgets.Button Back)
+        TopBar(SceneObject dialog, ShellContext context)
+    {
         var bar = new SceneObject("TopBar", dialog);
         bar.Rect.AnchorMin = new Vector2(0, 1);
         bar.Rect.AnchorMax = Vector2.One;
@@ -37,20 +82,35 @@ public static class DialogPage
         bar.Rect.SizeDelta = new Vector2(0, TopBarHeight);
         var barFill = Paint(bar, P.Surface);
         context.Colors.uiColorDark.Add(barFill);
+        MainTopBar.BottomShade(bar);
         var group = bar.AddComponent<CanvasGroup>(g => g.Alpha = 0);
-        var back = Fill("Back", bar, 16, 48, 96, 96, Color.Transparent);
-        Icon("Chevron", back.Owner, 24, 24, 48, "chevron-left", P.Ink);
-        Press(back).onClick.AddListener(() => UICanvasManager.instance.ExitDialog());
-        var name = Label("charName", bar, 272, 44, 560, 60, "", 44, FontWeight.ExtraBold, Color.Black);
-        context.Colors.AssignText(name);
-        var status = Label("topbarStatus", bar, 300, 106, 560, 40, UICanvasManager.StatusOnline, 28, FontWeight.SemiBold, P.Meta);
 
-        dialog.AddComponent<DialogPanel>(d =>
+        var back = Fill("Back", bar, 24, 48, 96, 96, Color.Transparent);
+        Icon("Chevron", back.Owner, 24, 24, 48, "chevron-left", P.Rose);
+        var backButton = Press(back);
+        backButton.onClick.AddListener(() => DialogPanel.instance?.OnDialogPanelClose());
+
+        var icon = Fill("charIcon", bar, 142, (TopBarHeight - IconSize) / 2, IconSize, IconSize, Color.White);
+        Corners(icon.Owner, (int)(IconSize / 2), P.Surface);
+        if (icon.Owner.Find("Corners")?.GetComponent<Image>() is { } corners) context.Colors.uiColorDark.Add(corners);
+        Stretched("Ring", icon.Owner).AddComponent<Image>(i =>
         {
-            d.topBar = barFill;
-            d._dialogPanel = sheet.Rect;
+            i.Sprite = GeneratedImages.Rim((int)(IconSize / 2), 5);
+            i.Type = ImageType.Sliced;
+            i.FillCenter = false;
+            i.Color = P.Rose;
+            i.RaycastTarget = false;
         });
-        _ = background;
-        return new Parts(group, status);
+        Press(icon).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(true));
+
+        var name = Label("charName", bar, 276, 42, 560, 60, "", 44, FontWeight.ExtraBold, Color.Black);
+        context.Colors.AssignText(name);
+        Fill("OnlineDot", bar, 280, 118, 16, 16, P.Mint, 8).RaycastTarget = false;
+        var status = Label("topbarStatus", bar, 306, 104, 560, 44, UICanvasManager.StatusOnline, 28, FontWeight.SemiBold, P.Meta);
+
+        var toggle = Disc("CharacterView", bar, 1080 - 40 - 88, (TopBarHeight - 88) / 2, 88, P.Field, "image", P.Rose, 0.5f);
+        context.Colors.uiColorLight.Add(toggle);
+        Press(toggle).onClick.AddListener(() => UICanvasManager.instance.DialogPanelShowCharacter());
+        return (barFill, group, status, icon, name, backButton);
     }
 }

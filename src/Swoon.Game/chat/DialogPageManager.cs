@@ -1,15 +1,58 @@
+using System.Globalization;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Core;
 
 namespace Swoon.Game.Chat;
 
-/// <summary>The register of the bubbles placed on the dialog page, in placing order.</summary>
+/// <summary>The register of the bubbles on the dialog page, the chat background and the love points text.</summary>
 public sealed class DialogPageManager : Component
 {
     public static DialogPageManager? instance;
 
+    /// <summary>Every bubble placed on the page, in placing order; a destroyed bubble leaves it.</summary>
     public readonly List<SceneObject> chatList = [];
 
+    public Text? lovePoint_text;
+
+    /// <summary>The chat background picture.</summary>
+    public Image? BG;
+
     public void AssignChatInList(ChatObject bubble) => chatList.Add(bubble.Owner);
+
+    /// <summary>Destroys every registered bubble, newest first; the list ends empty.</summary>
+    public void ClearAllChat()
+    {
+        for (var i = chatList.Count - 1; i >= 0; i--)
+        {
+            var bubble = chatList[i];
+            chatList.RemoveAt(i);
+            bubble.Destroy();
+        }
+    }
+
+    /// <summary>The background is the chosen picture of the open chat's character.</summary>
+    public void ChangeBGImage()
+    {
+        if (BG == null) return;
+        var character = SendAndDisplayMessage.instance.aINameTemp;
+        var chosen = UserDataProcessor.instance.userData.ReadNowImage(character);
+        BG.Sprite = DefinitionManager.instance.ReadCharaterData(character).PictureAt(chosen);
+    }
+
+    /// <summary>Picture bubbles of pictures the player now owns lose their lock.</summary>
+    public void UnlockBGImage()
+    {
+        foreach (var bubble in chatList)
+            if (bubble.GetComponent<ChatObject>() is { thisChatType: ChatObject.ChatType.AIPicture } picture) picture.UpdatePictrue();
+    }
+
+    public void UpdateLovePointText()
+    {
+        if (lovePoint_text == null) return;
+        var data = UserDataProcessor.instance.userData;
+        lovePoint_text.Value = data.ReadLovePoint(SendAndDisplayMessage.instance.aINameTemp).ToString(CultureInfo.InvariantCulture);
+    }
 
     protected override void Awake() => instance = this;
 

@@ -2,11 +2,17 @@ using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Tweens;
 using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Core;
 using Swoon.Game.Progress;
+using Swoon.Game.Shell;
 
 namespace Swoon.Game.Chat;
 
-/// <summary>The dialog page's header and chat sheet: the slide that makes room for the character's profile.</summary>
+/// <summary>
+/// The dialog page's header: the character's icon and name, the love bars, the slide that makes room
+/// for the profile, the chat list's order and the close action.
+/// </summary>
 public sealed class DialogPanel : Component
 {
     public static DialogPanel? instance;
@@ -14,8 +20,64 @@ public sealed class DialogPanel : Component
     /// <summary>The header bar, slid up out of view while the profile is open.</summary>
     public Image topBar = null!;
 
+    public Image? charIcon;
+    public Text? charName;
+
     /// <summary>The chat sheet; the character view lowers its top edge.</summary>
     public RectTransform _dialogPanel = null!;
+
+    public Button? backToMenu_btn;
+
+    /// <summary>One bar per love level 0 to 6, in level order.</summary>
+    public List<ProgressBar> lovepointSlider_list = [];
+
+    /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
+    public bool isOpen;
+
+    /// <summary>Fills the header for the current character, then the background and the love bars.</summary>
+    public void OnDialogPanelOpen()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var character = DefinitionManager.instance.ReadCharaterData(data.nowCharNAme);
+        if (charIcon != null) charIcon.Sprite = character.icon;
+        if (charName != null) charName.Value = character.characterName;
+        DialogPageManager.instance?.ChangeBGImage();
+        UpdateLovePoint();
+        isOpen = true;
+    }
+
+    public void OnDialogPanelClose()
+    {
+        isOpen = false;
+        UICanvasManager.instance.ExitDialog();
+    }
+
+    /// <summary>The love bars: levels below the current one full, the current one filled by its share, the rest empty.</summary>
+    public void UpdateLovePoint()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var current = data.nowCharNAme;
+        var level = data.ReadLoveLevel(current);
+        var points = data.ReadLovePoint(current);
+        if (level >= UserData.MaxLoveLevel)
+        {
+            foreach (var bar in lovepointSlider_list) Fill(bar, 1, 1);
+        }
+        else
+        {
+            for (var i = 0; i < lovepointSlider_list.Count; i++)
+            {
+                var bar = lovepointSlider_list[i];
+                if (i < level) Fill(bar, bar.MaxValue, bar.MaxValue);
+                else Fill(bar, bar.MaxValue, 0);
+            }
+
+            if (level >= 0 && level < lovepointSlider_list.Count)
+                Fill(lovepointSlider_list[level], 15 * (level + 1), points - UserData.LovePointsAtLevelStart(level));
+        }
+
+        DialogPageManager.instance?.UpdateLovePointText();
+    }
 
     /// <summary>Moves the header out of the way and the profile sheet in (true), or both back (false).</summary>
     public void ButtonClickContactInfo(bool stat)
@@ -25,10 +87,27 @@ public sealed class DialogPanel : Component
             sheet.Rect.MoveTo(stat ? Vector2.Zero : ContactInfoPanel.SheetParked, 0.7f);
     }
 
+    /// <summary>Moves the current character's chat-list entry to the top of the list.</summary>
+    public void UpdateContactItemQue() => ChatManager.instance?.MoveToTop(UserDataProcessor.instance.userData.nowCharNAme);
+
     protected override void Awake() => instance = this;
+
+    protected override void Start() => UserDataProcessor.instance.userData.LoveChanged += OnLoveChanged;
 
     protected override void OnDestroy()
     {
+        if (UserDataProcessor.instance?.userData is { } data) data.LoveChanged -= OnLoveChanged;
         if (instance == this) instance = null;
+    }
+
+    private void OnLoveChanged(string character, LoveDisplay where)
+    {
+        if (where.HasFlag(LoveDisplay.ChatHeader) && character == UserDataProcessor.instance.userData.nowCharNAme) UpdateLovePoint();
+    }
+
+    private static void Fill(ProgressBar bar, float max, float value)
+    {
+        bar.MaxValue = max;
+        bar.Value = value;
     }
 }

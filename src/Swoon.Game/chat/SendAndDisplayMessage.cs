@@ -1,17 +1,22 @@
-using System.Collections;
-using Swoon.Engine.Routines;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
-using Swoon.Game.Backend;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
 using Swoon.Game.Core;
 
 namespace Swoon.Game.Chat;
 
 /// <summary>
-/// The conversation's turn: the turn lock, the queue of hidden reply pieces and their reveal, two
-/// seconds apart, which charges the turn's token. The dialog screen draws what this holds.
+/// The conversation on the dialog screen: takes what the player says (typed, a quick reply, a resend,
+/// a gift, the greeting), hands it to the chat service, shows the player's bubble with a waiting bubble
+/// under it, and reveals the character's reply bubbles one by one under the typing bubble. It charges
+/// the turn's token, offers pictures at fixed message counts and locks the controls while a turn runs.
 /// </summary>
-public sealed class SendAndDisplayMessage : Component
+public sealed partial class SendAndDisplayMessage : Component
 {
+    public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
     public const string ServerErrorNotice = "Sorry, server have some problem.Please wait!";
 
     /// <summary>Seconds between two revealed reply bubbles.</summary>
@@ -19,89 +24,122 @@ public sealed class SendAndDisplayMessage : Component
 
     public static SendAndDisplayMessage instance = null!;
 
-    /// <summary>A request to the chat service is in flight (set and cleared by the chat service client).</summary>
-    public bool chatRequestInFlight;
+    /// <summary>The turns' lock, queue and requests, shared with the chat service client and the back-end.</summary>
+    public TurnState turn = new();
 
-    /// <summary>The credentials of a newly opened chat are loading (set and cleared by the back-end manager).</summary>
-    public bool credentialLoadInFlight;
+    public InputField? input;
+    public Button? submitButton;
 
-    /// <summary>A reveal of reply bubbles is running.</summary>
-    public bool waitFullChat;
+    /// <summary>The scrolling content that holds the bubbles, in display order.</summary>
+    public SceneObject? MessagesRT;
 
-    /// <summary>Reply pieces waiting to be revealed, in order.</summary>
-    public readonly List<ReplyPiece> onceChat = [];
+    /// <summary>The scroll view around <see cref="MessagesRT"/>.</summary>
+    public ScrollView? messagesScroll;
 
-    /// <summary>Key name of the character of the open chat.</summary>
+    public Func<SceneObject, ChatObject> leftChatBubble = ChatBubbleTemplate.Left;
+    public Func<SceneObject, ChatObject> rightChatBubble = ChatBubbleTemplate.Right;
+    public Func<SceneObject, ChatObject> middleChatBubble = ChatBubbleTemplate.Middle;
+
+    public Button[] choicesButton = [];
+    public Button? giftShopButton;
+
+    /// <summary>Key name of the character of the open chat; set by the chat list when a chat opens.</summary>
     public string aINameTemp = "";
+
+    /// <summary>The bubble this controller made most recently.</summary>
+    public ChatObject? chatBubbeTemp;
 
     /// <summary>The waiting bubble under the player's newest message, when there is one.</summary>
     public ChatObject? fakeWaitChatTemp;
 
-    /// <summary>Centred notices shown in the dialog, oldest first; they are never stored.</summary>
-    public readonly List<string> notices = [];
+    public RectTransform? dialog_RectTransform;
+    public RectTransform? inputField_RectTransform;
+
+    private bool following = true;
+    private float lastOffset;
 
     /// <summary>A request or a credential load is in flight: nothing may be sent.</summary>
-    public bool waitAILoading => chatRequestInFlight || credentialLoadInFlight;
+    public bool waitAILoading => turn.IsLoading;
 
-    /// <summary>A reply piece was queued hidden; the dialog makes its bubble.</summary>
-    public event Action<ReplyPiece>? ReplyQueued;
+    /// <summary>A reveal of reply bubbles is running.</summary>
+    public bool waitFullChat => turn.Revealing;
 
-    /// <summary>A queued piece is revealed; the dialog shows its bubble.</summary>
-    public event Action<ReplyPiece>? ReplyShown;
+    /// <summary>Reply bubbles made hidden and waiting to be revealed, in order.</summary>
+    public List<ChatObject> onceChat => turn.Pieces;
 
-    /// <summary>A notice was added; the dialog shows it as a centred bubble.</summary>
-    public event Action<string>? NoticeShown;
-
-    /// <summary>Queues one piece of a character's reply and starts the reveal when none runs.</summary>
-    public void AddText(string message, string character, bool free = false)
-    {
-        if (message == " ")
-        {
-            Services.Log.Info("no text");
-            return;
-        }
-
-        aINameTemp = character;
-        var piece = new ReplyPiece(message, character, free);
-        onceChat.Add(piece);
-        ReplyQueued?.Invoke(piece);
-        if (!waitFullChat) StartRoutine(Reveal());
-    }
-
-    public void ServerError()
-    {
-        notices.Add(ServerErrorNotice);
-        NoticeShown?.Invoke(ServerErrorNotice);
-    }
-
-    public void RemoveWaitingBubble()
-    {
-        if (fakeWaitChatTemp == null) return;
-        fakeWaitChatTemp.Owner.Destroy();
-        fakeWaitChatTemp = null;
-    }
+    /// <summary>Whether the send controls are usable: no turn is in flight or being revealed.</summary>
+    public bool ControlsUsable => !waitAILoading && !waitFullChat;
 
     protected override void Awake() => instance = this;
 
-    private IEnumerator Reveal()
+    // The dialog's controls are put in place after the controller, as the screen is built.
+    protected override void Start()
     {
-        waitFullChat = true;
-        var data = UserDataProcessor.instance.userData;
-        if (!data.ReadFirstChat(aINameTemp) && !onceChat[0].Free) data.UseToken(1);
-
-        // Nothing shows before the chat service client has queued every piece of the reply.
-        while (waitAILoading) yield return null;
-
-        for (var i = 0; i < onceChat.Count; i++)
+        for (var i = 0; i < Math.Min(3, choicesButton.Length); i++)
         {
-            if (i > 0) yield return Wait.Seconds(RevealPause);
-            var piece = onceChat[i];
-            piece.Shown = true;
-            ReplyShown?.Invoke(piece);
+            var button = choicesButton[i];
+            button.onClick.AddListener(() => OnChoiceButtonPressed(button));
         }
 
-        BackendManager.instance.AnalyticsCharacterChatTime(aINameTemp);
-        onceChat.Clear();
-        waitFullChat = false;
+        submitButton?.onClick.AddListener(SendText);
+        input?.onSubmit.AddListener(_ => SendText());
+        giftShopButton?.onClick.AddListener(DialogPage.RequestGiftShop);
+        if (InputRouter.Of(World) is { } router) router.KeyPressed += OnKey;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InputRouter.Of(World) is { } router) router.KeyPressed -= OnKey;
+        if (instance == this) instance = null!;
+    }
+
+    // Every frame: the control lock, the keyboard lift and following new messages.
+    protected override void Update()
+    {
+        var usable = ControlsUsable;
+        if (submitButton != null) submitButton.Interactable = usable;
+        for (var i = 0; i < Math.Min(3, choicesButton.Length); i++) choicesButton[i].Interactable = usable;
+        if (DialogPanel.instance?.backToMenu_btn is { } back) back.Interactable = usable;
+        if (giftShopButton != null) giftShopButton.Interactable = usable;
+
+        // The platform reports the keyboard in canvas units already; the desktop has none.
+        var lift = Services.Device.KeyboardHeight;
+        if (dialog_RectTransform != null) dialog_RectTransform.AnchoredPosition = new Vector2(dialog_RectTransform.AnchoredPosition.X, lift);
+        if (inputField_RectTransform != null) inputField_RectTransform.AnchoredPosition = new Vector2(inputField_RectTransform.AnchoredPosition.X, lift);
+
+        FollowNewMessages();
+    }
+
+    // The list keeps showing the newest message unless the player scrolled up; back at the bottom it follows again.
+    private void FollowNewMessages()
+    {
+        if (messagesScroll == null) return;
+        var offset = messagesScroll.Offset.Y;
+        var atBottom = messagesScroll.VerticalNormalizedPosition <= 0.001f;
+        if (offset < lastOffset - 0.5f && !atBottom) following = false;
+        else if (atBottom) following = true;
+        if (following && !atBottom && !messagesScroll.IsDragging) messagesScroll.ScrollToBottom();
+        lastOffset = offset;
+    }
+
+    /// <summary>Shows the newest message from now on, as when a chat opens.</summary>
+    public void FollowFromBottom()
+    {
+        following = true;
+        messagesScroll?.ScrollToBottom();
+    }
+
+    private void OnKey(Keys key, KeyModifiers modifiers)
+    {
+        if (DialogPanel.instance is not { isOpen: true } dialog) return;
+        if (key == Keys.Escape && dialog.backToMenu_btn?.IsInteractable() == true)
+        {
+            dialog.OnDialogPanelClose();
+            return;
+        }
+
+        // The developer key, when the player is not typing.
+        if (key == Keys.S && input?.IsFocused != true)
+            Services.Log.Info("Send next picture ID: " + UserDataProcessor.instance.userData.GiveNextPictureID(aINameTemp));
     }
 }

@@ -21,6 +21,14 @@ public sealed partial class UserData
         Save();
     }
 
+    /// <summary>Takes back one message by its record, wherever it stands; a record no longer kept changes nothing.</summary>
+    public void DeleteChatRecord(string charName, CharacterData.ChatRecord record)
+    {
+        var character = FindCharacter(charName);
+        if (character == null || !character.chatRecordList.Remove(record)) return;
+        Save();
+    }
+
     /// <summary>The character's own list, oldest first; callers read it and leave it as it is.</summary>
     public List<CharacterData.ChatRecord> ReadChatRecordList(string charName)
     {

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Swoon.Server.Storage;
 
 namespace Swoon.Server.Analytics;
 
@@ -19,11 +20,7 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
     public SqliteAnalyticsStore(string dataDir)
     {
         connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, FileName) }.ToString();
-        writer = new SqliteConnection(connectionString);
-        writer.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute("""
+        writer = SqliteDatabase.Open(connectionString, """
             CREATE TABLE IF NOT EXISTS events (
                 id INTEGER PRIMARY KEY,
                 name TEXT NOT NULL,
@@ -82,12 +79,5 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
         insert.Dispose();
         writer.Dispose();
         writing.Dispose();
-    }
-
-    private void Execute(string sql)
-    {
-        using var command = writer.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 }

@@ -8,7 +8,7 @@ namespace Swoon.Desktop.Tests.Network;
 
 public class DesktopHttpServiceTests
 {
-    private static HttpRequestSpec Post(Uri address, string body) =>
+    private static OutgoingHttpRequest Post(Uri address, string body) =>
         new("POST", address.AbsoluteUri, new Dictionary<string, string> { ["Content-Type"] = "application/json" }, Encoding.UTF8.GetBytes(body));
 
     [Fact]
@@ -53,7 +53,7 @@ public class DesktopHttpServiceTests
         await using var backend = await LocalBackend.StartAsync();
         using var http = new DesktopHttpService(backend.Poster);
 
-        var request = http.Send(new HttpRequestSpec("GET", new Uri(backend.Server.BaseAddress, "health").AbsoluteUri, new Dictionary<string, string>(), []));
+        var request = http.Send(new OutgoingHttpRequest("GET", new Uri(backend.Server.BaseAddress, "health").AbsoluteUri, new Dictionary<string, string>(), []));
         request.Abandon();
         for (var i = 0; i < 30; i++)
         {

@@ -33,10 +33,14 @@ internal sealed class GameProcess : IDisposable
     public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
     /// <summary>Starts the game with extra environment variables (they win over the defaults below).</summary>
-    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, params string[] args) => Start(environment, null, args);
+
+    /// <summary>Starts the game on a data folder that <paramref name="prepare"/> fills first (a saved game, settings).</summary>
+    public static GameProcess Start(IReadOnlyDictionary<string, string> environment, Action<string>? prepare, params string[] args)
     {
         Display.Require();
         var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
+        prepare?.Invoke(data);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,

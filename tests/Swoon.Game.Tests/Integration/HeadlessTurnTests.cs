@@ -64,7 +64,7 @@ public class HeadlessTurnTests
         Assert.NotEqual(TextGenerationController.BlockedReplacement, memory[1].chatText);
         var pieces = new TextGenerationController.TextSplitter().SplitTextByTagsAndFullStop(memory[1].chatText);
         Assert.Equal(pieces, history.Select(r => r.text));
-        Assert.Equal(pieces, chat.onceChat.Select(p => p.Text));
+        Assert.Equal(pieces, chat.onceChat.Select(p => p.chatText.Value));
         Assert.DoesNotContain(pieces, p => p.Contains('*') || p.StartsWith("Zev:", StringComparison.Ordinal));
 
         Pump(world, () => !chat.waitFullChat, "the reveal", frame: 0.25f);

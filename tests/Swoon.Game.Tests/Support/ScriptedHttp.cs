@@ -10,7 +10,7 @@ public sealed class ScriptedHttp : IHttpService
 
     public ScriptedRequest Last => Requests[^1];
 
-    public IHttpRequest Send(HttpRequestSpec request)
+    public IHttpRequest Send(OutgoingHttpRequest request)
     {
         var sent = new ScriptedRequest(request);
         Requests.Add(sent);
@@ -19,9 +19,9 @@ public sealed class ScriptedHttp : IHttpService
 }
 
 /// <summary>One request of <see cref="ScriptedHttp"/>: what was sent, and the answer the test gives.</summary>
-public sealed class ScriptedRequest(HttpRequestSpec sent) : IHttpRequest
+public sealed class ScriptedRequest(OutgoingHttpRequest sent) : IHttpRequest
 {
-    public HttpRequestSpec Sent { get; } = sent;
+    public OutgoingHttpRequest Sent { get; } = sent;
 
     public string BodySent => Encoding.UTF8.GetString(Sent.Body);
 

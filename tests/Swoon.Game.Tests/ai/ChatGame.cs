@@ -42,6 +42,7 @@ internal sealed class ChatGame : IDisposable
         game.UserData.ChangeNowChar("nuvo_api_Zev");
         game.UserData.InitializeAreaData("nuvo_api_Zev");
         game.UserData.FirstChat("nuvo_api_Zev");
+        chat.Chat.aINameTemp = "nuvo_api_Zev";
         return chat;
     }
 
@@ -51,6 +52,18 @@ internal sealed class ChatGame : IDisposable
         Client.GetInputTextAndSend(text);
         return Game.Http.Last;
     }
+
+    /// <summary>Sends a message as the player does, with its bubble, and returns the request that left.</summary>
+    public ScriptedRequest SendAsPlayer(string text)
+    {
+        Chat.SendText(text);
+        return Game.Http.Last;
+    }
+
+    /// <summary>The texts of the notices on the dialog page, oldest first.</summary>
+    public List<string> Notices() =>
+        [.. (DialogPageManager.instance?.chatList ?? []).Select(o => o.GetComponent<ChatObject>()!)
+            .Where(b => b.thisChatType == ChatObject.ChatType.System).Select(b => b.chatText.Value)];
 
     /// <summary>One turn answered with these reply fragments, then one frame so the reply is read.</summary>
     public void Turn(string input, params string[] fragments)

@@ -23,9 +23,7 @@ public class ReplyTextTests
     {
         using var chat = ChatGame.Start();
 
-        chat.Client.ReadReply(body);
-
-        Assert.Equal(expected, chat.Client.unreplaceText);
+        Assert.Equal(expected, chat.Client.ReadReply(body));
     }
 
     [Fact]
@@ -33,7 +31,7 @@ public class ReplyTextTests
     {
         using var chat = ChatGame.Start();
 
-        var objects = chat.Client.SplitConcatenatedJson("data: {\"data\":\"x\"}\r\nid: 3\ndata: [DONE]\n");
+        var objects = Swoon.Game.Ai.TextGenerationController.SplitConcatenatedJson("data: {\"data\":\"x\"}\r\nid: 3\ndata: [DONE]\n", chat.Log);
         chat.Client.ReadReply("data: [DONE]\n");
 
         Assert.Equal([" {\"data\":\"x\"}", " [DONE]"], objects);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Swoon.Engine.Scene;
 using Swoon.Game.Chat;
 
 namespace Swoon.Game.Tests.Ai;
@@ -49,12 +48,12 @@ public class RequestOutcomeTests
         chat.Turn("hello", "*smiles* Hello ", "there! *waves. winks*");
 
         Assert.Equal(["<i>smiles</i>", "Hello there!", "<i>waves</i>", "<i>winks</i>"], chat.StoredTexts());
-        Assert.Equal(["<i>smiles</i>", "Hello there!", "<i>waves</i>", "<i>winks</i>"], chat.Chat.onceChat.Select(p => p.Text));
+        Assert.Equal(["<i>smiles</i>", "Hello there!", "<i>waves</i>", "<i>winks</i>"], chat.Chat.onceChat.Select(p => p.chatText.Value));
         var cleaned = "<i>smiles</i>\n Hello there! <i>waves. winks</i>\n";
         Assert.Equal([(true, "hello"), (false, cleaned)], chat.Remembered());
         Assert.Contains("***Split Text No.2: Hello there!", chat.Log.Lines);
         Assert.Contains("***Saved AI Output: " + cleaned, chat.Log.Lines);
-        Assert.False(chat.Chat.chatRequestInFlight);
+        Assert.False(chat.Chat.turn.ChatRequestInFlight);
         Assert.Equal("", chat.Client.unreplaceText);
     }
 
@@ -67,9 +66,9 @@ public class RequestOutcomeTests
         chat.Turn("hello", "one *two* three");
         Assert.Equal(before - 1, chat.Data.token);
         chat.Game.World.Tick(1f / 60f);
-        Assert.Equal([true, false, false], chat.Chat.onceChat.Select(p => p.Shown));
+        Assert.Equal([true, false, false], chat.Chat.onceChat.Select(p => p.Owner.ActiveSelf));
         chat.Game.Step(2.0);
-        Assert.Equal([true, true, false], chat.Chat.onceChat.Select(p => p.Shown));
+        Assert.Equal([true, true, false], chat.Chat.onceChat.Select(p => p.Owner.ActiveSelf));
         chat.Game.Step(2.0);
 
         Assert.Empty(chat.Chat.onceChat);
@@ -106,7 +105,7 @@ public class RequestOutcomeTests
         chat.Turn("hello", "*nods* Internal server error");
 
         Assert.Equal(["<i>nods</i>"], chat.StoredTexts());
-        Assert.Equal(["Sorry, server have some problem.Please wait!"], chat.Chat.notices);
+        Assert.Equal(["Sorry, server have some problem.Please wait!"], chat.Notices());
         Assert.Empty(chat.Remembered());
         Assert.False(chat.Chat.waitAILoading);
     }
@@ -119,7 +118,7 @@ public class RequestOutcomeTests
         chat.Turn("hello", "Internal server error.");
 
         Assert.Equal(["Internal server error."], chat.StoredTexts());
-        Assert.Empty(chat.Chat.notices);
+        Assert.Empty(chat.Notices());
     }
 
     public static TheoryData<string> EmptyBodies => new()
@@ -139,9 +138,8 @@ public class RequestOutcomeTests
     {
         using var chat = ChatGame.Start();
         var before = chat.Data.token;
-        var bubble = PlayerBubble(chat);
-
-        chat.Send("hello").Reply(body);
+        chat.SendAsPlayer("hello").Reply(body);
+        var bubble = chat.Chat.chatBubbeTemp!;
         chat.Game.Step(1.0);
 
         Assert.Contains("***Generation failed, Regenerate Response", chat.Log.Lines);
@@ -154,9 +152,8 @@ public class RequestOutcomeTests
     public void Transfer_failure_logs_the_error_and_marks_the_message()
     {
         using var chat = ChatGame.Start();
-        var bubble = PlayerBubble(chat);
-
-        chat.Send("hello").Fail("HTTP/1.1 502 Bad Gateway", 502);
+        chat.SendAsPlayer("hello").Fail("HTTP/1.1 502 Bad Gateway", 502);
+        var bubble = chat.Chat.chatBubbeTemp!;
         chat.Game.World.Tick(1f / 60f);
 
         Assert.Contains("error: Error sending request: HTTP/1.1 502 Bad Gateway", chat.Log.Lines);
@@ -167,10 +164,10 @@ public class RequestOutcomeTests
     public void Time_limit_is_twenty_seconds_of_frame_time_tested_before_the_frame_is_added()
     {
         using var chat = ChatGame.Start();
-        var bubble = PlayerBubble(chat);
         chat.Game.World.Tick(1f);
 
-        var request = chat.Send("hello");
+        var request = chat.SendAsPlayer("hello");
+        var bubble = chat.Chat.chatBubbeTemp!;
         for (var i = 0; i < 19; i++) chat.Game.World.Tick(1f);
         Assert.True(chat.Chat.waitAILoading);
         chat.Game.World.Tick(1f);
@@ -181,7 +178,7 @@ public class RequestOutcomeTests
 
         request.ReplyFragments("too late");
         chat.Game.Step(1.0);
-        Assert.Empty(chat.StoredTexts());
+        Assert.Equal(["hello"], chat.StoredTexts());
     }
 
     [Fact]
@@ -207,9 +204,8 @@ public class RequestOutcomeTests
     {
         using var chat = ChatGame.Start(game => game.Chat.BaseAddress = address);
         var sent = chat.Game.Http.Requests.Count;
-        var bubble = PlayerBubble(chat);
-
-        chat.Client.GetInputTextAndSend("hello");
+        chat.Chat.SendText("hello");
+        var bubble = chat.Chat.chatBubbeTemp!;
         Assert.True(chat.Chat.waitAILoading);
         chat.Game.World.Tick(1f / 60f);
 
@@ -235,34 +231,24 @@ public class RequestOutcomeTests
     public void The_waiting_bubble_goes_when_the_reply_has_been_handled()
     {
         using var chat = ChatGame.Start();
-        var waiting = new SceneObject("waiting", chat.Game.World.Canvas).AddComponent<ChatObject>();
-        chat.Chat.fakeWaitChatTemp = waiting;
+        var request = chat.SendAsPlayer("hello");
+        var waiting = chat.Chat.fakeWaitChatTemp!;
+        Assert.Equal(ChatObject.ChatType.Waiting, waiting.thisChatType);
 
-        chat.Turn("hello", "hey");
+        request.ReplyFragments("hey");
+        chat.Game.World.Tick(1f / 60f);
 
         Assert.Null(chat.Chat.fakeWaitChatTemp);
         Assert.True(waiting.Owner.IsDestroyed);
-    }
-
-    private static ChatObject PlayerBubble(ChatGame chat)
-    {
-        var page = new SceneObject("Dialog", chat.Game.World.Canvas).AddComponent<DialogPageManager>();
-        var row = new SceneObject("bubble", page.Owner);
-        var bubble = row.AddComponent<ChatObject>(b =>
-        {
-            b.timeOutImage = new SceneObject("timeOut", row, active: false);
-            b.timeline = new SceneObject("time", row);
-        });
-        page.AssignChatInList(bubble);
-        return bubble;
     }
 
     private static void AssertFailedTurn(ChatGame chat, ChatObject bubble)
     {
         Assert.False(chat.Chat.waitAILoading);
         Assert.True(bubble.timeOutImage!.ActiveSelf);
-        Assert.False(bubble.timeline!.ActiveSelf);
-        Assert.Empty(chat.StoredTexts());
+        Assert.False(bubble.timeline!.Owner.ActiveSelf);
+        // The player's message stays in the history; nothing of the character's is stored.
+        Assert.Equal(["hello"], chat.StoredTexts());
         Assert.Empty(chat.Remembered());
         Assert.Empty(chat.Chat.onceChat);
         Assert.Equal("", chat.Client.unreplaceText);

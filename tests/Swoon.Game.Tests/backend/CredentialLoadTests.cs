@@ -112,7 +112,7 @@ public class CredentialLoadTests
 
         BackendManager.instance.ChangeCharacter("nuvo_api_Zev");
         chat.Game.Step(0.2);
-        Assert.False(chat.Chat.credentialLoadInFlight);
+        Assert.False(chat.Chat.turn.CredentialLoadInFlight);
         Assert.True(chat.Chat.waitAILoading);
 
         request.ReplyFragments("hey");
@@ -131,7 +131,7 @@ public class CredentialLoadTests
         request.ReplyFragments("hey");
         chat.Game.World.Tick(1f / 60f);
 
-        Assert.False(chat.Chat.chatRequestInFlight);
+        Assert.False(chat.Chat.turn.ChatRequestInFlight);
         Assert.True(chat.Chat.waitAILoading);
     }
 }

@@ -110,7 +110,7 @@ public class NavigationTests
     {
         using var game = new GameWorld().Start();
         var ui = UICanvasManager.instance;
-        var sheet = Chat.DialogPanel.instance!._dialogPanel;
+        var sheet = Swoon.Game.Chat.DialogPanel.instance!._dialogPanel;
         float[] expected = [0.45f, 0.9f, 0.45f];
         foreach (var top in expected)
         {

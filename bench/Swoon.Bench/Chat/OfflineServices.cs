@@ -1,0 +1,100 @@
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Services;
+
+namespace Swoon.Bench.Chat;
+
+/// <summary>
+/// The platform as the chat benchmarks need it: an in-memory store, a device without a keyboard, a
+/// back-end that answers at once with nothing, no network and no log output.
+/// </summary>
+internal static class OfflineServices
+{
+    public static GameServices Create(string dataFolder) => new()
+    {
+        Log = new QuietLog(),
+        Random = new SeededRandom(7),
+        Preferences = new MemoryStore(),
+        Device = new QuietDevice(dataFolder),
+        Backend = new EmptyBackend(),
+        Http = new NoNetwork(),
+    };
+
+    public sealed class DrawListRenderer(DrawList list) : IFrameRenderer
+    {
+        public void Render(World world) => list.Build(world.Canvas);
+    }
+
+    private sealed class QuietLog : ILog
+    {
+        public void Info(string message) { }
+
+        public void Warning(string message) { }
+
+        public void Error(string message) { }
+    }
+
+    private sealed class MemoryStore : IPreferenceStore
+    {
+        private readonly Dictionary<string, object> values = [];
+
+        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+
+        public void SetString(string key, string value) => values[key] = value;
+
+        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+
+        public void SetInt(string key, int value) => values[key] = value;
+
+        public float GetFloat(string key, float defaultValue = 0) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
+
+        public void SetFloat(string key, float value) => values[key] = value;
+
+        public bool HasKey(string key) => values.ContainsKey(key);
+
+        public void DeleteKey(string key) => values.Remove(key);
+
+        public void DeleteAll() => values.Clear();
+    }
+
+    private sealed class QuietDevice(string dataFolder) : IDevice
+    {
+        public bool IsInternetReachable => true;
+
+        public string AppVersion => "1.3.0";
+
+        public string PackageIdentifier => "com.swoon.bench";
+
+        public string PersistentDataPath => dataFolder;
+
+        public float KeyboardHeight => 0;
+
+        public void OpenUrl(string url) { }
+
+        public bool HasPermission(string permission) => true;
+
+        public void RequestPermission(string permission, Action<bool> answered) => answered(true);
+
+        public void Quit() { }
+    }
+
+    private sealed class EmptyBackend : IBackendClient
+    {
+        public event Action<string>? TokenReceived { add { } remove { } }
+
+        public event Action<PushMessage>? MessageReceived { add { } remove { } }
+
+        public void CheckAndFixDependencies(Action<BackendResult<DependencyStatus>> done) => done(BackendResult<DependencyStatus>.Success(DependencyStatus.Available));
+
+        public void ReadValue(string path, Action<BackendResult<DatabaseValue>> done) => done(BackendResult<DatabaseValue>.Success(DatabaseValue.Absent));
+
+        public void DownloadFile(string storagePath, string localPath, Action<BackendResult<string>> done) => done(BackendResult<string>.Faulted("offline"));
+
+        public void LogEvent(string name, params AnalyticsParameter[] parameters) { }
+    }
+
+    private sealed class NoNetwork : IHttpService
+    {
+        public IHttpRequest Send(OutgoingHttpRequest request) => throw new InvalidOperationException("The benchmarks send no chat requests.");
+    }
+}

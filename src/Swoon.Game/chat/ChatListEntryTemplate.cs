@@ -1,0 +1,45 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Shell;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Chat;
+
+/// <summary>The chat list's entry: round avatar, name, one-line preview, time and a divider.</summary>
+public static class ChatListEntryTemplate
+{
+    public const float Height = 176;
+    private const float Avatar = 128;
+    private const float TextLeft = 204;
+
+    public static CharacterDataObject Build(SceneObject parent)
+    {
+        var entry = new SceneObject("CharacterDataObject", parent);
+        entry.Rect.SizeDelta = new Vector2(1080, Height);
+        var hit = entry.AddComponent<Image>(i => i.Color = Color.Transparent);
+        var theme = ColorManager.instance?.currColor ?? 0;
+        var icon = Fill("characterIcon", entry, 40, (Height - Avatar) / 2, Avatar, Avatar, Color.White);
+        icon.PreserveAspect = false;
+        icon.RaycastTarget = false;
+        var page = theme == 1 ? P.DarkTones()[3] : P.LightTones()[3];
+        Corners(icon.Owner, (int)(Avatar / 2), page);
+        var name = Label("nameText", entry, TextLeft, 34, 620, 56, "", 40, FontWeight.ExtraBold, ColorManager.TextColorOf(theme));
+        var preview = Label("lastChatText", entry, TextLeft, 94, 836, 46, "", 32, FontWeight.Regular, P.Meta);
+        preview.Overflow = TextOverflow.Ellipsis;
+        preview.RichText = true;
+        var time = Label("lastTimeText", entry, 1080 - 40 - 160, 40, 160, 44, "", 28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleRight);
+        Fill("Divider", entry, TextLeft, Height - 2, 1080 - TextLeft - 40, 2, new Color(P.Meta, 0.16f)).RaycastTarget = false;
+        var data = entry.AddComponent<CharacterDataObject>(d =>
+        {
+            d.characterIcon = icon;
+            d.nameText = name;
+            d.lastChatText = preview;
+            d.lastTimeText = time;
+        });
+        Press(hit).onClick.AddListener(data.OnClickChooseCharacter);
+        return data;
+    }
+}

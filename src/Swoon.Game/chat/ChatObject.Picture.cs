@@ -1,0 +1,40 @@
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Chat;
+
+public sealed partial class ChatObject
+{
+    /// <summary>Tokens a paid picture costs, and the balance it needs (one more than its price).</summary>
+    public const int PicturePrice = 5;
+
+    /// <summary>Tap on an unlock button: pictures 0 and 1 are free, later ones cost 5 tokens with 6 held.</summary>
+    public void UnlockPicture()
+    {
+        var data = UserDataProcessor.instance.userData;
+        if (picture_id > 1)
+        {
+            if (data.token < PicturePrice + 1) return;
+            data.UseToken(PicturePrice);
+        }
+
+        data.GetNewPicture(data.nowCharNAme, picture_id);
+        pictrueLock?.SetActive(false);
+    }
+
+    public void UpdatePictrue()
+    {
+        var data = UserDataProcessor.instance.userData;
+        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) pictrueLock?.SetActive(false);
+    }
+
+    // A picture number the character does not have shows an empty frame, never another picture.
+    private void ShowOfferedPicture()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var character = DefinitionManager.instance.ReadCharaterData(data.nowCharNAme);
+        if (pictrue_Image != null) pictrue_Image.Sprite = character.PictureAt(picture_id);
+        unlockPictrue_pay?.SetActive(picture_id > 1);
+        unlockPictrue_free?.SetActive(picture_id < 2);
+        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) pictrueLock?.SetActive(false);
+    }
+}

@@ -1,0 +1,61 @@
+using Swoon.Engine.Scene;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Chat;
+
+/// <summary>Rebuilds the dialog page's bubbles from the stored history when a chat opens; nothing is stored.</summary>
+public sealed class LoadChatRecord : Component
+{
+    public static LoadChatRecord? instance;
+
+    /// <summary>The history being rebuilt: the character's own list, not a copy.</summary>
+    public List<UserData.CharacterData.ChatRecord> chatRecord = [];
+
+    public void LoadData()
+    {
+        var page = DialogPageManager.instance;
+        var chat = SendAndDisplayMessage.instance;
+        page?.ClearAllChat();
+        var data = UserDataProcessor.instance.userData;
+        var current = data.nowCharNAme;
+        chatRecord = data.ReadChatRecordList(current);
+        var parent = chat.MessagesRT ?? Owner;
+        ChatObject? newest = null;
+        foreach (var record in chatRecord)
+        {
+            ChatObject bubble;
+            if (record.isPlayerSaid)
+            {
+                bubble = chat.rightChatBubble(parent);
+                if (ChatObject.IsGiftLine(record.text)) bubble.thisChatType = ChatObject.ChatType.PlayerGift;
+            }
+            else
+            {
+                bubble = chat.leftChatBubble(parent);
+                if (record._pictrueID != 0)
+                {
+                    bubble.thisChatType = ChatObject.ChatType.AIPicture;
+                    bubble.picture_id = record._pictrueID;
+                }
+            }
+
+            bubble.RebuiltFrom(record);
+            bubble.LoadData(record.text, Timestamp.ToMessageTime(record.time));
+            page?.AssignChatInList(bubble);
+            newest = bubble;
+        }
+
+        // A message whose reply never came (and is not on its way) shows its failure mark again.
+        if (newest is { thisChatType: ChatObject.ChatType.Player or ChatObject.ChatType.PlayerGift } unanswered
+            && chat.turn.Request?.Character != current)
+            unanswered.ShowFailure(hideReadMark: false);
+        chat.FollowFromBottom();
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+}

@@ -1,0 +1,36 @@
+using Microsoft.Data.Sqlite;
+
+namespace Swoon.Server.Storage;
+
+/// <summary>
+/// How Swoon opens its SQLite files (the preference store, the analytics store): WAL, so a committed
+/// write survives a kill whole, and NORMAL syncs, so a power cut at worst steps back one write.
+/// </summary>
+public static class SqliteDatabase
+{
+    /// <summary>Opens the connection, sets the journal and sync modes, then runs the file's own schema.</summary>
+    public static SqliteConnection Open(string connectionString, string schema)
+    {
+        var connection = new SqliteConnection(connectionString);
+        try
+        {
+            connection.Open();
+            Run(connection, "PRAGMA journal_mode=WAL;");
+            Run(connection, "PRAGMA synchronous=NORMAL;");
+            Run(connection, schema);
+            return connection;
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static void Run(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

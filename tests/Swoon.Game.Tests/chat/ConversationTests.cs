@@ -1,0 +1,134 @@
+using Swoon.Game.Chat;
+using Swoon.Game.Tests.Support;
+using Swoon.Game.Shell;
+using static Swoon.Game.Tests.Chat.ChatScreen;
+using Kind = Swoon.Game.Chat.ChatObject.ChatType;
+
+namespace Swoon.Game.Tests.Chat;
+
+/// <summary>A chat opened from the list, a message typed and sent, and the reply revealed under the typing bubble.</summary>
+public class ConversationTests
+{
+    [Fact]
+    public void A_typed_message_gets_the_reply_bubble_by_bubble_under_the_typing_bubble()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey you")));
+        screen.Open("Zev");
+        Assert.True(screen.Chat.input!.IsFocused);
+        var tokens = screen.Data.token;
+
+        screen.Say("hello");
+        Assert.Equal([(Kind.AI, "hey you"), (Kind.Player, "hello"), (Kind.Waiting, "")], screen.Bubbles());
+        Assert.Equal("", screen.Chat.input.Text);
+
+        screen.Reply("*smiles* Hi there. *waves*");
+        screen.Game.World.Tick(1f / 60f);
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.Waiting], screen.Kinds());
+        Assert.Equal("<i>smiles</i>", screen.Bubbles()[2].Text);
+        Assert.Equal(tokens - 1, screen.Data.token);
+        screen.Game.Step(1.9);
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.Waiting], screen.Kinds());
+        screen.Game.Step(0.1);
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.AI, Kind.Waiting], screen.Kinds());
+        Assert.Equal("Hi there.", screen.Bubbles()[3].Text);
+        screen.Game.Step(2);
+
+        Assert.Equal([(Kind.AI, "hey you"), (Kind.Player, "hello"), (Kind.AI, "<i>smiles</i>"), (Kind.AI, "Hi there."), (Kind.AI, "<i>waves</i>")], screen.Bubbles());
+        Assert.Equal(tokens - 1, screen.Data.token);
+        Assert.Equal(["hey you", "hello", "<i>smiles</i>", "Hi there.", "<i>waves</i>"], screen.Stored());
+        Assert.Equal((1, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+        Assert.Equal(("Zev", "<i>waves</i>"), (screen.ListEntries()[0].Name, screen.ListEntries()[0].Preview));
+    }
+
+    [Fact]
+    public void Opening_a_chat_without_history_greets_with_an_unseen_hi()
+    {
+        using var screen = Start();
+        screen.Open("Zev");
+
+        Assert.Contains("\"p\":\"hi[Your relationship", screen.Game.Http.Last.BodySent);
+        Assert.Equal([Kind.Waiting], screen.Kinds());
+        Assert.Contains("hi end: " + Zev, screen.Game.Log.Lines);
+        screen.Reply("Hey, stranger.");
+        screen.Game.Step(0.1);
+
+        Assert.Equal([(Kind.AI, "Hey, stranger.")], screen.Bubbles());
+        Assert.Equal(["Hey, stranger."], screen.Stored());
+        Assert.False(screen.Data.ReadFirstChat(Zev));
+    }
+
+    [Fact]
+    public void The_list_shows_histories_newest_first_then_the_silent_matches()
+    {
+        using var screen = Start(d =>
+        {
+            History(d, Tavi, Record(false, "Morning, XPlayerX", "20261224090000"));
+            History(d, Zev, Record(false, "", "20261224100000", picture: 2));
+        }, matched: [Tavi, Zev, Dedad]);
+
+        Assert.Equal(
+            [("Zev", ChatManager.PhotoPreview, "10:00"), ("Tavi", "Morning, Mia", "09:00"), ("Dedad I", ChatManager.LetsTalkPreview, "")],
+            screen.ListEntries());
+    }
+
+    [Fact]
+    public void Notices_for_no_tokens_and_a_server_error_are_shown_but_never_stored()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")), tokens: 0);
+        screen.Open("Zev");
+
+        screen.Say("hello");
+        Assert.Equal([(Kind.AI, "hey"), (Kind.System, SendAndDisplayMessage.NoTokenNotice)], screen.Bubbles());
+        Assert.Contains("no more token", screen.Game.Log.Lines);
+        Assert.Equal("hello", screen.Chat.input!.Text);
+
+        screen.Data.AddToken(3, false);
+        screen.Say("");
+        screen.Reply("Internal server error");
+        screen.Game.Step(0.1);
+        Assert.Equal((Kind.System, SendAndDisplayMessage.ServerErrorNotice), screen.Bubbles()[^1]);
+        Assert.Equal(["hey", "hello"], screen.Stored());
+    }
+
+    [Fact]
+    public void The_fifteenth_message_ends_its_reveal_with_a_picture_offer_that_unlocks_for_free()
+    {
+        using var screen = Start(d =>
+        {
+            History(d, Zev, Record(false, "hey"));
+            d.characterDataList[0].characterChatTime = 14;
+        });
+        screen.Open("Zev");
+        screen.Say("hello");
+        screen.Reply("hi!");
+        screen.Game.Step(0.2);
+
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.AIPicture], screen.Kinds());
+        var offer = screen.Chat.chatBubbeTemp!;
+        Assert.Equal(1, offer.picture_id);
+        Assert.True(offer.unlockPictrue_free!.ActiveSelf);
+        Assert.False(offer.unlockPictrue_pay!.ActiveSelf);
+        Assert.Equal(1, screen.Data.ReadChatRecordList(Zev)[^1]._pictrueID);
+
+        screen.Game.Click(offer.unlockPictrue_free);
+        Assert.True(screen.Data.CheckPlayerHaveThisPictrue(Zev, 1));
+        Assert.False(offer.pictrueLock!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_closes_the_dialog_only_while_the_back_button_is_usable()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        screen.Say("hello");
+        screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        screen.Game.Step(0.6);
+        Assert.Equal(Microsoft.Xna.Framework.Vector2.Zero, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+
+        screen.Reply("hi");
+        screen.Game.Step(0.1);
+        screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        screen.Game.Step(0.6);
+        Assert.Equal(UICanvasManager.DialogParked, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+    }
+}
