@@ -37,6 +37,9 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Sound output, opened with the game's services once the window exists.</summary>
     public DesktopAudio? Audio { get; private set; }
 
+    /// <summary>The local demo advertising network, made with the game's services.</summary>
+    public DemoAdNetwork? Ads { get; private set; }
+
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
 
@@ -54,6 +57,7 @@ internal sealed class DesktopServices : IDisposable
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
         Audio?.Dispose();
+        Ads?.Dispose();
         Log.Dispose();
     }
 
@@ -75,6 +79,8 @@ internal sealed class DesktopServices : IDisposable
             Http = Network.Http,
             Backend = Network.Backend,
             Device = Network.Device,
+            Ads = Ads = new DemoAdNetwork(DemoAdSettings.Read(options.DataDirectory, Log), MainThread.Post, TimeProvider.System,
+                new SeededRandom(options.Seed ?? Environment.TickCount), Log),
         };
     }
 

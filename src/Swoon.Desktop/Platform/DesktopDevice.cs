@@ -19,10 +19,12 @@ public sealed class DesktopDevice(string dataFolder, Func<bool> isReachable, Mai
     // The desktop has no on-screen keyboard.
     public float KeyboardHeight => 0f;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         var problem = LinkOpener.Open(url);
-        if (problem != "") log.Warning("Cannot open link: " + problem);
+        if (problem == "") return true;
+        log.Warning("Cannot open link: " + problem);
+        return false;
     }
 
     // Desktop systems grant the microphone to the app as a whole; the game is never refused it.

@@ -1,6 +1,9 @@
 namespace Swoon.Engine.Services;
 
-/// <summary>Rewarded advertisements: initialise, load one, show it, and hear how it went. Events run on the main thread.</summary>
+/// <summary>
+/// Rewarded advertisements: initialise, load one, show it, and hear how it went. Events run on the main
+/// thread. A network drawn by the game hands each showing to it through <see cref="Opened"/>.
+/// </summary>
 public interface IAdNetwork
 {
     void Initialize(Action initialized);
@@ -16,8 +19,11 @@ public interface IAdNetwork
 
     event Action<string>? LoadFailed;
 
-    /// <summary>The player watched long enough to earn the reward.</summary>
-    event Action? Rewarded;
+    /// <summary>A showing began; the game draws it and closes it through the showing.</summary>
+    event Action<AdShowing>? Opened;
+
+    /// <summary>The player watched long enough to earn the reward: its type and amount.</summary>
+    event Action<string, double>? Rewarded;
 
     /// <summary>The advertisement earned revenue: the value in micros of the currency, and the currency code.</summary>
     event Action<long, string>? Paid;

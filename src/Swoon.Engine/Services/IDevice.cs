@@ -16,7 +16,8 @@ public interface IDevice
     /// <summary>Height of the on-screen keyboard in canvas units; 0 when there is none.</summary>
     float KeyboardHeight { get; }
 
-    void OpenUrl(string url);
+    /// <summary>Opens a link with the device's own opener; false when the device has none that takes it.</summary>
+    bool OpenUrl(string url);
 
     bool HasPermission(string permission);
 

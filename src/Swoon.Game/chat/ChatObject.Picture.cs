@@ -11,6 +11,8 @@ public sealed partial class ChatObject
     public void UnlockPicture()
     {
         var data = UserDataProcessor.instance.userData;
+        // A picture already owned (unlocked in the gallery, or on an earlier bubble) costs nothing again.
+        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) return;
         if (picture_id > 1)
         {
             if (data.token < PicturePrice + 1) return;

@@ -1,10 +1,17 @@
+using System.Globalization;
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Chat;
+using Swoon.Game.Core;
 
 namespace Swoon.Game.Progress;
 
-/// <summary>The character's profile over the dialog: avatar, name, love level and gallery.</summary>
+/// <summary>
+/// The character's profile over the dialog: avatar, name, status, the token balance, the love level
+/// with its seven bars, and the gallery of all the character's pictures with its preview.
+/// </summary>
 public sealed class ContactInfoPanel : Component
 {
     /// <summary>Where the profile sheet rests while the profile is closed: below the screen.</summary>
@@ -12,16 +19,166 @@ public sealed class ContactInfoPanel : Component
 
     public static ContactInfoPanel? instance;
 
+    public Image charIcon = null!;
+    public Text charName = null!;
+    public string realName = "";
+    public Text lovepoint_text = null!;
+
+    /// <summary>Bar i covers love level i, for i = 0 to 6.</summary>
+    public List<ProgressBar> lovepointSlider_list = [];
+
+    public List<listNav> buttonNavList = [];
+    public List<ContactInfoImageData> characterImageList = [];
+
+    /// <summary>Makes one gallery button inside the container.</summary>
+    public Func<SceneObject, ContactInfoImageData> characterImageButton = null!;
+
+    public SceneObject imageContainer = null!;
+    public SceneObject previewPanel = null!;
+    public Image characterImagePreview = null!;
+
+    /// <summary>Picture ID in use (after opening) or under preview.</summary>
+    public int imageNum;
+
+    public Text charStatus = null!;
+    public Text charStatusDate = null!;
+    public Text token_text = null!;
+
     /// <summary>The profile sheet, slid in and out by the dialog page.</summary>
     public Image bg_panel = null!;
 
-    /// <summary>Fills the profile for the character with that key name.</summary>
-    public void OnPanelOpen(string name) => Services.Log.Info($"Profile opened for {name}");
+    /// <summary>The gallery was rebuilt with this many buttons: the scroll content takes their height.</summary>
+    public event Action<int>? GalleryLaidOut;
+
+    /// <summary>Level text under the level's name: "Level 2 of 7".</summary>
+    public Text levelOf_text = null!;
+
+    public void OnPanelOpen(string name)
+    {
+        var character = DefinitionManager.instance.ReadCharaterData(name);
+        charIcon.Sprite = character.icon == null ? null : RoundPictures.Of(character.icon);
+        charName.Value = character.characterName;
+        charStatus.Value = character.stat;
+        realName = character.characterRealName;
+        ShowTokens(UserDataProcessor.instance.userData.token);
+        SpawnCharacretImage();
+        UpdateLovePoint();
+    }
+
+    public void SpawnCharacretImage()
+    {
+        var data = UserDataProcessor.instance.userData;
+        imageNum = data.ReadNowImage(realName);
+        for (var i = characterImageList.Count - 1; i >= 0; i--) characterImageList[i].Owner.Destroy();
+        characterImageList.Clear();
+
+        var offered = data.ReadPictureData(realName);
+        foreach (var picture in DefinitionManager.instance.ReadCharaterData(realName).characterPictureData)
+        {
+            var button = characterImageButton(imageContainer);
+            button.ShowPicture(picture.picture);
+            button.contactInfoPanel = this;
+            button.imageNum = picture.pictureID;
+            button.image_btn.Interactable = false;
+            button.UnlockIsFree();
+            if (offered.Contains(picture.pictureID) && data.ReadPictureIsUnlocked(realName, picture.pictureID))
+            {
+                button.image_btn.Interactable = true;
+                button.lockPanel.SetActive(false);
+            }
+
+            characterImageList.Add(button);
+            if (picture.pictureID == imageNum) button.inUseImage.SetActive(true);
+        }
+
+        GalleryLaidOut?.Invoke(characterImageList.Count);
+    }
+
+    public void ClickPreView(int imageNum)
+    {
+        previewPanel.SetActive(true);
+        this.imageNum = imageNum;
+        characterImagePreview.Sprite = DefinitionManager.instance.ReadCharaterData(realName).PictureAt(imageNum);
+    }
+
+    /// <summary>Makes the previewed picture the chat background and marks it in use.</summary>
+    public void ChangeNowImage()
+    {
+        UserDataProcessor.instance.userData.ChangeNowImage(realName, imageNum);
+        DialogPageManager.instance?.ChangeBGImage();
+        previewPanel.SetActive(false);
+        foreach (var button in characterImageList) button.inUseImage.SetActive(button.imageNum == imageNum);
+    }
+
+    /// <summary>Closes the preview without choosing.</summary>
+    public void ClosePreview() => previewPanel.SetActive(false);
+
+    public void UpdateLovePoint()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var level = data.ReadLoveLevel(realName);
+        if (level < UserData.MaxLoveLevel)
+        {
+            for (var i = 0; i < lovepointSlider_list.Count; i++)
+                lovepointSlider_list[i].Value = i < level ? lovepointSlider_list[i].MaxValue : 0;
+            if (level >= 0 && level < lovepointSlider_list.Count)
+            {
+                var bar = lovepointSlider_list[level];
+                bar.MaxValue = 15 * (level + 1);
+                bar.Value = data.ReadLovePoint(realName) - UserData.LovePointsAtLevelStart(level);
+            }
+        }
+        else
+        {
+            foreach (var bar in lovepointSlider_list)
+            {
+                bar.MaxValue = 1;
+                bar.Value = 1;
+            }
+        }
+
+        var levelName = DefinitionManager.LoveLevelName(level);
+        if (levelName == "") return;
+        lovepoint_text.Value = levelName;
+        levelOf_text.Value = "Level " + level.ToString(CultureInfo.InvariantCulture) + " of 7";
+    }
+
+    /// <summary>A gallery picture was unlocked: the open chat's picture messages show it too.</summary>
+    internal static void PictureUnlocked() => DialogPageManager.instance?.UnlockBGImage();
 
     protected override void Awake() => instance = this;
 
+    protected override void Start()
+    {
+        var data = UserDataProcessor.instance.userData;
+        data.TokenChanged += ShowTokens;
+        data.LoveChanged += OnLoveChanged;
+    }
+
     protected override void OnDestroy()
     {
+        if (UserDataProcessor.instance?.userData is { } data)
+        {
+            data.TokenChanged -= ShowTokens;
+            data.LoveChanged -= OnLoveChanged;
+        }
+
         if (instance == this) instance = null;
+    }
+
+    // The balance follows every change, also while the profile stays open.
+    private void ShowTokens(int tokens) => token_text.Value = tokens.ToString(CultureInfo.InvariantCulture);
+
+    private void OnLoveChanged(string character, LoveDisplay displays)
+    {
+        if ((displays & LoveDisplay.Profile) != 0 && character == realName) UpdateLovePoint();
+    }
+
+    /// <summary>A navigation entry of the profile; set in the scene, used by no operation.</summary>
+    public sealed class listNav
+    {
+        public Button? listNavButton;
+        public Image? listNavIcon;
+        public Text? listNavText;
     }
 }

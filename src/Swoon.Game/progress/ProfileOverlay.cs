@@ -1,26 +1,138 @@
 using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
 using Swoon.Game.Shell;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Progress;
 
-/// <summary>The profile over the dialog: its sheet, parked below the screen until the profile opens.</summary>
+/// <summary>
+/// The profile over the dialog: a clear catcher so the dialog takes no taps, the sheet (avatar on its
+/// top edge, name, status, token chip, level card, gallery) parked below the screen until the profile
+/// opens, and the full-screen picture preview.
+/// </summary>
 public static class ProfileOverlay
 {
+    public const float SheetHeight = 1500;
+    private const float GalleryTop = 650;
+
     /// <summary>Builds into the overlay's first child and puts the profile component on the overlay.</summary>
     public static void Build(SceneObject overlay, ShellContext context)
     {
         var content = overlay.Children[0];
+        Stretched("TapCatcher", content).AddComponent<Image>(i => i.Color = Color.Transparent);
+
         var sheet = new SceneObject("bg_panel", content);
         sheet.Rect.AnchorMin = Vector2.Zero;
         sheet.Rect.AnchorMax = new Vector2(1, 0);
         sheet.Rect.Pivot = new Vector2(0.5f, 0);
-        sheet.Rect.SizeDelta = new Vector2(0, 1500);
+        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
         sheet.Rect.AnchoredPosition = ContactInfoPanel.SheetParked;
         var fill = Paint(sheet, P.Surface, 56);
         context.Colors.uiColorDark.Add(fill);
-        overlay.AddComponent<ContactInfoPanel>(c => c.bg_panel = fill);
+
+        var header = Header(sheet, context);
+        var level = LevelCard(sheet, context);
+        var gallery = Gallery(sheet, context);
+        var preview = PreviewPanel.Build(content);
+
+        overlay.AddComponent<ContactInfoPanel>(c =>
+        {
+            c.bg_panel = fill;
+            c.charIcon = header.Icon;
+            c.charName = header.Name;
+            c.charStatus = header.Status;
+            c.charStatusDate = header.StatusDate;
+            c.token_text = header.Tokens;
+            c.lovepoint_text = level.Name;
+            c.levelOf_text = level.Of;
+            c.lovepointSlider_list = level.Bars;
+            c.characterImageButton = GalleryButton.Build;
+            c.imageContainer = gallery.Content;
+            c.previewPanel = preview.Panel;
+            c.characterImagePreview = preview.Picture;
+        });
+        var panel = overlay.GetComponent<ContactInfoPanel>()!;
+        panel.GalleryLaidOut += count => gallery.Content.Rect.SizeDelta = new Vector2(0, GalleryButton.HeightFor(count));
+        preview.Use.onClick.AddListener(panel.ChangeNowImage);
+        preview.Close.onClick.AddListener(panel.ClosePreview);
+    }
+
+    private readonly record struct HeaderParts(Image Icon, Text Name, Text Status, Text StatusDate, Text Tokens);
+
+    private readonly record struct LevelParts(Text Name, Text Of, List<ProgressBar> Bars);
+
+    private static HeaderParts Header(SceneObject sheet, ShellContext context)
+    {
+        var ring = Fill("AvatarRing", sheet, (1080 - 240) / 2f, -120, 240, 240, P.Surface, 120);
+        context.Colors.uiColorDark.Add(ring);
+        var icon = Fill("charIcon", sheet, (1080 - 224) / 2f, -112, 224, 224, Color.White);
+        icon.RaycastTarget = false;
+
+        var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Ink, 0.5f);
+        context.Colors.uiColorLight.Add(close);
+        Press(close).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(false));
+
+        var name = Label("charName", sheet, 140, 136, 800, 84, "", 60, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
+        context.Colors.AssignText(name);
+        var status = Label("charStatus", sheet, 140, 218, 800, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        var date = Label("charStatusDate", sheet, 140, 262, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
+
+        var chip = Fill("TokenChip", sheet, (1080 - 224) / 2f, 284, 224, 64, P.GoldTint, 32);
+        chip.RaycastTarget = false;
+        Icon("Gem", chip.Owner, 28, 14, 36, "gem", P.Gold);
+        var tokens = Label("token_text", chip.Owner, 76, 0, 64, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
+        Label("Unit", chip.Owner, 146, 2, 78, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
+        return new HeaderParts(icon, name, status, date, tokens);
+    }
+
+    private static LevelParts LevelCard(SceneObject sheet, ShellContext context)
+    {
+        var card = Fill("LevelCard", sheet, 60, 380, 960, 196, P.Field, 40);
+        context.Colors.uiColorLight.Add(card);
+        Icon("Heart", card.Owner, 36, 38, 48, "heart-filled", P.Rose);
+        var name = Label("lovepoint_text", card.Owner, 100, 30, 480, 64, "", 42, FontWeight.Black, Color.Black);
+        context.Colors.AssignText(name);
+        var of = Label("LevelOf", card.Owner, 580, 30, 344, 64, "", 28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleRight);
+
+        var bars = new List<ProgressBar>();
+        const float gap = 10, track = 888;
+        var width = (track - 6 * gap) / 7;
+        for (var i = 0; i < 7; i++)
+        {
+            var box = Box($"LoveBar{i}", card.Owner, 36 + i * (width + gap), 124, width, 18);
+            var bar = box.AddComponent<ProgressBar>(b =>
+            {
+                b.MinValue = 0;
+                b.MaxValue = 15 * (i + 1);
+            });
+            Round(bar.Background, new Color(P.Meta, 0.22f));
+            Round(bar.Fill, P.Rose);
+            bars.Add(bar);
+        }
+
+        return new LevelParts(name, of, bars);
+    }
+
+    private static ScrollView Gallery(SceneObject sheet, ShellContext context)
+    {
+        var title = Label("GalleryTitle", sheet, 60, GalleryTop - 66, 400, 56, "Gallery", 40, FontWeight.Black, Color.Black);
+        context.Colors.AssignText(title);
+        Label("GalleryHint", sheet, 560, GalleryTop - 66, 460, 56, "Tap a picture to preview it", 28, FontWeight.SemiBold, P.Meta,
+            TextAlignment.MiddleRight);
+        var view = Stretched("Gallery", sheet, 60, 0, 60, GalleryTop);
+        view.AddComponent<Mask>(m => m.ShowGraphic = false);
+        view.AddComponent<Image>(i => i.Color = Color.Transparent);
+        return view.AddComponent<ScrollView>(s => s.Vertical = true);
+    }
+
+    private static void Round(Image image, Color color)
+    {
+        image.Color = color;
+        image.Sprite = Engine.Graphics.GeneratedImages.RoundedFill(9);
+        image.Type = ImageType.Sliced;
     }
 }

@@ -62,7 +62,7 @@ public sealed class GameSaveOnDiskTests : IDisposable
 
         public float KeyboardHeight => 0;
 
-        public void OpenUrl(string url) { }
+        public bool OpenUrl(string url) => false;
 
         public bool HasPermission(string permission) => true;
 

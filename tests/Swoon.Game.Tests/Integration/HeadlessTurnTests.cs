@@ -34,6 +34,7 @@ public class HeadlessTurnTests
             Http = network.Http,
             Backend = network.Backend,
             Device = network.Device,
+            Ads = new ScriptedAds(),
         });
         poster.Attach(world);
         world.LoadScene(GameScene.Register(world, new GameOptions { ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat }));

@@ -21,7 +21,14 @@ public sealed class FakeDevice(string persistentDataPath) : IDevice
 
     public HashSet<string> GrantedPermissions { get; } = [];
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>When false the device has no opener: links are refused and not recorded.</summary>
+    public bool HasOpener { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        if (HasOpener) OpenedUrls.Add(url);
+        return HasOpener;
+    }
 
     public bool HasPermission(string permission) => GrantedPermissions.Contains(permission);
 

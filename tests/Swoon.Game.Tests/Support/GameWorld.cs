@@ -53,6 +53,9 @@ public sealed class GameWorld : IDisposable
 
     public ScriptedHttp Http { get; } = new();
 
+    /// <summary>The advertising network; every load fills unless a test says otherwise.</summary>
+    public ScriptedAds Ads { get; } = new();
+
     /// <summary>The chat service's settings, with a secure test address.</summary>
     public ChatServiceSettings Chat { get; } = new() { BaseAddress = "https://chat.test" };
 
@@ -130,6 +133,7 @@ public sealed class GameWorld : IDisposable
             Device = Device,
             Backend = Backend,
             Http = Http,
+            Ads = Ads,
         });
         Backend.World = world;
         return world;

@@ -38,7 +38,8 @@ internal sealed class ChatScreen : IDisposable
             game.Backend.Database[$"nuvo_Character/{key}/nuvo_character_secret"] = "secret";
         }
 
-        var data = new UserData { token = tokens, playerName = "Mia" };
+        // The day's reward is already taken, so its panel does not cover the screen.
+        var data = new UserData { token = tokens, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(game.Clock.Now) };
         foreach (var key in matched.Length > 0 ? matched : [Zev])
         {
             data.characterDataList.Add(new UserData.CharacterData

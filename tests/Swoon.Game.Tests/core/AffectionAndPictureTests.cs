@@ -174,7 +174,7 @@ public class AffectionAndPictureTests
     {
         using var game = new GameWorld();
         const string stored =
-            """{"characterDataList":[{"characterName":"nuvo_api_Zev","usingImage":7,"unlockedPictureList":[{"pictureID":0,"unlocked":true},{"pictureID":7,"unlocked":true},{"pictureID":1,"unlocked":false},{"pictureID":-3,"unlocked":true}]}]}""";
+            """{"characterDataList":[{"characterName":"nuvo_api_Zev","usingImage":7,"unlockedPictureList":[{"pictureID":0,"unlocked":true},{"pictureID":7,"unlocked":true},{"pictureID":1,"unlocked":false},{"pictureID":-3,"unlocked":true}]}],"takeRewardADDate":20250312000000}""";
         game.Preferences.SetString("gamedata", stored);
         game.Start();
         var data = game.UserData;

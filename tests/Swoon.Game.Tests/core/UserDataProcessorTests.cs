@@ -21,7 +21,8 @@ public class UserDataProcessorTests
     public void A_stored_record_is_loaded_and_its_text_logged()
     {
         using var game = new GameWorld();
-        const string stored = """{"token":42,"nowCharNAme":"nuvo_api_Zev","playerName":"Mika"}""";
+        // Stored today, so the day's rollover has nothing to write.
+        const string stored = """{"token":42,"nowCharNAme":"nuvo_api_Zev","playerName":"Mika","takeRewardADDate":20250312000000}""";
         game.Preferences.SetString("gamedata", stored);
 
         game.Start();

@@ -13,6 +13,7 @@ public class NavigationTests
     public void The_game_starts_on_Explore_with_its_title_highlight_and_colours()
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         game.Step(1);
         var ui = UICanvasManager.instance;
 
@@ -35,6 +36,7 @@ public class NavigationTests
     public void A_navigation_button_enters_its_page(string button, Page page, string title, float highlightX)
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         game.Step(1);
         game.Click($"{Bar}/{button}");
         game.Step(1);
@@ -56,6 +58,7 @@ public class NavigationTests
     public void Two_quick_page_changes_leave_the_second_title()
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         game.Step(1);
         var ui = UICanvasManager.instance;
         ui.EnterChat();
@@ -74,6 +77,7 @@ public class NavigationTests
     public void After_a_page_change_the_glow_turns_the_rest_of_a_circle_every_30_seconds(Page page, float turn)
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         var ui = UICanvasManager.instance;
         Enter(ui, page);
         game.Step(0.7);
@@ -87,6 +91,7 @@ public class NavigationTests
     public void The_dialog_slides_in_and_out_and_the_status_line_changes_twice()
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         game.Step(1);
         var ui = UICanvasManager.instance;
         ui.EnterDialog();
@@ -109,6 +114,7 @@ public class NavigationTests
     public void The_character_view_toggle_alternates_the_sheet_between_45_and_90_percent()
     {
         using var game = new GameWorld().Start();
+        game.ClaimDailyReward();
         var ui = UICanvasManager.instance;
         var sheet = Swoon.Game.Chat.DialogPanel.instance!._dialogPanel;
         float[] expected = [0.45f, 0.9f, 0.45f];

@@ -1,0 +1,84 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Shell;
+using Swoon.Game.Shell.Ui;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Progress;
+
+/// <summary>
+/// The template of one gallery picture, 300 × 400: the picture, its lock cover (blurred copy, veil,
+/// lock and the unlock control with its free and 5-token faces) and the "In chat" chip. It starts
+/// locked, with the 5-token face shown, the free face and the chip hidden.
+/// </summary>
+public static class GalleryButton
+{
+    public const float Width = 300;
+    public const float Height = 400;
+    public const float Gap = 30;
+    public const int Columns = 3;
+    private const int Radius = 32;
+
+    /// <summary>The veil over a picture never offered.</summary>
+    public const float LockedVeil = 0.55f;
+
+    public static ContactInfoImageData Build(SceneObject container)
+    {
+        // Buttons of the last opening are destroyed at the end of the frame; they no longer take a place.
+        var index = container.Children.Count(c => !c.IsDestroyed);
+        var tile = Box("Picture", container, index % Columns * (Width + Gap), index / Columns * (Height + Gap), Width, Height);
+
+        var picture = Stretched("characterImage", tile).AddComponent<Image>(i => i.CoverFit = true);
+        var button = Press(picture);
+        var data = tile.AddComponent<ContactInfoImageData>();
+        button.onClick.AddListener(data.OnClickPreView);
+
+        var locked = Stretched("lockPanel", tile);
+        var blurred = locked.AddComponent<Image>(i => i.CoverFit = true);
+        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.Scrim, LockedVeil));
+        Icon("Lock", locked, (Width - 64) / 2, 136, 64, "lock-keyhole", Color.White);
+        var unlock = Box("unlockButton", locked, 34, 268, 232, 92);
+        var free = RewardButtons.Primary("freeButton", unlock, 0, 0, 232, 92, "Free", "lock-keyhole-open", 34);
+        free.Owner.SetActive(false);
+        var pay = RewardButtons.Gold("payButton", unlock, 0, 0, 232, 92, "5", "gem", 34);
+        free.onClick.AddListener(data.OnClickUnlock);
+        pay.onClick.AddListener(data.OnClickUnlock);
+        unlock.SetActive(false);
+
+        var chip = Fill("inUseImage", tile, 16, 16, 156, 52, Color.White, 26);
+        chip.RaycastTarget = false;
+        RewardButtons.IconLabel(chip.Owner, 156, 52, "check-check", "In chat", 26, P.RoseDeep);
+        chip.Owner.SetActive(false);
+
+        Corners(tile, Radius, SurfaceTone());
+
+        data.characterImage = picture;
+        data.image_btn = button;
+        data.lockPanel = locked;
+        data.lockVeil = veil;
+        data.blurredImage = blurred;
+        data.inUseImage = chip.Owner;
+        data.unlockButton = unlock;
+        data.freeButton = free.Owner;
+        data.payButton = pay.Owner;
+        return data;
+    }
+
+    /// <summary>The gallery's height for a number of pictures.</summary>
+    public static float HeightFor(int pictures)
+    {
+        var rows = (pictures + Columns - 1) / Columns;
+        return rows == 0 ? 0 : rows * (Height + Gap) - Gap;
+    }
+
+    // Made at run time, the tile reads the theme in force for the sheet colour its corners are painted in.
+    private static Color SurfaceTone()
+    {
+        var colors = ColorManager.instance;
+        if (colors == null) return P.Surface;
+        var tones = colors.currColor == 1 ? colors.darkModeTone : colors.lightModeTone;
+        return tones.Length > 0 ? tones[0] : P.Surface;
+    }
+}

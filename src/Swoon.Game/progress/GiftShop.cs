@@ -1,0 +1,91 @@
+using System.Globalization;
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Tweens;
+using Swoon.Engine.UI;
+using Swoon.Game.Chat;
+using Swoon.Game.Core;
+using Swoon.Game.Rewards;
+
+namespace Swoon.Game.Progress;
+
+/// <summary>The gift panel of the chat: roses for 5 tokens, balloons for a watched advertisement.</summary>
+public sealed class GiftShop : Component
+{
+    public const int RosesPrice = 5;
+    public const int RosesLove = 7;
+    public const int BalloonsLove = 5;
+
+    public static readonly Vector2 PanelParked = new(0, -1000);
+
+    public static GiftShop? instance;
+
+    public Text diamond_text = null!;
+
+    /// <summary>The gift panel itself, slid in and out.</summary>
+    public Image reviewPanelPopup = null!;
+
+    public Image backFilter = null!;
+    public SceneObject backButton = null!;
+
+    public void EnableReviewPanel(bool stat)
+    {
+        if (stat)
+        {
+            diamond_text.Value = "You have " + UserDataProcessor.instance.userData.token.ToString(CultureInfo.InvariantCulture) + " tokens";
+            backFilter.FadeTo(0.6f, 0.3f);
+            backFilter.RaycastTarget = true;
+            backButton.SetActive(true);
+            reviewPanelPopup.Rect.MoveTo(Vector2.Zero, 0.7f);
+            return;
+        }
+
+        backFilter.FadeTo(0, 0.3f).OnComplete(() => backButton.SetActive(false));
+        backFilter.RaycastTarget = false;
+        reviewPanelPopup.Rect.MoveTo(PanelParked, 0.7f);
+    }
+
+    public void OnButtonClickUseTokenBuyGift()
+    {
+        var data = UserDataProcessor.instance.userData;
+        if (data.token < RosesPrice) return;
+        var character = data.nowCharNAme;
+        data.UseToken(RosesPrice);
+        data.AddLovePoint(character, RosesLove);
+        SendAndDisplayMessage.instance.SendTheGift("roses");
+        data.Analytics?.AnalyticsCharacterSendGift(character, "roses");
+        EnableReviewPanel(false);
+    }
+
+    public void OnButtonClickWatchADGetGift() => AdsManager.instance.ShowRewardedAd(ADCallBackCode.Gift);
+
+    public void ADCallBack()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var character = data.nowCharNAme;
+        data.AddLovePoint(character, BalloonsLove);
+        SendAndDisplayMessage.instance.SendTheGift("ballons");
+        data.Analytics?.AnalyticsCharacterSendGift(character, "ballons");
+        EnableReviewPanel(false);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        DialogPage.GiftRequested += Open;
+    }
+
+    protected override void OnDestroy()
+    {
+        DialogPage.GiftRequested -= Open;
+        if (instance == this) instance = null;
+    }
+
+    // The gift disc's request outlives no game: a world that quits lets go of it too.
+    protected override void OnApplicationQuit() => DialogPage.GiftRequested -= Open;
+
+    private void Open()
+    {
+        if (instance == this) EnableReviewPanel(true);
+    }
+}

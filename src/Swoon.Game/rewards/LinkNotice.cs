@@ -1,0 +1,40 @@
+using System.Collections;
+using Swoon.Engine.Routines;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+
+namespace Swoon.Game.Rewards;
+
+/// <summary>A one-line notice over the screen for a few seconds: what could not be done, and why.</summary>
+public sealed class LinkNotice : Component
+{
+    public const double ShownSeconds = 3;
+
+    public static LinkNotice? instance;
+
+    public SceneObject pill = null!;
+    public Text line = null!;
+
+    private Routine? hide;
+
+    public void Show(string text)
+    {
+        line.Value = text;
+        pill.SetActive(true);
+        StopRoutine(hide);
+        hide = StartRoutine(HideLater());
+    }
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private IEnumerator HideLater()
+    {
+        yield return Wait.RealSeconds(ShownSeconds);
+        pill.SetActive(false);
+    }
+}

@@ -1,0 +1,52 @@
+using Swoon.Game.Core;
+using Swoon.Game.Rewards;
+using Swoon.Game.Tests.Chat;
+using Swoon.Game.Tests.Support;
+
+namespace Swoon.Game.Tests.Rewards;
+
+/// <summary>A started game with the day's reward taken, analytics recorded, and short ways to the reward screens.</summary>
+internal sealed class RewardGame : IDisposable
+{
+    private RewardGame(GameWorld game, ChatScreen? chat = null)
+    {
+        Game = game;
+        Chat = chat;
+        Analytics = new RecordingAnalytics();
+        game.UserData.Analytics = Analytics;
+    }
+
+    public GameWorld Game { get; }
+
+    /// <summary>The chat screen of a game started in a chat; null otherwise.</summary>
+    public ChatScreen? Chat { get; }
+
+    public RecordingAnalytics Analytics { get; }
+
+    public UserData Data => Game.UserData;
+
+    public AdsManager Ads => AdsManager.instance;
+
+    /// <summary>The record as it is stored now.</summary>
+    public UserData Stored => SaveFile.TryRead(Game.Preferences.GetString(SaveFile.Key), out var data, out _) ? data : throw new InvalidOperationException("nothing readable is stored");
+
+    public static RewardGame Start(GameWorld? game = null)
+    {
+        game ??= new GameWorld();
+        game.Start();
+        game.Step(0.2);
+        game.ClaimDailyReward();
+        game.Step(0.2);
+        return new RewardGame(game);
+    }
+
+    /// <summary>A game whose save has Tavi matched and greeted, opened in Tavi's chat, with that many tokens.</summary>
+    public static RewardGame InChat(int tokens)
+    {
+        var chat = ChatScreen.Start(d => ChatScreen.History(d, ChatScreen.Tavi, ChatScreen.Record(false, "hey")), tokens, ChatScreen.Tavi);
+        chat.Open("Tavi");
+        return new RewardGame(chat.Game, chat);
+    }
+
+    public void Dispose() => Game.Dispose();
+}
