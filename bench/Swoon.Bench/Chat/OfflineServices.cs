@@ -69,7 +69,7 @@ internal static class OfflineServices
 
         public float KeyboardHeight => 0;
 
-        public void OpenUrl(string url) { }
+        public bool OpenUrl(string url) => false;
 
         public bool HasPermission(string permission) => true;
 

@@ -15,7 +15,7 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     private static readonly TimeSpan DownloadLimit = TimeSpan.FromSeconds(60);
 
     // A reachability probe answers quickly or counts as unreachable.
-    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(4);
+    private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(3);
 
     private readonly Task<BackendEndpoint> endpoint;
     private readonly MainThreadPoster poster;

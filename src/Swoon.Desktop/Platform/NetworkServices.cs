@@ -29,7 +29,8 @@ public sealed record NetworkOptions
 /// </summary>
 public sealed class NetworkServices : IAsyncDisposable
 {
-    private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(5);
+    // Probes a second apart, each given at most three, keep a lost connection noticed well within the game's five seconds.
+    private static readonly TimeSpan ReachabilityInterval = TimeSpan.FromSeconds(1);
 
     private readonly BackendHosting hosting;
     private readonly ReachabilityProbe reachability;

@@ -53,6 +53,13 @@ public sealed class Checking : Component
 
     protected override void Start() => StartRoutine(Watch());
 
+    // The watch promises the panel within five seconds: a loss the device reports between two rounds shows
+    // at once, and the rounds keep their five-second log line.
+    protected override void Update()
+    {
+        if (!retryPanel.IsShown && !Services.Device.IsInternetReachable) retryPanel.Show();
+    }
+
     private IEnumerator Watch()
     {
         while (true)

@@ -40,6 +40,18 @@ public sealed class UserDataProcessor : Component
         }
     }
 
+    /// <summary>
+    /// Clear data wiped the store: the record in memory becomes a new game at once, so no later change
+    /// writes the old progress back before the restart.
+    /// </summary>
+    public void StartOver()
+    {
+        savesHeld = false;
+        unreadableSaveRecovered = false;
+        unreadableSaveCopy = "";
+        StartNewGame();
+    }
+
     protected override void Awake()
     {
         if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)

@@ -8,8 +8,8 @@ namespace Swoon.Game.Shell;
 
 /// <summary>
 /// The light or dark theme: recolours the registered surfaces, fields, background layers and texts,
-/// animated when the player switches, and keeps the choice in "darkMode". Screens register what they
-/// draw in the theme's colours as they build.
+/// animated when the player switches, sets the Settings page's switch, and keeps the choice in
+/// "darkMode". Screens register what they draw in the theme's colours as they build.
 /// </summary>
 public sealed class ColorManager : Component
 {
@@ -42,6 +42,7 @@ public sealed class ColorManager : Component
         {
             ApplyImages(_currColor);
             ApplyBackgrounds(_currColor);
+            ApplySwitch(_currColor);
             ApplyTexts(_currColor);
         }
 
@@ -55,6 +56,7 @@ public sealed class ColorManager : Component
         if (currColor is 0 or 1)
         {
             var next = 1 - currColor;
+            ApplySwitch(next);
             ApplyImages(next);
             ApplyBackgrounds(next);
             ApplyTexts(next);
@@ -108,6 +110,16 @@ public sealed class ColorManager : Component
         Tint(Bg[1], tones[2]);
         Tint(Bg[2], tones[3]);
         Tint(Bg[3], tones[4]);
+    }
+
+    // The settings switch shows the theme's picture and slides its knob, while it shows a picture at all.
+    private void ApplySwitch(int theme)
+    {
+        var menu = SettingMenu.instance;
+        if (menu == null || menu.World != World) return;
+        if (menu.darkModeToggle is not { Sprite: not null } toggle || toggle.Owner.IsDestroyed) return;
+        toggle.Sprite = theme == 1 ? menu.darkModeToggleOn : menu.darkModeToggleOff;
+        if (menu.toggleBall is { } knob && !knob.Owner.IsDestroyed) SettingMenu.SlideKnob(knob, theme == 1, animate: true);
     }
 
     private void ApplyTexts(int theme)

@@ -2,7 +2,7 @@ using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
-using Swoon.Game.Chat;
+using Swoon.Game.Tests.Chat;
 using Swoon.Game.Shell;
 using Swoon.Game.Shell.Ui;
 using Swoon.Game.Tests.Support;
@@ -32,7 +32,8 @@ public class KeyboardPlayTests
     [Fact]
     public void Tab_rings_the_top_bar_then_the_navigation_bar_and_Enter_or_Space_opens_the_ringed_page()
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
+        game.ClaimDailyReward();
         game.Step(1);
         var ui = UICanvasManager.instance;
         Assert.Null(Ringed(game));
@@ -66,15 +67,21 @@ public class KeyboardPlayTests
     [Fact]
     public void Escape_closes_the_profile_then_the_dialog_but_not_while_a_reply_is_on_its_way()
     {
-        using var game = new GameWorld().Start();
-        game.Step(1);
+        using var screen = ChatScreen.Start();
+        var game = screen.Game;
         var ui = UICanvasManager.instance;
-        ui.EnterDialog();
-        game.Step(1);
+        screen.Open("Zev");
 
         // The pages slid away with the navigation bar: nothing of them can be reached.
         Assert.DoesNotContain(InputRouter.Of(game.World)!.Navigation.Usable(game.World.Canvas), c => c.Owner.IsDescendantOf(game.Find(Bar)));
 
+        screen.Say("hi");
+        game.Key(Keys.Escape);
+        game.Step(1);
+        Assert.Equal(Vector2.Zero, ui.dialogPanel.AnchoredPosition);
+
+        screen.Reply("Hey you.");
+        game.Step(5);
         ui.EnterContactInfo(true);
         game.Step(1);
         game.Key(Keys.Escape);
@@ -82,16 +89,10 @@ public class KeyboardPlayTests
         Assert.False(ui.contactInfo.Owner!.Children[0].ActiveSelf);
         Assert.Equal(Vector2.Zero, ui.dialogPanel.AnchoredPosition);
 
-        SendAndDisplayMessage.instance.waitFullChat = true;
-        game.Key(Keys.Escape);
-        game.Step(1);
-        Assert.Equal(Vector2.Zero, ui.dialogPanel.AnchoredPosition);
-
-        SendAndDisplayMessage.instance.waitFullChat = false;
         game.Key(Keys.Escape);
         game.Step(1);
         Assert.Equal(UICanvasManager.DialogParked, ui.dialogPanel.AnchoredPosition);
         Assert.Equal(0, ui.navigationMain.AnchoredPosition.X, 1);
-        Assert.Contains("Explore", TabRound(game, 2));
+        Assert.Contains("Chat", TabRound(game, 8));
     }
 }

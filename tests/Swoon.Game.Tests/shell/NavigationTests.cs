@@ -35,7 +35,7 @@ public class NavigationTests
     [InlineData("Explore", Page.Explore, "Explore", -405f)]
     public void A_navigation_button_enters_its_page(string button, Page page, string title, float highlightX)
     {
-        using var game = new GameWorld().Start();
+        using var game = new GameWorld().StartPastLoading();
         game.ClaimDailyReward();
         game.Step(1);
         game.Click($"{Bar}/{button}");

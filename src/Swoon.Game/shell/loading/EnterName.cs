@@ -1,0 +1,179 @@
+using System.Collections;
+using Swoon.Engine.Routines;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Shell.Loading;
+
+/// <summary>
+/// The name panel: on the first run it asks the player's name for free; later the Settings page opens it
+/// to rename for 5 tokens, and it can be closed without paying.
+/// </summary>
+public sealed class EnterName : Component
+{
+    public const string FirstTimeNameKey = "playerFirstTimeName";
+    public const int RenameCost = 5;
+
+    /// <summary>The most characters a name may have: it must fit the Settings card and the chat lines.</summary>
+    public const int NameLimit = 20;
+
+    public InputField enterName = null!;
+    public Text info = null!;
+    public SceneObject warningText = null!;
+    public SceneObject panel = null!;
+    public SceneObject firstTimePanel = null!;
+    public SceneObject changeNameNeedCostText = null!;
+    public bool isFirstTime = true;
+
+    /// <summary>The dim backdrop of a rename over the game; the first run has the loading backdrop instead.</summary>
+    public SceneObject? renameBackdrop;
+
+    /// <summary>Closes a rename without charge; hidden on the first run, which must end with a name.</summary>
+    public SceneObject? closeButton;
+
+    /// <summary>The first-run hint over Explore, shown once the first name is given.</summary>
+    public SceneObject? tutorial;
+
+    /// <summary>What covers the panel while the game loads; the field takes the keyboard once it is gone.</summary>
+    public SceneObject? cover;
+
+    private bool focusPending;
+
+    /// <summary>
+    /// A name keeps what the player typed, spaces included, without control characters or the angle
+    /// brackets that would open markup in the chat lines that show it.
+    /// </summary>
+    public static string Allowed(string typed)
+    {
+        var kept = new System.Text.StringBuilder(typed.Length);
+        foreach (var c in typed)
+            if (!char.IsControl(c) && c is not ('<' or '>')) kept.Append(c);
+        return kept.ToString();
+    }
+
+    public void OnClickButtonSubmit()
+    {
+        var data = UserDataProcessor.instance.userData;
+        var typed = enterName.Text;
+        if (isFirstTime)
+        {
+            if (typed == "")
+            {
+                StartRoutine(ShowWarning());
+                return;
+            }
+
+            data.ChangePlayerName(typed);
+            panel.SetActive(false);
+            firstTimePanel.SetActive(false);
+            Services.Preferences.SetInt(FirstTimeNameKey, 1);
+            UpdatePlayerNameEdit();
+            tutorial?.SetActive(true);
+            return;
+        }
+
+        if (!data.HaveEnoughToken(RenameCost)) return;
+        if (typed == "")
+        {
+            StartRoutine(ShowWarning());
+            return;
+        }
+
+        data.ChangePlayerName(typed);
+        firstTimePanel.SetActive(false);
+        panel.SetActive(false);
+        data.UseToken(RenameCost);
+    }
+
+    public void EditName()
+    {
+        panel.SetActive(true);
+        renameBackdrop?.SetActive(true);
+        closeButton?.SetActive(!isFirstTime);
+        info.Value = "Edit Your Name:";
+        enterName.TextColor = ColorManager.TextColorOf(ColorManager.instance is { } theme && theme.World == World ? theme.currColor : 0);
+        enterName.Text = UserDataProcessor.instance.userData.playerName;
+        focusPending = true;
+    }
+
+    /// <summary>Closes the panel as it is: nothing is stored and nothing is charged.</summary>
+    public void CloseWithoutChange()
+    {
+        enterName.Blur();
+        panel.SetActive(false);
+    }
+
+    public void UpdatePlayerNameEdit()
+    {
+        var prefs = Services.Preferences;
+        if (prefs.HasKey(FirstTimeNameKey))
+        {
+            prefs.SetInt(FirstTimeNameKey, 1);
+            isFirstTime = false;
+            changeNameNeedCostText.SetActive(true);
+        }
+        else
+        {
+            isFirstTime = true;
+            changeNameNeedCostText.SetActive(false);
+        }
+
+        Services.Log.Info(isFirstTime ? "True" : "False");
+    }
+
+    protected override void Awake()
+    {
+        enterName.CharacterLimit = NameLimit;
+        enterName.onValueChanged.AddListener(KeepAllowed);
+        enterName.onSubmit.AddListener(_ => OnClickButtonSubmit());
+    }
+
+    protected override void Start()
+    {
+        var unnamed = UserDataProcessor.instance.userData.playerName == "";
+        if (unnamed)
+        {
+            firstTimePanel.SetActive(true);
+            panel.SetActive(true);
+            renameBackdrop?.SetActive(false);
+            info.Value = "Enter Your Name:";
+            focusPending = true;
+        }
+        else
+        {
+            panel.SetActive(false);
+        }
+
+        UpdatePlayerNameEdit();
+        // A record without a name (a new game after an unreadable save) is named for free, like a first run.
+        if (unnamed && !isFirstTime)
+        {
+            isFirstTime = true;
+            changeNameNeedCostText.SetActive(false);
+        }
+
+        closeButton?.SetActive(!isFirstTime);
+    }
+
+    protected override void Update()
+    {
+        if (!focusPending || !panel.ActiveInHierarchy || cover is { ActiveInHierarchy: true }) return;
+        focusPending = false;
+        enterName.Focus();
+    }
+
+    private void KeepAllowed(string typed)
+    {
+        var allowed = Allowed(typed);
+        if (allowed != typed) enterName.Text = allowed;
+    }
+
+    private IEnumerator ShowWarning()
+    {
+        warningText.SetActive(true);
+        yield return Wait.Seconds(1);
+        warningText.SetActive(false);
+    }
+}

@@ -1,0 +1,33 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Shell.Ui;
+using static Swoon.Game.Shell.Ui.UiParts;
+
+namespace Swoon.Game.Shell.Loading;
+
+/// <summary>The loading screen's and the first run's backdrop: the rose-to-plum diagonal with the heart and the wordmark.</summary>
+internal static class LoadingBackdrop
+{
+    public static readonly (float At, Color Colour)[] Stops =
+    [
+        (0f, new Color(0xF2, 0x72, 0x8E)),
+        (0.5f, new Color(0xB8, 0x3A, 0x6E)),
+        (1f, new Color(0x3A, 0x12, 0x36)),
+    ];
+
+    private static readonly ImageHandle Gradient = PaintedShapes.Diagonal("loading backdrop", 108, 192, Stops);
+
+    /// <summary>The backdrop's colour at a point of the 1080 × 1920 canvas, measured from the top-left.</summary>
+    public static Color At(float x, float top) => PaintedShapes.DiagonalAt(Stops, x / 1080f, top / 1920f);
+
+    /// <summary>Fills the object with the backdrop (it takes the taps) and sets the heart and "Swoon" from <paramref name="top"/>.</summary>
+    public static void Paint(SceneObject target, float top)
+    {
+        target.AddComponent<Image>(i => i.Sprite = Gradient);
+        Icon("Heart", target, (1080 - 84) / 2f, top, 84, "heart-filled", Color.White);
+        Label("Wordmark", target, 0, top + 50, 1080, 176, "Swoon", 132, FontWeight.Black, Color.White, TextAlignment.MiddleCenter);
+    }
+}

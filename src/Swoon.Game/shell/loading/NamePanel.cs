@@ -1,0 +1,114 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Shell.Ui;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Shell.Loading;
+
+/// <summary>
+/// The name entry: the first run's backdrop, and the panel with its white card (prompt, field, warning,
+/// "Continue", the renaming cost) over a dim backdrop when it renames over the game.
+/// </summary>
+internal static class NamePanel
+{
+    private const float CardWidth = 920;
+    private const float CardHeight = 820;
+
+    public static EnterName Build(SceneObject layer, ShellContext context, SceneObject tutorial)
+    {
+        var colors = context.Colors;
+        var root = Stretched("NameEntry", layer);
+        var firstTime = Stretched("firstTimePanel", root);
+        LoadingBackdrop.Paint(firstTime, 236);
+        firstTime.SetActive(false);
+
+        var panel = Stretched("panel", root);
+        var backdrop = Stretched("renameBackdrop", panel);
+        backdrop.AddComponent<Image>(i => i.Color = P.Backdrop);
+
+        var frame = new SceneObject("Card", panel);
+        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(CardWidth, CardHeight));
+        Shadow(frame, 0, 0, CardWidth, CardHeight, 56);
+        var card = Fill("Dialog", frame, 0, 0, CardWidth, CardHeight, P.Surface, 56);
+        colors.uiColorDark.Add(card);
+        var body = card.Owner;
+
+        var info = Label("info", body, 40, 90, CardWidth - 80, 68, "Enter Your Name:", 54, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
+        colors.AssignText(info);
+        Label("Hint", body, 40, 172, CardWidth - 80, 44, "This is how your matches will call you.", 32, FontWeight.Regular, P.Meta,
+            TextAlignment.MiddleCenter);
+        var field = NameField(body, colors);
+        var warning = Label("warningText", body, 40, 420, CardWidth - 80, 44, "Please enter a name", 30, FontWeight.ExtraBold, P.Danger,
+            TextAlignment.MiddleCenter).Owner;
+        warning.SetActive(false);
+
+        var submit = PrimaryButton.Build("Continue", body, 80, 510, 760, 124, "Continue", size: 42);
+        var arrow = Icon("Arrow", submit.Owner, 560, 44, 36, "arrow-up", Color.White);
+        arrow.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        arrow.Rect.AnchoredPosition += new Vector2(18, -18);
+        arrow.Rect.Rotation = -90;
+        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing it later costs {EnterName.RenameCost} tokens",
+            28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter).Owner;
+
+        var close = Disc("Close", body, CardWidth - 24 - 80, 24, 80, P.Field, "x", P.Meta);
+        colors.uiColorLight.Add(close);
+        panel.SetActive(false);
+
+        var enter = root.AddComponent<EnterName>(e =>
+        {
+            e.enterName = field;
+            e.info = info;
+            e.warningText = warning;
+            e.panel = panel;
+            e.firstTimePanel = firstTime;
+            e.changeNameNeedCostText = cost;
+            e.renameBackdrop = backdrop;
+            e.closeButton = close.Owner;
+            e.tutorial = tutorial;
+        });
+        submit.onClick.AddListener(enter.OnClickButtonSubmit);
+        Press(close).onClick.AddListener(enter.CloseWithoutChange);
+        return enter;
+    }
+
+    // A tone-1 pill field with a rose outline while it has the keyboard.
+    private static InputField NameField(SceneObject body, ColorManager colors)
+    {
+        var box = Box("enterName", body, 80, 280, 760, 112);
+        var field = box.AddComponent<InputField>(f =>
+        {
+            f.Placeholder = "Your name";
+            f.Padding = 48;
+        });
+        field.FontSize = 40;
+        field.Background.Sprite = GeneratedImages.RoundedFill(56);
+        field.Background.Type = ImageType.Sliced;
+        field.Background.Color = P.Field;
+        field.PlaceholderColor = P.Meta;
+        field.CaretColor = P.Rose;
+        field.SelectionColor = new Color(P.Rose, 0.3f);
+        field.TextColor = Color.Black;
+        colors.uiColorLight.Add(field.Background);
+
+        var ring = new SceneObject("FocusRing", box);
+        ring.Rect.Stretch();
+        var outline = ring.AddComponent<Image>(i =>
+        {
+            i.Sprite = GeneratedImages.Rim(56, 4);
+            i.Type = ImageType.Sliced;
+            i.Color = P.Rose;
+            i.RaycastTarget = false;
+        });
+        box.AddComponent<FocusRing>(r =>
+        {
+            r.field = field;
+            r.ring = outline;
+        });
+        return field;
+    }
+}

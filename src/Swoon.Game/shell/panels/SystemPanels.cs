@@ -1,0 +1,87 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Game.Backend;
+using static Swoon.Game.Shell.Ui.UiParts;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Shell.Panels;
+
+/// <summary>
+/// The small panels over the game: no internet, a newer version, the token ledger's warning and the
+/// settings pop-ups (clear data). Each back-end panel follows the state its watcher keeps.
+/// </summary>
+public static class SystemPanels
+{
+    public static readonly Color RoseTint = new(0xFD, 0xE3, 0xEC);
+    public static readonly Color Violet = new(0x7C, 0x5C, 0xE0);
+    public static readonly Color VioletTint = new(0xEC, 0xE7, 0xFB);
+    public static readonly Color Amber = new(0xC9, 0x8A, 0x12);
+    public static readonly Color AmberTint = new(0xFD, 0xF0, 0xD2);
+    public static readonly Color DangerTint = new(0xFD, 0xE4, 0xE5);
+
+    /// <summary>Builds the panels on the system layer; returns the settings pop-up container for the settings menu.</summary>
+    public static Image Build(ShellContext context)
+    {
+        var layer = context.SystemLayer;
+        var colors = context.Colors;
+
+        var update = SmallDialog.Build("versionUpdatePanel", layer, colors, "download", Violet, VioletTint,
+            "Update available", "A new version of Swoon is out. Update to keep chatting.");
+        SmallDialog.Primary(update, "Update").onClick.AddListener(() => BackendManager.instance?.GoToShopUpdate());
+        Bind(layer, update.Root, BackendManager.instance?.versionUpdatePanel);
+
+        var ledger = SmallDialog.Build("tokenWarningPanel", layer, colors, "gem", P.Gold, P.GoldTint,
+            "Your tokens don't add up", "The balance holds tokens that were never earned. Play on; new grants count as usual.");
+        var ledgerView = Bind(layer, ledger.Root, Checking.instance?.tokenWarningPanel);
+        SmallDialog.Primary(ledger, "OK").onClick.AddListener(ledgerView.Close);
+
+        var offline = SmallDialog.Build("retryPanel", layer, colors, "wifi-off", P.Rose, RoseTint,
+            "No internet", "Swoon needs a connection to chat. Check it and try again.");
+        SmallDialog.Primary(offline, "Restart", "rotate-ccw").onClick.AddListener(() => Checking.instance?.OnButtonClickRestart());
+        Bind(layer, offline.Root, Checking.instance?.retryPanel);
+
+        return SettingsPopups(layer, colors);
+    }
+
+    /// <summary>A holder that keeps a panel shown while its state is.</summary>
+    public static PanelView Bind(SceneObject layer, SceneObject panel, PanelState? state)
+    {
+        var holder = new SceneObject($"{panel.Name} View", layer);
+        return holder.AddComponent<PanelView>(v =>
+        {
+            v.state = state;
+            v.panel = panel;
+        });
+    }
+
+    // The pop-up container (a clear holder) with the clear-data confirmation as its first pop-up.
+    private static Image SettingsPopups(SceneObject layer, ColorManager colors)
+    {
+        var popups = Stretched("SettingsPopups", layer);
+        var container = Stretched("popUp", popups).AddComponent<Image>(i =>
+        {
+            i.Color = Color.Transparent;
+            i.RaycastTarget = false;
+        });
+        container.Owner.SetActive(false);
+
+        var confirm = SmallDialog.Build("clearDataConfirmationPopup", container.Owner, colors, "trash-2", P.Danger, DangerTint,
+            "Clear all data?", "Matches, chats, tokens and settings will be erased.");
+        void Close()
+        {
+            confirm.Root.SetActive(false);
+            container.Owner.SetActive(false);
+        }
+
+        SmallDialog.Quiet(confirm, "Cancel", 40, 390, colors).onClick.AddListener(Close);
+        SmallDialog.Danger(confirm, "Clear", 470, 390).onClick.AddListener(() =>
+        {
+            Close();
+            SettingMenu.instance.ClearData();
+        });
+
+        popups.AddComponent<PopupManager>(m => m.popUpList = [confirm.Root.GetComponent<Image>()!]);
+        return container;
+    }
+}

@@ -1,0 +1,21 @@
+using Microsoft.Xna.Framework;
+using Swoon.Engine.Graphics;
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+
+namespace Swoon.Game.Shell.Settings;
+
+/// <summary>A font button's letter: white on the chosen rose picture, the theme's text colour otherwise.</summary>
+public sealed class FontButtonInk : Component
+{
+    public Image? face;
+    public Text? letter;
+    public ImageHandle? chosen;
+
+    protected override void LateUpdate()
+    {
+        if (face == null || letter == null) return;
+        var theme = ColorManager.instance is { } colors && colors.World == World ? colors.currColor : 0;
+        letter.Color = face.Sprite == chosen ? Color.White : ColorManager.TextColorOf(theme);
+    }
+}

@@ -1,0 +1,24 @@
+using Swoon.Engine.Fonts;
+using Swoon.Engine.Scene;
+using P = Swoon.Game.Shell.Ui.Palette;
+
+namespace Swoon.Game.Shell.Settings;
+
+/// <summary>The last card: "Rate Swoon", which opens the store page, and "Clear data", which asks first.</summary>
+internal static class MoreCard
+{
+    public static void Build(SceneObject page, ShellContext context, float top)
+    {
+        var colors = context.Colors;
+        var card = SettingsParts.Card("MoreCard", page, top, 232, colors);
+        SettingsParts.RowButton("RateButton", card, 0, 116).onClick.AddListener(() => StorePage.Open(page, context.Options));
+        SettingsParts.Row(card, 58, "star", P.Gold, "Rate Swoon", colors);
+        SettingsParts.Chevron(card, 58);
+        SettingsParts.Divider(card, 115);
+
+        SettingsParts.RowButton("clearDataBtn", card, 116, 116).onClick.AddListener(() => SettingMenu.instance.ClearDataPopUp(0));
+        var clear = SettingsParts.Row(card, 174, "trash-2", P.Danger, "Clear data", colors, P.Danger);
+        clear.Weight = FontWeight.ExtraBold;
+        SettingsParts.Chevron(card, 174);
+    }
+}
