@@ -140,7 +140,8 @@ public sealed partial class World
             hasHoles = true;
         }
 
-        pendingStart.Remove(component);
+        // It stays among the components waiting to start, which skips it while unlisted: taking it out
+        // during the start pass would shift the ones after it past the pass, and they would never start.
     }
 
     private void RunStarts()
