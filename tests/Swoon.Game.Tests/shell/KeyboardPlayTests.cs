@@ -67,7 +67,7 @@ public class KeyboardPlayTests
     [Fact]
     public void Escape_closes_the_profile_then_the_dialog_but_not_while_a_reply_is_on_its_way()
     {
-        using var screen = ChatScreen.Start();
+        using var screen = ChatScreen.Start(d => ChatScreen.History(d, ChatScreen.Zev, ChatScreen.Record(false, "hey you")));
         var game = screen.Game;
         var ui = UICanvasManager.instance;
         screen.Open("Zev");
@@ -76,6 +76,7 @@ public class KeyboardPlayTests
         Assert.DoesNotContain(InputRouter.Of(game.World)!.Navigation.Usable(game.World.Canvas), c => c.Owner.IsDescendantOf(game.Find(Bar)));
 
         screen.Say("hi");
+        Assert.True(screen.Chat.waitAILoading);
         game.Key(Keys.Escape);
         game.Step(1);
         Assert.Equal(Vector2.Zero, ui.dialogPanel.AnchoredPosition);
