@@ -57,6 +57,9 @@ public class KeyboardOnlyTests
         game.Key(Keys.Space);
         game.Step(1);
 
+        // A first chat opens with the character's greeting; the field waits for it.
+        game.Http.Last.ReplyFragments("Hey you.");
+        game.Step(3);
         Assert.IsType<Engine.Widgets.InputField>(InputRouter.Of(game.World)!.Focused);
         game.Type("hi there");
         game.Key(Keys.Enter);
