@@ -33,7 +33,6 @@ public class KeyboardPlayTests
     public void Tab_rings_the_top_bar_then_the_navigation_bar_and_Enter_or_Space_opens_the_ringed_page()
     {
         using var game = new GameWorld().StartPastLoading();
-        game.ClaimDailyReward();
         game.Step(1);
         var ui = UICanvasManager.instance;
         Assert.Null(Ringed(game));

@@ -36,7 +36,6 @@ public class NavigationTests
     public void A_navigation_button_enters_its_page(string button, Page page, string title, float highlightX)
     {
         using var game = new GameWorld().StartPastLoading();
-        game.ClaimDailyReward();
         game.Step(1);
         game.Click($"{Bar}/{button}");
         game.Step(1);
