@@ -12,11 +12,14 @@ namespace Swoon.Desktop.Launch;
 /// <summary>
 /// Lets a test drive the real window (--test-hook): it reads commands from standard input and answers
 /// in the log, after a frame has been drawn. "where PATH" tells where the layout put the object at that
-/// path under the canvas, in window pixels ("Hook: where PATH = X Y W H", or "= none" when it is inactive
-/// or faded out); "screenshot FILE" saves that frame ("Hook: screenshot saved to FILE").
+/// path under the canvas (or, for "*/NAMES", the first shown object whose path ends so), in window pixels
+/// ("Hook: where PATH = X Y W H", or "= none" when it is inactive or faded out); "screenshot FILE" saves that frame ("Hook: screenshot saved to FILE").
 /// </summary>
 internal sealed class TestHook
 {
+    /// <summary>Starts a path that may end anywhere: "*/Dialog/Claim" is the first shown Claim on a Dialog.</summary>
+    public const string AnyPlace = "*/";
+
     private readonly ConcurrentQueue<string> commands = new();
     private readonly ILog log;
 
@@ -57,7 +60,7 @@ internal sealed class TestHook
     /// <summary>The window pixels an object covers (its box with its scale and rotation), or "none" when it is not shown.</summary>
     internal static string Where(World world, CanvasFit fit, string path)
     {
-        var target = world.Canvas.Find(path);
+        var target = path.StartsWith(AnyPlace, StringComparison.Ordinal) ? FirstShown(world.Canvas, path[AnyPlace.Length..]) : world.Canvas.Find(path);
         if (target == null || !ScreenBox.IsShown(target)) return "none";
         var box = target.Rect.Rect;
         var matrix = target.Rect.WorldMatrix;
@@ -76,6 +79,28 @@ internal sealed class TestHook
         }
 
         return string.Create(CultureInfo.InvariantCulture, $"{left:0} {top:0} {right - left:0} {bottom - top:0}");
+    }
+
+    // The first object that shows whose path ends with the given names: the test need not know the panel a control is on.
+    private static SceneObject? FirstShown(SceneObject root, string tail)
+    {
+        var names = tail.Split('/');
+        foreach (var child in root.Children)
+        {
+            if (!ScreenBox.IsShown(child)) continue;
+            if (EndsWith(child, names)) return child;
+            if (FirstShown(child, tail) is { } found) return found;
+        }
+
+        return null;
+    }
+
+    private static bool EndsWith(SceneObject target, string[] names)
+    {
+        var o = target;
+        for (var i = names.Length - 1; i >= 0; i--, o = o.Parent)
+            if (o == null || o.Name != names[i]) return false;
+        return true;
     }
 
     private void Shoot(GraphicsDevice device, string path)

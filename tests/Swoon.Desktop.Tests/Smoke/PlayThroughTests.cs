@@ -5,7 +5,6 @@ namespace Swoon.Desktop.Tests.Smoke;
 public sealed class PlayThroughTests
 {
     private const string Pages = "UI/NavigationMain/Pages";
-    private const string Bar = "UI/NavigationMain/NavigationBar";
     private static readonly TimeSpan Startup = TimeSpan.FromSeconds(30);
 
     [Fact]
@@ -29,7 +28,7 @@ public sealed class PlayThroughTests
         player.WaitShown($"{Pages}/ContactPage");
         player.Shot("contact");
 
-        player.Press($"{Bar}/Settings");
+        player.Press("*/NavigationBar/Settings");
         player.WaitShown($"{Pages}/SettingPage");
         Assert.Equal("none", game.Ask($"where {Pages}/ContactPage", $"Hook: where {Pages}/ContactPage = ", TimeSpan.FromSeconds(5)));
         player.Shot("settings");
