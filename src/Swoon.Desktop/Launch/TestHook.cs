@@ -17,7 +17,10 @@ namespace Swoon.Desktop.Launch;
 /// </summary>
 internal sealed class TestHook
 {
-    /// <summary>Starts a path that may end anywhere: "*/Dialog/Claim" is the first shown Claim on a Dialog.</summary>
+    /// <summary>
+    /// Starts a path that may end anywhere: "*/Dialog/Claim" is the first shown Claim on a Dialog, and
+    /// "*/Picture[1]/Image" the Image of the second Picture among its siblings.
+    /// </summary>
     public const string AnyPlace = "*/";
 
     private readonly ConcurrentQueue<string> commands = new();
@@ -99,8 +102,26 @@ internal sealed class TestHook
     {
         var o = target;
         for (var i = names.Length - 1; i >= 0; i--, o = o.Parent)
-            if (o == null || o.Name != names[i]) return false;
+            if (o == null || !Named(o, names[i])) return false;
         return true;
+    }
+
+    // "Picture[1]" is the second of the siblings named Picture; a name alone is any of them.
+    private static bool Named(SceneObject target, string name)
+    {
+        var open = name.IndexOf('[');
+        if (open < 0 || !name.EndsWith(']')) return target.Name == name;
+        var bare = name[..open];
+        if (target.Name != bare || target.Parent == null) return false;
+        if (!int.TryParse(name[(open + 1)..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var wanted)) return false;
+        var seen = 0;
+        foreach (var sibling in target.Parent.Children)
+        {
+            if (sibling == target) return seen == wanted;
+            if (sibling.Name == bare) seen++;
+        }
+
+        return false;
     }
 
     private void Shoot(GraphicsDevice device, string path)
