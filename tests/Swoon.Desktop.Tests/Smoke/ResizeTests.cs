@@ -20,10 +20,11 @@ public sealed class ResizeTests
     [Fact]
     public void Resizing_while_playing_keeps_the_1080_wide_canvas_whole_and_every_control_in_reach()
     {
-        using var game = GameProcess.Start("--test-hook");
+        using var game = GameProcess.Start(new Dictionary<string, string>(), data => RealPlayer.Prepare(data, "Robin"), "--test-hook");
         var window = Display.FindWindow(game, Startup);
         game.WaitForLog("started", Startup);
         var folder = HookedGame.ScreensFolder();
+        new RealPlayer(game, window, folder, "540").Enter();
 
         foreach (var (width, height) in new[] { (720, 1280), (1080, 1920), (1280, 720), (540, 960) })
         {
