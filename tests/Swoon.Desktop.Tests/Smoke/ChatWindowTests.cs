@@ -20,8 +20,11 @@ public sealed class ChatWindowTests
         using var game = GameProcess.Start(new Dictionary<string, string>(), SaveWithZev,
             "--window", "540x960", "--screenshot", shot, "--frames", "1500");
         var window = Display.FindWindow(game, Startup);
-        game.WaitForLog("started", Startup);
-        Thread.Sleep(500);
+        game.WaitForLog(Swoon.Game.Shell.Loading.LoadingBar.DoneLine, Startup);
+        Thread.Sleep(600);
+        // The loading screen's enter button sits 178 units over the bottom; its heart burst takes 1.1 s.
+        Press(window, 270, 960 - 89);
+        Thread.Sleep(2000);
 
         // Half a canvas unit per pixel: the Chat button, then Zev's entry at the top of the list.
         Press(window, 202, 925);
@@ -43,7 +46,7 @@ public sealed class ChatWindowTests
     // Zev matched with one line already said, so opening the chat sends no greeting.
     private static void SaveWithZev(string folder)
     {
-        var data = new UserData { token = 20, playerName = "Mia" };
+        var data = new UserData { token = 20, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(DateTime.Now) };
         data.characterDataList.Add(new UserData.CharacterData
         {
             characterName = Zev,
@@ -54,6 +57,7 @@ public sealed class ChatWindowTests
         });
         using var store = SqlitePreferenceStore.OpenIn(folder, new LineLog());
         store.SetString(SaveFile.Key, SaveFile.Write(data));
+        store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
     }
 
     private static void Press(string window, int x, int y)
