@@ -1,13 +1,15 @@
 using System.Diagnostics;
 using Swoon.Engine.Scene;
 using Swoon.Game.Ai;
-using Swoon.Game.Backend;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
 
 namespace Swoon.Bench.Soak;
 
-/// <summary>What the player does in the soak, one frame at a time: open a character's chat, send a message, read the reply.</summary>
+/// <summary>
+/// What the player does in the soak, one frame at a time: match a character (Explore's part), open its chat
+/// from the chat list, send messages through the dialog, read the replies, and leave the dialog again.
+/// </summary>
 internal sealed class SoakPlay(World world, SoakFrames frames)
 {
     private const float Frame = 1f / 60f;
@@ -15,19 +17,29 @@ internal sealed class SoakPlay(World world, SoakFrames frames)
 
     private readonly HashSet<string> met = [];
 
-    /// <summary>Opens the chat of a character: it becomes current and its credentials load.</summary>
+    /// <summary>Leaves the open dialog, if any, then opens the chat of a character from its chat list entry, as a tap would.</summary>
     public void Visit(string character)
     {
-        var user = UserDataProcessor.instance.userData;
+        var chat = SendAndDisplayMessage.instance;
+        if (DialogPanel.instance is { isOpen: true } open)
+        {
+            open.OnDialogPanelClose();
+            Play(0.6, "leaving a chat");
+        }
+
         frames.Begin();
-        user.ChangeNowChar(character);
-        user.InitializeAreaData(character);
-        if (met.Add(character)) user.FirstChat(character);
-        BackendManager.instance.ChangeCharacter(character);
+        if (met.Add(character))
+        {
+            UserDataProcessor.instance.userData.MatchingCharacter(character, true);
+            ChatManager.instance!.MatchCharaterSpawnChat(character);
+        }
+
+        ChatManager.instance!.charDataObjectList.First(e => e.realName == character).OnClickChooseCharacter();
         world.Tick(Frame);
         frames.End("opening a chat");
-        Pump(() => !SendAndDisplayMessage.instance.waitAILoading && TextGenerationController.instance.nuvo_character_secret != "",
-            $"the credentials of {character}", TurnLimit);
+        // A first chat opens with the character's greeting.
+        Pump(() => !chat.waitAILoading && !chat.waitFullChat && TextGenerationController.instance.nuvo_character_secret != "",
+            $"the chat with {character}", TurnLimit);
     }
 
     /// <summary>Sends a message in the frame it is typed, then plays frames until the whole reply has shown.</summary>
@@ -35,11 +47,21 @@ internal sealed class SoakPlay(World world, SoakFrames frames)
     {
         var chat = SendAndDisplayMessage.instance;
         frames.Begin();
-        TextGenerationController.instance.GetInputTextAndSend(message);
+        chat.SendText(message);
         world.Tick(Frame);
         frames.End("sending");
         Pump(() => !chat.waitAILoading, "a reply", TurnLimit);
         Pump(() => !chat.waitFullChat, "the reveal", TurnLimit);
+    }
+
+    private void Play(double seconds, string what)
+    {
+        for (var i = 0; i < (int)(seconds / Frame); i++)
+        {
+            frames.Begin();
+            world.Tick(Frame);
+            frames.End(what);
+        }
     }
 
     /// <summary>Plays frames until the condition holds; while the game waits for the network the loop idles as a real frame would.</summary>

@@ -54,6 +54,7 @@ internal static class SoakRun
             var poster = new MainThreadPoster();
             await using var network = NetworkServices.Start(new NetworkOptions { DataFolder = folder, ContentDirectory = content }, poster, log, () => { });
             using var store = SqlitePreferenceStore.OpenIn(folder, log);
+            using var ads = new DemoAdNetwork(DemoAdSettings.Read(folder, log), poster.Post, TimeProvider.System, new SeededRandom(7), log);
             var world = new World(new GameServices
             {
                 Log = log,
@@ -62,6 +63,7 @@ internal static class SoakRun
                 Http = network.Http,
                 Backend = network.Backend,
                 Device = network.Device,
+                Ads = ads,
             });
             poster.Attach(world);
             world.LoadScene(GameScene.Register(world, new GameOptions
@@ -75,6 +77,9 @@ internal static class SoakRun
             play.Pump(() => BackendManager.instance.backendInitialized && !SendAndDisplayMessage.instance.waitAILoading, "the back-end", WaitLimit);
             var user = UserDataProcessor.instance.userData;
             user.ChangePlayerName("Mia");
+            // A named player who took the day's reward: nothing covers the chat list.
+            user.dailyReward = true;
+            user.takeRewardADDate = Timestamp.DayStart(DateTime.Now);
             Console.WriteLine($"Soak: {turns} chat turns over {Characters.Length} characters, {TurnsPerVisit} turns a visit, data in {folder}");
 
             long warmMemory = 0, warmHeap = 0, steadyMemory = 0;
