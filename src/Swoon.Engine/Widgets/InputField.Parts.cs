@@ -116,10 +116,17 @@ public sealed partial class InputField
         if (shown == null) return;
         var text = edit.Text;
         shown.RichText = false;
-        shown.Value = text;
         placeholder!.Enabled = text.Length == 0;
         var areaWidth = area!.Rect.Rect.Width;
         placedForWidth = areaWidth;
+        if (lineLimit > 1)
+        {
+            RedrawLines(areaWidth);
+            if (World != null) RestartBlink();
+            return;
+        }
+
+        shown.Value = text;
         var caretX = WidthOf(edit.Caret);
         var total = WidthOf(text.Length);
         // Keep the caret in view when the line is longer than the box.
@@ -163,6 +170,7 @@ public sealed partial class InputField
     /// <summary>The caret index nearest a canvas point.</summary>
     private int IndexAt(Vector2 canvasPoint)
     {
+        if (lineLimit > 1) return LineIndexAt(canvasPoint);
         var box = area!;
         var x = box.ToLocal(canvasPoint).X - box.Rect.Rect.X + scrollX;
         if (float.IsNaN(x)) return edit.Caret;

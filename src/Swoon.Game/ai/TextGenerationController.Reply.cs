@@ -1,11 +1,18 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Swoon.Engine.Services;
+using Swoon.Game.Chat;
+using Swoon.Game.Core;
 
 namespace Swoon.Game.Ai;
 
 public sealed partial class TextGenerationController
 {
+    public const string BlockedReplacement = "Hold on.. I'm on something...";
+
+    private static readonly string[] BlockedTexts = ["Rate limit reached", " 请管理员配置密钥~"];
+    private static readonly string[] ServerErrorPieces = ["Internal server error", "Bad gateway."];
+
     private static readonly JsonSerializerOptions WireJson = new()
     {
         // Standard JSON escaping only: quotes, backslashes and control characters.
@@ -53,25 +60,92 @@ public sealed partial class TextGenerationController
         return raw.ToString();
     }
 
-    /// <summary>The request body: five texts in this order, every one present.</summary>
-    public sealed record Payload
-    {
-        public string app_id { get; init; } = "";
-        public string channel { get; init; } = "";
-        public string secret { get; init; } = "";
-        public string p { get; init; } = "";
-        public string uid { get; init; } = "";
-
-        /// <summary>Compact JSON with the members in order.</summary>
-        public string ToJson() => JsonSerializer.Serialize(this, WireJson);
-
-        // A payload that lands in a log or a debugger view never shows the character's secret.
-        public override string ToString() => (this with { secret = "" }).ToJson();
-    }
-
     /// <summary>One object of the reply: a fragment of its text.</summary>
     public sealed class ApiResponse
     {
         public string? data { get; set; }
+    }
+
+    private void HandleReply(ChatTurn asked)
+    {
+        if (unreplaceText is "" or " ")
+        {
+            GenerationFailed(asked);
+            return;
+        }
+
+        var cleaned = ReplaceAsterisks(unreplaceText);
+        if (BlockedTexts.Any(t => cleaned.Contains(t, StringComparison.Ordinal)))
+        {
+            Blocked(asked);
+            return;
+        }
+
+        var pieces = new TextSplitter().SplitTextByTagsAndFullStop(cleaned);
+        // A reply made only of white space or removed phrases leaves nothing to show.
+        if (pieces.Count == 0)
+        {
+            GenerationFailed(asked);
+            return;
+        }
+
+        Deliver(asked, pieces, cleaned);
+    }
+
+    private void GenerationFailed(ChatTurn asked)
+    {
+        Services.Log.Info("***Generation failed, Regenerate Response");
+        EndFailedTurn(asked);
+    }
+
+    private void Blocked(ChatTurn asked)
+    {
+        asked.Answer();
+        var chat = SendAndDisplayMessage.instance;
+        StoreCharacterLine(BlockedReplacement);
+        // The turn did not get its answer, so its stand-in line is not charged.
+        chat?.AddText(BlockedReplacement, nuvo_character_name, free: true);
+        chat?.RemoveWaitingBubble(asked);
+        MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
+        MemoryManager.instance.SaveMemory(nuvo_character_name, BlockedReplacement, false);
+        Services.Log.Info("***Error Message Blocked, Replaced to: " + BlockedReplacement);
+        turn.EndRequest(asked);
+    }
+
+    private void Deliver(ChatTurn asked, List<string> pieces, string cleaned)
+    {
+        asked.Answer();
+        var chat = SendAndDisplayMessage.instance;
+        var serverError = false;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            Services.Log.Info($"***Split Text No.{i + 1}: " + piece);
+            if (ServerErrorPieces.Contains(piece, StringComparer.Ordinal))
+            {
+                chat?.ServerError();
+                serverError = true;
+                break;
+            }
+
+            StoreCharacterLine(piece);
+            chat?.AddText(piece, nuvo_character_name);
+        }
+
+        if (!serverError)
+        {
+            MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
+            MemoryManager.instance.SaveMemory(nuvo_character_name, cleaned, false);
+            Services.Log.Info("***Saved AI Output: " + cleaned);
+        }
+
+        chat?.RemoveWaitingBubble(asked);
+        turn.EndRequest(asked);
+    }
+
+    private void StoreCharacterLine(string text)
+    {
+        var data = UserDataProcessor.instance.userData;
+        data.SaveChatRecord(data.nowCharNAme, false, text, Timestamp.Of(Services.Clock.Now));
     }
 }

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text;
+using System.Text.Json;
 using Swoon.Engine.Routines;
 using Swoon.Engine.Services;
 using Swoon.Game.Chat;
-using Swoon.Game.Core;
 
 namespace Swoon.Game.Ai;
 
@@ -13,11 +13,6 @@ public sealed partial class TextGenerationController
 
     /// <summary>Seconds of frame time a request may take before the turn fails.</summary>
     public const double RequestTimeLimit = 20;
-
-    public const string BlockedReplacement = "Hold on.. I'm on something...";
-
-    private static readonly string[] BlockedTexts = ["Rate limit reached", " 请管理员配置密钥~"];
-    private static readonly string[] ServerErrorPieces = ["Internal server error", "Bad gateway."];
 
     /// <summary>Starts the request step routine; the request has left when this returns.</summary>
     public void PostRequest(string prompt) => StartRoutine(Request(prompt));
@@ -91,86 +86,19 @@ public sealed partial class TextGenerationController
         turn.EndRequest(asked);
     }
 
-    private void HandleReply(ChatTurn asked)
+    /// <summary>The request body: five texts in this order, every one present.</summary>
+    public sealed record Payload
     {
-        if (unreplaceText is "" or " ")
-        {
-            GenerationFailed(asked);
-            return;
-        }
+        public string app_id { get; init; } = "";
+        public string channel { get; init; } = "";
+        public string secret { get; init; } = "";
+        public string p { get; init; } = "";
+        public string uid { get; init; } = "";
 
-        var cleaned = ReplaceAsterisks(unreplaceText);
-        if (BlockedTexts.Any(t => cleaned.Contains(t, StringComparison.Ordinal)))
-        {
-            Blocked(asked);
-            return;
-        }
+        /// <summary>Compact JSON with the members in order.</summary>
+        public string ToJson() => JsonSerializer.Serialize(this, WireJson);
 
-        var pieces = new TextSplitter().SplitTextByTagsAndFullStop(cleaned);
-        // A reply made only of white space or removed phrases leaves nothing to show.
-        if (pieces.Count == 0)
-        {
-            GenerationFailed(asked);
-            return;
-        }
-
-        Deliver(asked, pieces, cleaned);
-    }
-
-    private void GenerationFailed(ChatTurn asked)
-    {
-        Services.Log.Info("***Generation failed, Regenerate Response");
-        EndFailedTurn(asked);
-    }
-
-    private void Blocked(ChatTurn asked)
-    {
-        asked.Answer();
-        var chat = SendAndDisplayMessage.instance;
-        StoreCharacterLine(BlockedReplacement);
-        // The turn did not get its answer, so its stand-in line is not charged.
-        chat?.AddText(BlockedReplacement, nuvo_character_name, free: true);
-        chat?.RemoveWaitingBubble(asked);
-        MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
-        MemoryManager.instance.SaveMemory(nuvo_character_name, BlockedReplacement, false);
-        Services.Log.Info("***Error Message Blocked, Replaced to: " + BlockedReplacement);
-        turn.EndRequest(asked);
-    }
-
-    private void Deliver(ChatTurn asked, List<string> pieces, string cleaned)
-    {
-        asked.Answer();
-        var chat = SendAndDisplayMessage.instance;
-        var serverError = false;
-        for (var i = 0; i < pieces.Count; i++)
-        {
-            var piece = pieces[i];
-            Services.Log.Info($"***Split Text No.{i + 1}: " + piece);
-            if (ServerErrorPieces.Contains(piece, StringComparer.Ordinal))
-            {
-                chat?.ServerError();
-                serverError = true;
-                break;
-            }
-
-            StoreCharacterLine(piece);
-            chat?.AddText(piece, nuvo_character_name);
-        }
-
-        if (!serverError)
-        {
-            MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
-            MemoryManager.instance.SaveMemory(nuvo_character_name, cleaned, false);
-            Services.Log.Info("***Saved AI Output: " + cleaned);
-        }
-
-        chat?.RemoveWaitingBubble(asked);
-        turn.EndRequest(asked);
-    }
-
-    private void StoreCharacterLine(string text)
-    {
-        var data = UserDataProcessor.instance.userData;
-        data.SaveChatRecord(data.nowCharNAme, false, text, Timestamp.Of(Services.Clock.Now));
+        // A payload that lands in a log or a debugger view never shows the character's secret.
+        public override string ToString() => (this with { secret = "" }).ToJson();
     }
 }

@@ -1,4 +1,5 @@
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Game.Chat;
 
@@ -21,22 +22,33 @@ public sealed partial class ChatObject
 
         data.GetNewPicture(data.nowCharNAme, picture_id);
         pictrueLock?.SetActive(false);
+        ShowPicture(owned: true);
     }
 
     public void UpdatePictrue()
     {
         var data = UserDataProcessor.instance.userData;
-        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) pictrueLock?.SetActive(false);
+        if (!data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) return;
+        pictrueLock?.SetActive(false);
+        ShowPicture(owned: true);
     }
 
     // A picture number the character does not have shows an empty frame, never another picture.
     private void ShowOfferedPicture()
     {
         var data = UserDataProcessor.instance.userData;
-        var character = DefinitionManager.instance.ReadCharaterData(data.nowCharNAme);
-        if (pictrue_Image != null) pictrue_Image.Sprite = character.PictureAt(picture_id);
         unlockPictrue_pay?.SetActive(picture_id > 1);
         unlockPictrue_free?.SetActive(picture_id < 2);
-        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) pictrueLock?.SetActive(false);
+        var owned = data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id);
+        if (owned) pictrueLock?.SetActive(false);
+        ShowPicture(owned);
+    }
+
+    // A picture still locked shows blurred under its lock.
+    private void ShowPicture(bool owned)
+    {
+        if (pictrue_Image == null) return;
+        var picture = DefinitionManager.instance.ReadCharaterData(UserDataProcessor.instance.userData.nowCharNAme).PictureAt(picture_id);
+        pictrue_Image.Sprite = owned || pictrueLock is not { ActiveSelf: true } ? picture : BlurredPictures.Of(picture);
     }
 }

@@ -40,11 +40,9 @@ public sealed partial class ChatObject
         horizontalText.Color = textColor;
         if (thisChatType == ChatType.Waiting)
         {
-            horizontalText.Owner.SetActive(false);
-            verticalText.Owner.SetActive(false);
+            AITalkingBubble();
+            // A typing bubble never shows a time.
             timeline?.Owner.SetActive(false);
-            tackImage?.Owner.SetActive(false);
-            waitingText?.SetActive(true);
             boxFrame.Rect.SizeDelta = new Vector2(TypingWidth, boxFrameParent.SizeDelta.Y);
             return;
         }

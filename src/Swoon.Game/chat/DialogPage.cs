@@ -93,14 +93,7 @@ public static class DialogPage
         var icon = Fill("charIcon", bar, 142, (TopBarHeight - IconSize) / 2, IconSize, IconSize, Color.White);
         Corners(icon.Owner, (int)(IconSize / 2), P.Surface);
         if (icon.Owner.Find("Corners")?.GetComponent<Image>() is { } corners) context.Colors.uiColorDark.Add(corners);
-        Stretched("Ring", icon.Owner).AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim((int)(IconSize / 2), 5);
-            i.Type = ImageType.Sliced;
-            i.FillCenter = false;
-            i.Color = P.Rose;
-            i.RaycastTarget = false;
-        });
+        ChatBubbleTemplate.Ring("Ring", icon.Owner, GeneratedImages.Rim((int)(IconSize / 2), 5), P.Rose);
         Press(icon).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(true));
 
         var name = Label("charName", bar, 276, 42, 560, 60, "", 44, FontWeight.ExtraBold, Color.Black);

@@ -49,6 +49,8 @@ public sealed class DialogPanel : Component
     public void OnDialogPanelClose()
     {
         isOpen = false;
+        // The field lets the keyboard go, so Enter on the pages sends nothing.
+        SendAndDisplayMessage.instance.input?.Blur();
         UICanvasManager.instance.ExitDialog();
     }
 

@@ -29,6 +29,7 @@ public static class DialogSheet
     private const float LoveRowHeight = 100;
     private const float InputBarHeight = 156;
     private const float ChipsRowHeight = 104;
+    private const float FieldHeight = 96;
     private const float BarsWidth = 820;
     private const float BarGap = 10;
 
@@ -47,8 +48,19 @@ public static class DialogSheet
 
         var (points, bars) = LoveRow(sheet);
         var (scroll, messages) = MessageList(sheet);
-        var choices = Chips(sheet, context);
+        var (chipsRow, choices) = Chips(sheet, context);
         var (inputBar, input, send, gift) = InputBar(sheet, context);
+        inputBar.AddComponent<InputBarFitter>(f =>
+        {
+            f.field = input;
+            f.bar = inputBar.Rect;
+            f.chips = chipsRow.Rect;
+            f.messages = scroll.Rect;
+            f.barHeight = InputBarHeight;
+            f.fieldHeight = FieldHeight;
+            f.chipsHeight = ChipsRowHeight;
+            f.messagesTop = LoveRowHeight;
+        });
         return new Parts(sheet, points, bars, scroll, messages, choices, inputBar, input, send, gift);
     }
 
@@ -97,7 +109,7 @@ public static class DialogSheet
         return (scroll, messages);
     }
 
-    private static Button[] Chips(SceneObject sheet, ShellContext context)
+    private static (SceneObject Row, Button[] Chips) Chips(SceneObject sheet, ShellContext context)
     {
         var row = new SceneObject("QuickReplies", sheet);
         row.Rect.Place(Vector2.Zero, new Vector2(0, InputBarHeight), new Vector2(1080, ChipsRowHeight), Vector2.Zero);
@@ -115,7 +127,7 @@ public static class DialogSheet
             x += width + 16;
         }
 
-        return buttons;
+        return (row, buttons);
     }
 
     private static (SceneObject Bar, InputField Input, Button Send, Button Gift) InputBar(SceneObject sheet, ShellContext context)
@@ -132,12 +144,13 @@ public static class DialogSheet
         var gift = Disc("GiftShop", bar, 32, 30, 96, P.Field, "gift", P.Rose, 0.46f);
         context.Colors.uiColorLight.Add(gift);
 
-        var fieldBox = Box("InputField", bar, 148, 30, 764, 96);
+        var fieldBox = Box("InputField", bar, 148, 30, 764, FieldHeight);
         var input = fieldBox.AddComponent<InputField>(f =>
         {
             f.CharacterLimit = 500;
+            f.LineLimit = 3;
         });
-        input.Background.Sprite = GeneratedImages.RoundedFill(48);
+        input.Background.Sprite = GeneratedImages.RoundedFill((int)(FieldHeight / 2));
         input.Background.Type = ImageType.Sliced;
         input.Background.Color = P.Field;
         context.Colors.uiColorLight.Add(input.Background);

@@ -72,6 +72,28 @@ public sealed class RoutineTests
         Assert.Equal(["inner", "inner done", "outer", "end of frame"], order);
     }
 
+    [Theory]
+    [InlineData(0.3, 0.3)]
+    [InlineData(double.PositiveInfinity, 1.0)]
+    public void Until_with_a_time_limit_ends_when_the_condition_holds_or_the_limit_is_reached(double holdsAt, double endsAt)
+    {
+        var (world, host) = Make();
+        double? ended = null;
+        IEnumerator Body()
+        {
+            yield return Wait.Until(() => world.Time.Time >= holdsAt - 1e-6, 1.0);
+            ended = world.Time.Time;
+        }
+
+        var start = world.Time.Time;
+        host.StartRoutine(Body());
+        world.Step(0.9, 0.1f);
+        Assert.Equal(holdsAt < 0.9, ended != null);
+        world.Step(0.2, 0.1f);
+
+        Assert.Equal(start + endsAt, ended!.Value, 3);
+    }
+
     [Fact]
     public void A_wait_of_not_a_number_seconds_ends_on_the_next_frame()
     {

@@ -72,6 +72,21 @@ public class ConversationTests
     }
 
     [Fact]
+    public void A_new_match_joins_the_bottom_and_rises_to_the_top_with_its_greeting_reply()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Data.MatchingCharacter(Tavi, true);
+        screen.Game.Step(0.1);
+        Assert.Equal(("Tavi", ChatManager.SayHiPreview, ""), screen.ListEntries()[^1]);
+        Assert.Same(ChatManager.instance!.matchedChar, ChatManager.instance.charDataObjectList[^1]);
+
+        screen.Open("Tavi");
+        screen.Reply("Oh, hello there.");
+        screen.Game.Step(0.1);
+        Assert.Equal(("Tavi", "Oh, hello there."), (screen.ListEntries()[0].Name, screen.ListEntries()[0].Preview));
+    }
+
+    [Fact]
     public void Notices_for_no_tokens_and_a_server_error_are_shown_but_never_stored()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")), tokens: 0);
@@ -116,6 +131,35 @@ public class ConversationTests
     }
 
     [Fact]
+    public void The_gift_disc_asks_the_gift_shop_and_a_gift_turn_leaves_the_balance_where_the_shop_put_it()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        var asked = 0;
+        void Count() => asked++;
+        DialogPage.GiftRequested += Count;
+        try
+        {
+            screen.Game.Click(screen.Chat.giftShopButton!.Owner);
+        }
+        finally
+        {
+            DialogPage.GiftRequested -= Count;
+        }
+
+        Assert.Equal(1, asked);
+        var tokens = screen.Data.token;
+        screen.Chat.SendTheGift("roses");
+        Assert.Equal([Kind.AI, Kind.PlayerGift, Kind.Waiting], screen.Kinds());
+        screen.Reply("*blushes* For me?");
+        screen.Game.Step(2.2);
+
+        Assert.Equal(tokens, screen.Data.token);
+        Assert.Equal(["hey", "*Give you a roses.*", "<i>blushes</i>", "For me?"], screen.Stored());
+        Assert.Equal((0, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+    }
+
+    [Fact]
     public void Escape_closes_the_dialog_only_while_the_back_button_is_usable()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")));
@@ -130,5 +174,8 @@ public class ConversationTests
         screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
         screen.Game.Step(0.6);
         Assert.Equal(UICanvasManager.DialogParked, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+        var sent = screen.Game.Http.Requests.Count;
+        screen.Say("typed on the list");
+        Assert.Equal(sent, screen.Game.Http.Requests.Count);
     }
 }

@@ -1,0 +1,59 @@
+using Swoon.Engine.Input;
+using Swoon.Game.Tests.Support;
+using static Swoon.Game.Tests.Chat.ChatScreen;
+
+namespace Swoon.Game.Tests.Chat;
+
+/// <summary>What a desktop player expects of the dialog: a field that grows with a long message, and a list that follows new ones.</summary>
+public class DesktopHabitsTests
+{
+    [Fact]
+    public void A_long_message_grows_the_input_bar_to_three_lines_and_no_further()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        var bar = screen.Chat.inputField_RectTransform!;
+        var oneLine = bar.Rect.Height;
+
+        screen.Game.Type("so tell me, what is the very best thing about the glasshouse");
+        screen.Game.Step(0.05);
+        var twoLines = bar.Rect.Height;
+        screen.Game.Type(string.Concat(Enumerable.Repeat(" and the ferns and the light in the morning", 6)));
+        screen.Game.Step(0.05);
+
+        var line = screen.Chat.input!.LineHeight;
+        Assert.Equal(oneLine + line, twoLines, 1);
+        Assert.Equal(oneLine + 2 * line, bar.Rect.Height, 1);
+        var messages = screen.Game.Find("UI/DialogPanel/ChatSheet/Messages");
+        Assert.True(messages.Rect.Rect.Bottom >= bar.Rect.Top);
+    }
+
+    [Fact]
+    public void The_list_follows_new_messages_unless_the_player_scrolled_up()
+    {
+        var history = Enumerable.Range(0, 20).Select(i => Record(i % 2 == 0, $"line {i}")).ToArray();
+        using var screen = Start(d => History(d, Zev, history));
+        screen.Open("Zev");
+        var scroll = screen.Chat.messagesScroll!;
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+
+        screen.Say("still at the bottom");
+        screen.Game.Step(0.1);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+
+        var inside = GameInput.CentreOf(scroll.Owner);
+        screen.Game.Send(InputEvent.Scroll(inside, 3));
+        screen.Game.Step(0.1);
+        Assert.True(scroll.VerticalNormalizedPosition > 0.05f);
+        var readingAt = scroll.Offset.Y;
+        screen.Reply("a reply while you read");
+        screen.Game.Step(0.2);
+        Assert.Equal(readingAt, scroll.Offset.Y, 1);
+
+        screen.Game.Send(InputEvent.Scroll(inside, -50));
+        screen.Game.Step(0.1);
+        screen.Say("back again");
+        screen.Game.Step(0.2);
+        Assert.Equal(0, scroll.VerticalNormalizedPosition, 3);
+    }
+}
