@@ -1,3 +1,4 @@
+using Swoon.Desktop.Platform;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
@@ -14,7 +15,7 @@ internal static class OfflineServices
     {
         Log = new QuietLog(),
         Random = new SeededRandom(7),
-        Preferences = new MemoryStore(),
+        Preferences = new MemoryOnlyPreferenceStore(),
         Device = new QuietDevice(dataFolder),
         Backend = new EmptyBackend(),
         Http = new NoNetwork(),
@@ -32,29 +33,6 @@ internal static class OfflineServices
         public void Warning(string message) { }
 
         public void Error(string message) { }
-    }
-
-    private sealed class MemoryStore : IPreferenceStore
-    {
-        private readonly Dictionary<string, object> values = [];
-
-        public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-        public void SetString(string key, string value) => values[key] = value;
-
-        public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-        public void SetInt(string key, int value) => values[key] = value;
-
-        public float GetFloat(string key, float defaultValue = 0) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-        public void SetFloat(string key, float value) => values[key] = value;
-
-        public bool HasKey(string key) => values.ContainsKey(key);
-
-        public void DeleteKey(string key) => values.Remove(key);
-
-        public void DeleteAll() => values.Clear();
     }
 
     private sealed class QuietDevice(string dataFolder) : IDevice

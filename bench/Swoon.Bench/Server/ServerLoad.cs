@@ -30,7 +30,13 @@ internal static class ServerLoad
             {
                 DataDir = Path.Combine(folder, "data"),
                 ContentDir = BenchPack.Write(Path.Combine(folder, "pack")),
-                Settings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = "0" },
+                // One load client stands for many players, so the per-client limits are off here.
+                Settings = new Dictionary<string, string?>
+                {
+                    ["RateLimit:PerMinute"] = "0",
+                    ["RateLimit:CharacterPerMinute"] = "0",
+                    ["Analytics:EventsPerMinute"] = "0",
+                },
             });
             using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency })
             {

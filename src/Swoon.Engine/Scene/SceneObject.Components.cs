@@ -51,6 +51,14 @@ public sealed partial class SceneObject
         return null;
     }
 
+    /// <summary>Takes one component off this object now: it is disabled, its routines stop and its destruction hook runs.</summary>
+    public void DestroyComponent(Component component)
+    {
+        if (component.Owner != this || !components.Contains(component)) return;
+        component.RunDeactivated();
+        component.RunDestroy();
+    }
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     private void Collect<T>(List<T> found, bool includeInactive) where T : class

@@ -8,6 +8,15 @@ public sealed partial class UserData
         Save();
     }
 
+    /// <summary>Spends swipes of the budget: each answered card costs one; the budget does not go below 0.</summary>
+    public void UseSwipeTime(int value)
+    {
+        swipeTime = Math.Max(0, swipeTime - value);
+        Save();
+    }
+
+    public int ReadSwipeTime() => swipeTime;
+
     /// <summary>Sets the tick time at which the next timed swipe refill is due.</summary>
     public void ChangeSpawnTime(long value)
     {
@@ -31,14 +40,18 @@ public sealed partial class UserData
 
     public int ReadADRespawnadSwipeTime() => adRespawnSwipeTime;
 
-    /// <summary>Records a swipe: a right swipe matches the character, adds it to the chat list and is stored.</summary>
+    /// <summary>
+    /// Records a swipe: a right swipe matches the character, adds it to the chat list and is stored. A
+    /// character already matched is matched once: no second chat-list entry.
+    /// </summary>
     public void MatchingCharacter(string characterName, bool isMatch)
     {
         InitializeAreaData(characterName);
         var character = FindCharacter(characterName);
         if (character == null) return;
+        var wasMatched = character.isMatch;
         character.isMatch = isMatch;
-        if (!isMatch) return;
+        if (!isMatch || wasMatched) return;
         Notify(CharacterMatched, characterName);
         Save();
         Notify(MatchCountChanged, ReadMatchingCharacterCount());

@@ -1,27 +1,24 @@
-using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using System.Text;
+using Swoon.Server.Limits;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>At most <c>RateLimit:PerMinute</c> talkChat replies per credential in any sixty seconds; 0 means no limit.</summary>
-internal sealed class ChatRateLimiter(int perMinute, TimeProvider clock)
+/// <summary>
+/// talkChat replies in any sixty seconds: at most <c>RateLimit:PerMinute</c> per player (client address and uid
+/// together) and at most <c>RateLimit:CharacterPerMinute</c> per character for everyone; 0 turns a limit off.
+/// </summary>
+internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimitStore store)
 {
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
-    private readonly ConcurrentDictionary<string, Queue<long>> recent = new();
 
-    public bool TryAcquire(string credential)
+    public bool TryAcquire(string client, string uid, string character)
     {
-        if (perMinute <= 0)
-            return true;
-        var now = clock.GetTimestamp();
-        var queue = recent.GetOrAdd(credential, _ => new Queue<long>());
-        lock (queue)
-        {
-            while (queue.Count > 0 && clock.GetElapsedTime(queue.Peek(), now) >= Window)
-                queue.Dequeue();
-            if (queue.Count >= perMinute)
-                return false;
-            queue.Enqueue(now);
-            return true;
-        }
+        // The uid is the player's own text, up to the whole body: its digest keeps every key short.
+        var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
+        // A player past their own limit does not use up the character's ceiling for the others.
+        if (perPlayer > 0 && !store.TryCount(player, 1, perPlayer, Window))
+            return false;
+        return perCharacter <= 0 || store.TryCount($"chat-character\n{character}", 1, perCharacter, Window);
     }
 }

@@ -1,9 +1,12 @@
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
 using Swoon.Server.Chat;
+using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Content;
 using Swoon.Server.Health;
 using Swoon.Server.Keys;
+using Swoon.Server.Limits;
 using Swoon.Server.Personas;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
@@ -14,23 +17,40 @@ namespace Swoon.Server.Hosting;
 /// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
 internal static class SwoonApp
 {
-    public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings)
+    /// <summary>Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set.</summary>
+    public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, Action<KestrelServerOptions>? listen = null)
     {
+        var gate = new ConnectionGate(settings.Connections, TimeProvider.System);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            var limits = kestrel.Limits;
+            limits.MaxConcurrentConnections = settings.Connections.Max;
+            limits.MaxConcurrentUpgradedConnections = settings.Connections.Upgraded;
+            limits.RequestHeadersTimeout = settings.Connections.HeadTimeout;
+            limits.KeepAliveTimeout = settings.Connections.KeepAlive;
+            kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => gate.HoldAsync(connection, next)));
+            listen?.Invoke(kestrel);
+        });
         Directory.CreateDirectory(settings.DataDir);
         var keys = ServerKeys.LoadOrCreate(settings.DataDir);
         var services = builder.Services;
         services.AddSingleton(settings);
         services.AddSingleton(keys);
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(gate);
+        services.AddSingleton(new ClientAddress(settings.TrustedProxies));
+        services.AddSingleton<IRateLimitStore>(sp => new InMemoryRateLimitStore(sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(settings.Push);
+        services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IRealtimeDatabase>(sp =>
             new JsonFileRealtimeDatabase(RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
         services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
-        services.AddSingleton<IPushHub, InMemoryPushHub>();
+        services.AddSingleton<IPushHub>(sp => new InMemoryPushHub(settings.Push, sp.GetRequiredService<TimeProvider>()));
         services.AddSingleton<CredentialBook>();
-        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
         AddReplySource(services, settings);
@@ -43,6 +63,19 @@ internal static class SwoonApp
         app.Services.GetRequiredService<IFileStorage>();
         app.Services.GetRequiredService<IAnalyticsStore>();
 
+        app.Use(async (context, next) =>
+        {
+            var connection = context.Connection.Id;
+            gate.RequestStarted(connection);
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                gate.RequestEnded(connection);
+            }
+        });
         var clientKey = new KeyFilter(keys, KeyRole.Client);
         var adminKey = new KeyFilter(keys, KeyRole.Admin);
         app.MapHealth();

@@ -26,7 +26,7 @@ public static class SwoonServerHost
     /// Starts the server on 127.0.0.1 and returns once it answers. When it cannot start, the reason goes to the log sink
     /// and the task fails with it; data files are never overwritten.
     /// </summary>
-    /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json) or a setting cannot be read.</exception>
+    /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json, analytics.db) or a setting cannot be read.</exception>
     /// <exception cref="IOException">The port cannot be bound.</exception>
     public static async Task<SwoonServerHandle> StartAsync(SwoonServerOptions options, CancellationToken cancellation = default)
     {
@@ -39,9 +39,8 @@ public static class SwoonServerHost
             builder.Logging.ClearProviders();
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
-            app = SwoonApp.Build(builder, settings);
+            app = SwoonApp.Build(builder, settings, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();

@@ -25,6 +25,8 @@ internal static class RealtimeSeeder
             root["Version_Number"] = versionNumber;
             changed = true;
         }
+        if (root.ContainsKey(Characters) && root[Characters] is not JsonObject)
+            throw new InvalidDataException($"{path}: '{Characters}' must be an object of characters; the file is left as it is");
         if (root[Characters] is not JsonObject characters)
         {
             characters = [];
@@ -48,7 +50,8 @@ internal static class RealtimeSeeder
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            // A key written twice would otherwise keep one of its values unseen and lose it at the next write.
+            return JsonNode.Parse(OwnerOnlyFile.Read(path), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
                    ?? throw new InvalidDataException($"{path} does not hold a JSON object");
         }
         catch (JsonException e)

@@ -60,6 +60,25 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_taken_off_its_object_is_disabled_and_destroyed_and_the_others_stay()
+    {
+        var world = TestWorld.Create();
+        var obj = new SceneObject("a", world.Canvas);
+        var gone = obj.AddComponent<Recorder>();
+        var kept = obj.AddComponent<Recorder>();
+        world.Tick(0.016f);
+
+        obj.DestroyComponent(gone);
+        obj.DestroyComponent(gone);
+        world.Tick(0.016f);
+
+        Assert.Equal(["awake", "enable", "start", "update", "late", "disable", "destroy"], gone.Calls);
+        Assert.Equal([kept], obj.Components);
+        Assert.Equal(["update", "late"], kept.Calls.TakeLast(2));
+        Assert.False(obj.IsDestroyed);
+    }
+
+    [Fact]
     public void Disabled_component_gets_no_frame_calls()
     {
         var world = TestWorld.Create();

@@ -138,12 +138,13 @@ public class AffectionAndPictureTests
     {
         using var game = new GameWorld().Start();
         var data = game.UserData;
+        // The deck made the record at start; this second call gives it picture 0.
         data.InitializeAreaData(Zev);
-        data.characterDataList[0].unlockedPictureList.AddRange([new() { pictureID = 1, unlocked = true }, new() { pictureID = 1 }]);
+        data.characterDataList.Find(c => c.characterName == Zev)!.unlockedPictureList.AddRange([new() { pictureID = 1, unlocked = true }, new() { pictureID = 1 }]);
 
         Assert.True(data.CheckPlayerHaveThisPictrue(Zev, 1));
         Assert.False(data.ReadPictureIsUnlocked(Zev, 1));
-        Assert.Equal([1, 1], data.ReadPictureData(Zev));
+        Assert.Equal([0, 1, 1], data.ReadPictureData(Zev));
     }
 
     [Theory]
@@ -179,6 +180,7 @@ public class AffectionAndPictureTests
         game.Start();
         var data = game.UserData;
         var writes = game.Preferences.WriteCount;
+        var atStart = game.Preferences.GetString("gamedata");
 
         Assert.Equal([0, 1], data.ReadPictureData(Zev));
         Assert.False(data.CheckPlayerHaveThisPictrue(Zev, 7));
@@ -189,13 +191,14 @@ public class AffectionAndPictureTests
         data.GetNewPicture(Zev, 7);
 
         Assert.Equal(writes, game.Preferences.WriteCount);
-        Assert.Equal(stored, game.Preferences.GetString("gamedata"));
+        Assert.Equal(atStart, game.Preferences.GetString("gamedata"));
+        Assert.Contains(stored[stored.IndexOf("\"usingImage\"", StringComparison.Ordinal)..^3], atStart, StringComparison.Ordinal);
     }
 
     private static UserData.CharacterData Record(GameWorld game, int level, int points)
     {
         game.UserData.InitializeAreaData(Zev);
-        var record = game.UserData.characterDataList[0];
+        var record = game.UserData.characterDataList.Find(c => c.characterName == Zev)!;
         record.characterLoveLevel = level;
         record.characterLovePoint = points;
         return record;

@@ -5,7 +5,8 @@ namespace Swoon.Game.Tests.Core;
 /// <summary>Finding and creating character records, and their chat history.</summary>
 public class CharacterRecordTests
 {
-    private const string Zev = "nuvo_api_Zev";
+    // Not in the content pack, so the card deck has not given it a record at start.
+    private const string Noor = "nuvo_api_Noor";
 
     [Fact]
     public void InitializeAreaData_creates_and_stores_then_gives_picture_0_on_the_second_call_without_storing()
@@ -13,19 +14,19 @@ public class CharacterRecordTests
         using var game = new GameWorld().Start();
         var data = game.UserData;
 
-        data.InitializeAreaData(Zev);
-        var record = Assert.Single(data.characterDataList);
+        data.InitializeAreaData(Noor);
+        var record = Assert.Single(data.characterDataList, c => c.characterName == Noor);
         Assert.Empty(record.unlockedPictureList);
-        Assert.Contains(Zev, game.Preferences.GetString("gamedata"), StringComparison.Ordinal);
+        Assert.Contains(Noor, game.Preferences.GetString("gamedata"), StringComparison.Ordinal);
         var writes = game.Preferences.WriteCount;
 
-        data.InitializeAreaData(Zev);
+        data.InitializeAreaData(Noor);
         var picture = Assert.Single(record.unlockedPictureList);
         Assert.Equal((0, true), (picture.pictureID, picture.unlocked));
         Assert.Equal(writes, game.Preferences.WriteCount);
 
-        data.InitializeAreaData(Zev);
-        Assert.Single(data.characterDataList);
+        data.InitializeAreaData(Noor);
+        Assert.Single(data.characterDataList, c => c.characterName == Noor);
         Assert.Single(record.unlockedPictureList);
     }
 
@@ -34,12 +35,13 @@ public class CharacterRecordTests
     {
         using var game = new GameWorld().Start();
         var data = game.UserData;
+        var met = data.characterDataList.Count;
 
         data.AddChatTime("Zev");
         data.AddChatTime("zev");
         data.AddChatTime("zev");
 
-        Assert.Equal(2, data.characterDataList.Count);
+        Assert.Equal(met + 2, data.characterDataList.Count);
         Assert.Equal((1, 2), (data.ReadChatTime("Zev"), data.ReadChatTime("zev")));
         Assert.Equal(0, data.ReadChatTime("ZEV"));
     }
@@ -50,21 +52,22 @@ public class CharacterRecordTests
         using var game = new GameWorld().Start();
         var data = game.UserData;
         var writes = game.Preferences.WriteCount;
+        var met = data.characterDataList.Count;
 
-        data.DeleteTimeOutChatRecord(Zev);
-        data.FirstChat(Zev);
-        data.RemoveChatTime(Zev);
-        data.PlayerCanUnlockPictureNow(Zev, 1);
-        data.GetNewPicture(Zev, 1);
-        data.LoveLevelUp(Zev);
-        data.RemoveLovePoint(Zev);
+        data.DeleteTimeOutChatRecord(Noor);
+        data.FirstChat(Noor);
+        data.RemoveChatTime(Noor);
+        data.PlayerCanUnlockPictureNow(Noor, 1);
+        data.GetNewPicture(Noor, 1);
+        data.LoveLevelUp(Noor);
+        data.RemoveLovePoint(Noor);
 
         Assert.Equal(
             (false, 0, 0, 0, false, 0, false, false),
-            (data.ReadFirstChat(Zev), data.ReadChatTime(Zev), data.ReadLoveLevel(Zev), data.ReadLovePoint(Zev),
-                data.ReadMatchingCharacter(Zev), data.ReadNowImage(Zev), data.CheckPlayerHaveThisPictrue(Zev, 0), data.ReadPictureIsUnlocked(Zev, 0)));
-        Assert.Empty(data.ReadPictureData(Zev));
-        Assert.Empty(data.characterDataList);
+            (data.ReadFirstChat(Noor), data.ReadChatTime(Noor), data.ReadLoveLevel(Noor), data.ReadLovePoint(Noor),
+                data.ReadMatchingCharacter(Noor), data.ReadNowImage(Noor), data.CheckPlayerHaveThisPictrue(Noor, 0), data.ReadPictureIsUnlocked(Noor, 0)));
+        Assert.Empty(data.ReadPictureData(Noor));
+        Assert.Equal(met, data.characterDataList.Count);
         Assert.Equal(writes, game.Preferences.WriteCount);
     }
 
@@ -76,11 +79,11 @@ public class CharacterRecordTests
     {
         using var game = new GameWorld().Start();
         var data = game.UserData;
-        data.InitializeAreaData(Zev);
-        var records = data.characterDataList[0].chatRecordList;
+        data.InitializeAreaData(Noor);
+        var records = data.characterDataList.Find(c => c.characterName == Noor)!.chatRecordList;
         for (var i = 0; i < stored; i++) records.Add(new() { text = $"message {i}", time = "20250312103000" });
 
-        data.SaveChatRecord(Zev, true, "newest", "20250312103100");
+        data.SaveChatRecord(Noor, true, "newest", "20250312103100");
 
         Assert.Equal(expectedCount, records.Count);
         Assert.Equal(expectedOldest, records[0].text);
@@ -91,12 +94,12 @@ public class CharacterRecordTests
     public void A_picture_message_and_a_text_message_keep_their_order_and_fields_through_a_relaunch()
     {
         using var game = new GameWorld().Start();
-        game.UserData.SaveSendPictrueChat(Zev, false, 2, "20250312103000");
-        game.UserData.SaveChatRecord(Zev, false, "like it?", "20250312103002");
+        game.UserData.SaveSendPictrueChat(Noor, false, 2, "20250312103000");
+        game.UserData.SaveChatRecord(Noor, false, "like it?", "20250312103002");
 
         game.Restart();
 
-        var records = game.UserData.ReadChatRecordList(Zev);
+        var records = game.UserData.ReadChatRecordList(Noor);
         Assert.Equal(2, records.Count);
         Assert.Equal((false, "", "20250312103000", 2), (records[0].isPlayerSaid, records[0].text, records[0].time, records[0]._pictrueID));
         Assert.Equal(("like it?", 0), (records[1].text, records[1]._pictrueID));
@@ -107,18 +110,18 @@ public class CharacterRecordTests
     {
         using var game = new GameWorld().Start();
         var data = game.UserData;
-        data.SaveChatRecord(Zev, false, "hello there", "20250312103000");
-        data.SaveChatRecord(Zev, true, "hey", "20250312103005");
+        data.SaveChatRecord(Noor, false, "hello there", "20250312103000");
+        data.SaveChatRecord(Noor, true, "hey", "20250312103005");
 
-        data.DeleteTimeOutChatRecord(Zev);
-        data.RemoveChatTime(Zev);
+        data.DeleteTimeOutChatRecord(Noor);
+        data.RemoveChatTime(Noor);
 
-        Assert.Equal("hello there", Assert.Single(data.ReadChatRecordList(Zev)).text);
-        Assert.Equal(-1, data.ReadChatTime(Zev));
+        Assert.Equal("hello there", Assert.Single(data.ReadChatRecordList(Noor)).text);
+        Assert.Equal(-1, data.ReadChatTime(Noor));
         Assert.Contains("\"characterChatTime\":-1", game.Preferences.GetString("gamedata"), StringComparison.Ordinal);
-        data.DeleteTimeOutChatRecord(Zev);
-        data.DeleteTimeOutChatRecord(Zev);
-        Assert.Empty(data.ReadChatRecordList(Zev));
+        data.DeleteTimeOutChatRecord(Noor);
+        data.DeleteTimeOutChatRecord(Noor);
+        Assert.Empty(data.ReadChatRecordList(Noor));
     }
 
     [Fact]
@@ -126,13 +129,13 @@ public class CharacterRecordTests
     {
         using var game = new GameWorld().Start();
         var data = game.UserData;
-        Assert.False(data.ReadFirstChat(Zev));
+        Assert.False(data.ReadFirstChat(Noor));
 
-        data.InitializeAreaData(Zev);
-        Assert.True(data.ReadFirstChat(Zev));
+        data.InitializeAreaData(Noor);
+        Assert.True(data.ReadFirstChat(Noor));
 
-        data.FirstChat(Zev);
-        Assert.False(data.ReadFirstChat(Zev));
+        data.FirstChat(Noor);
+        Assert.False(data.ReadFirstChat(Noor));
         Assert.Contains("\"sayHi\":false", game.Preferences.GetString("gamedata"), StringComparison.Ordinal);
     }
 
@@ -145,11 +148,11 @@ public class CharacterRecordTests
         data.PlayerNameChanged += name => shown.Add(name + " / " + game.Preferences.GetString("gamedata").Contains("\"playerName\":\"Mika\"", StringComparison.Ordinal));
 
         data.ChangePlayerName("Mika");
-        data.ChangeNowChar(Zev);
+        data.ChangeNowChar(Noor);
         data.ChangeFirstMatch(false);
         game.Restart();
 
         Assert.Equal(["Mika / True"], shown);
-        Assert.Equal(("Mika", Zev, false), (game.UserData.ReadPlayerName(), game.UserData.ReadNowChar(), game.UserData.IsFirstMatch()));
+        Assert.Equal(("Mika", Noor, false), (game.UserData.ReadPlayerName(), game.UserData.ReadNowChar(), game.UserData.IsFirstMatch()));
     }
 }

@@ -89,18 +89,21 @@ public class TokenAndCounterTests
         data.CharacterMatched += name => effects.Add($"chat list gets {name}, stored {IsStoredMatched(game)}");
         data.MatchCountChanged += count => effects.Add($"Match: {count}, stored {IsStoredMatched(game)}");
         var writes = game.Preferences.WriteCount;
+        // Characters outside the content pack: the card deck gave the pack's characters their records at start.
+        const string noor = "nuvo_api_Noor", ila = "nuvo_api_Ila";
+        var unmatched = data.ReadNotMatchingCharacterCount();
 
-        data.MatchingCharacter(Zev, false);
+        data.MatchingCharacter(noor, false);
         Assert.Equal(writes + 1, game.Preferences.WriteCount);
-        Assert.False(data.ReadMatchingCharacter(Zev));
+        Assert.False(data.ReadMatchingCharacter(noor));
         Assert.Empty(effects);
 
-        data.MatchingCharacter(Zev, true);
-        data.MatchingCharacter("Tavi Orlen", false);
+        data.MatchingCharacter(noor, true);
+        data.MatchingCharacter(ila, false);
 
-        Assert.Equal([$"chat list gets {Zev}, stored False", "Match: 1, stored True"], effects);
-        Assert.True(data.ReadMatchingCharacter(Zev));
-        Assert.Equal((1, 1), (data.ReadMatchingCharacterCount(), data.ReadNotMatchingCharacterCount()));
+        Assert.Equal([$"chat list gets {noor}, stored False", "Match: 1, stored True"], effects);
+        Assert.True(data.ReadMatchingCharacter(noor));
+        Assert.Equal((1, unmatched + 1), (data.ReadMatchingCharacterCount(), data.ReadNotMatchingCharacterCount()));
     }
 
     [Fact]

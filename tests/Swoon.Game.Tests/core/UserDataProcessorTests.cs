@@ -5,6 +5,8 @@ namespace Swoon.Game.Tests.Core;
 
 public class UserDataProcessorTests
 {
+    private static readonly (string, bool)[] Defined = [("Tavi Orlen", false), ("nuvo_api_Zev", false), ("nuvo_api_Dedad_I", false)];
+
     [Fact]
     public void Without_a_stored_record_a_new_game_starts_and_is_stored_at_once()
     {
@@ -12,7 +14,8 @@ public class UserDataProcessorTests
 
         var data = game.UserData;
         Assert.Equal((10, 10, 11, true, "Tavi Orlen", ""), (data.token, data.totalToken, data.swipeTime, data.firstMatch, data.nowCharNAme, data.playerName));
-        Assert.Empty(data.characterDataList);
+        // The card deck gives every defined character a record, still to meet, as the scene starts.
+        Assert.Equal(Defined, data.characterDataList.Select(c => (c.characterName, c.isMatch)));
         Assert.Equal(SaveFile.Write(data), game.Preferences.GetString("gamedata"));
         Assert.Contains("", game.Log.Lines);
     }
@@ -29,7 +32,8 @@ public class UserDataProcessorTests
 
         Assert.Equal((42, "nuvo_api_Zev", "Mika"), (game.UserData.token, game.UserData.nowCharNAme, game.UserData.playerName));
         Assert.Contains(stored, game.Log.Lines);
-        Assert.Equal(stored, game.Preferences.GetString("gamedata"));
+        Assert.True(SaveFile.TryRead(game.Preferences.GetString("gamedata"), out var kept, out _));
+        Assert.Equal((42, "nuvo_api_Zev", "Mika"), (kept.token, kept.nowCharNAme, kept.playerName));
     }
 
     [Fact]
@@ -76,7 +80,7 @@ public class UserDataProcessorTests
         game.ReloadScene();
 
         Assert.Equal((10, 10), (game.UserData.token, game.UserData.totalToken));
-        Assert.Empty(game.UserData.characterDataList);
+        Assert.Equal(Defined, game.UserData.characterDataList.Select(c => (c.characterName, c.isMatch)));
         Assert.Equal(SaveFile.Write(game.UserData), game.Preferences.GetString("gamedata"));
         game.UserData.UseToken(1);
         Assert.Equal([9], balances);

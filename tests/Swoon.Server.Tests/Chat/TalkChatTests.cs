@@ -85,7 +85,7 @@ public sealed class TalkChatTests
     }
 
     [Fact]
-    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_character_only()
+    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_player_with_every_character()
     {
         await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "3" });
 
@@ -95,7 +95,7 @@ public sealed class TalkChatTests
 
         Assert.All(replies.Take(3), reply => Assert.DoesNotContain("Rate limit reached", reply));
         Assert.Equal("Rate limit reached", replies[3]);
-        Assert.NotEqual("Rate limit reached", await server.TalkAsync(TestPack.Tavi, "hi" + Strangers));
+        Assert.Equal("Rate limit reached", await server.TalkAsync(TestPack.Tavi, "hi" + Strangers));
     }
 
     [Fact]

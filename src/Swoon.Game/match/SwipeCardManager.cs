@@ -1,0 +1,96 @@
+using Swoon.Engine.Scene;
+using Swoon.Engine.Tweens;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Match;
+
+/// <summary>One card of the deck: the character's picture, name and bio, the answer buttons and the stamps and glows.</summary>
+public sealed class SwipeCardManager : Component
+{
+    public Image cardBG = null!;
+    public Text cardName = null!;
+    public Text cardBio = null!;
+
+    /// <summary>The character's key name.</summary>
+    public string realName = "";
+
+    public Button yesBtn = null!;
+    public Button noBtn = null!;
+    public Button rewindBtn = null!;
+    public Button rewindBtnBlock = null!;
+
+    /// <summary>This card's drag behaviour; none while it is the back card.</summary>
+    public SwipeEffect? _swipeEffect;
+
+    /// <summary>The back card's behaviour.</summary>
+    public SecondCard? _secondCard;
+
+    public FadeGroup yesTag = null!;
+    public FadeGroup noTag = null!;
+    public FadeGroup yesFX = null!;
+    public FadeGroup noFX = null!;
+
+    /// <summary>The card's corners, painted in the backdrop's colour.</summary>
+    public Image? corners;
+
+    /// <summary>Fills the card from a character's definition: name and age, picture 0, bio and key.</summary>
+    public void ShowCharacter(DefinitionManager.CharacterData character)
+    {
+        cardName.Value = character.characterName + ", " + character.age;
+        cardBG.Sprite = character.characterPictureData.Count > 0 ? character.characterPictureData[0].picture : null;
+        cardBio.Value = character.stat;
+        realName = character.characterRealName;
+    }
+
+    /// <summary>The yes (true) or no (false) button: answers the card when it is the front card.</summary>
+    public void yesNoClick(bool stat)
+    {
+        if (!Cards.IsLive(_swipeEffect)) return;
+        var front = _swipeEffect!;
+        front._swipeLeft = !stat;
+        front.btnControl();
+        // Only an answer that went through brings the back card forward.
+        if (front.Answered && _secondCard != null && !_secondCard.Owner.IsDestroyed)
+            _secondCard.Rect.ScaleTo(1, 0.5f);
+    }
+
+    public void RewindPopupPanelHandler(bool stat) => SwipePanelManager.instance.rewindPanel.SetActive(stat);
+
+    /// <summary>A front card offers the rewind only while a passed character can still come back.</summary>
+    public void CheckRewindAvaliable()
+    {
+        if (SwipePanelManager.instance?.RewindCandidate() != null || Owner.GetComponent<SwipeEffect>() == null) return;
+        BlockRewind();
+    }
+
+    /// <summary>Shows the disabled rewind look, so this card cannot be rewound.</summary>
+    public void BlockRewind()
+    {
+        rewindBtnBlock.Owner.SetActive(true);
+        rewindBtn.Owner.SetActive(false);
+    }
+
+    protected override void Awake()
+    {
+        CheckRewindAvaliable();
+        yesTag.Alpha = 0;
+        noTag.Alpha = 0;
+    }
+
+    // The theme may have changed while the Explore page was away.
+    protected override void OnEnable()
+    {
+        if (corners != null) corners.Color = SwipeCardTemplate.CornerColour();
+    }
+
+    protected override void Update()
+    {
+        if (!Cards.IsLive(_secondCard)) _secondCard = Owner.Parent?.GetComponentInChildren<SecondCard>();
+        if (Cards.IsLive(_swipeEffect)) return;
+        _swipeEffect = Owner.GetComponent<SwipeEffect>();
+        // The card has just become the front card, its answer complete: the rewind is checked again.
+        if (_swipeEffect != null) CheckRewindAvaliable();
+    }
+}

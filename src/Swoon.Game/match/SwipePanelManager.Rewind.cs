@@ -1,0 +1,71 @@
+using System.Collections;
+using Swoon.Engine.Routines;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Match;
+
+public sealed partial class SwipePanelManager
+{
+    public const int RewindCost = 5;
+
+    /// <summary>The newest passed character still unmatched; null when nobody can come back.</summary>
+    public string? RewindCandidate()
+    {
+        var index = CandidateIndex();
+        return index < 0 ? null : noCharacterList[index];
+    }
+
+    /// <summary>The rewind pop-up's confirm: for 5 tokens the last passed character is the front card again.</summary>
+    public void OnRewindBtnClick()
+    {
+        var deck = Instantiator.instance.Owner;
+        var index = CandidateIndex();
+        // Nothing to bring back, or no settled pair of cards to put it before: nothing happens, nothing is spent.
+        if (index < 0 || !HasSettledPair(deck)) return;
+        var data = UserDataProcessor.instance.userData;
+        if (!data.HaveEnoughToken(RewindCost))
+        {
+            Services.Log.Info("Not enough token bitch");
+            warningText.SetActive(true);
+            StartRoutine(IEWarningDelay());
+            return;
+        }
+
+        rewindPanel.SetActive(false);
+        data.UseToken(RewindCost);
+        var key = noCharacterList[index];
+        var back = deck.Children[0];
+        var front = deck.Children[1];
+        noCharacterList.RemoveAt(index);
+        back.Destroy();
+        if (front.GetComponent<SwipeEffect>() is { } drag) front.DestroyComponent(drag);
+        front.AddComponent<SecondCard>();
+
+        var card = Instantiator.instance.cardTemplate(deck);
+        card.ShowCharacter(DefinitionManager.instance.ReadCharaterData(key));
+        card.BlockRewind();
+        if (card.Owner.GetComponent<SecondCard>() is { } second) card.Owner.DestroyComponent(second);
+        card.Owner.AddComponent<SwipeEffect>();
+    }
+
+    private int CandidateIndex()
+    {
+        var data = UserDataProcessor.instance.userData;
+        for (var i = noCharacterList.Count - 1; i >= 0; i--)
+            if (!data.ReadMatchingCharacter(noCharacterList[i])) return i;
+        return -1;
+    }
+
+    // A back card and, over it, a front card that is not flying off.
+    private static bool HasSettledPair(Engine.Scene.SceneObject deck) =>
+        deck.Children.Count == 2
+        && !deck.Children[0].IsDestroyed
+        && deck.Children[0].GetComponent<SwipeEffect>() == null
+        && deck.Children[1].GetComponent<SwipeEffect>() is { Answered: false };
+
+    private IEnumerator IEWarningDelay()
+    {
+        yield return Wait.Seconds(2);
+        warningText.SetActive(false);
+    }
+}

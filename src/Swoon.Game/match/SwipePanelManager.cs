@@ -1,0 +1,84 @@
+using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
+using Swoon.Engine.Widgets;
+using Swoon.Game.Core;
+
+namespace Swoon.Game.Match;
+
+/// <summary>
+/// The Explore page around the deck: the page's like and pass glows, the characters liked and passed
+/// since the game started, the match screen, the rewind of the last pass and the lock panel of an
+/// exhausted swipe budget with its countdown and refills.
+/// </summary>
+public sealed partial class SwipePanelManager : Component
+{
+    public static SwipePanelManager instance = null!;
+
+    public Image _yesFX = null!;
+    public Image _noFX = null!;
+
+    /// <summary>The match screen; its group fades it.</summary>
+    public Image _matchPage = null!;
+
+    public Button _matchPageCloseButton = null!;
+    public Button _toChatButton = null!;
+    public SceneObject lockPanel = null!;
+    public Text timer_text = null!;
+
+    /// <summary>Keys liked since the game started, in order.</summary>
+    public List<string> yesCharacterList = [];
+
+    /// <summary>Keys passed since the game started, in order; the newest still unmatched one can be rewound.</summary>
+    public List<string> noCharacterList = [];
+
+    public SceneObject rewindPanel = null!;
+    public SceneObject warningText = null!;
+
+    /// <summary>The notice that no clip can be shown for a swipe.</summary>
+    public SceneObject noClipNotice = null!;
+
+    private FadeGroup yesGlow = null!;
+    private FadeGroup noGlow = null!;
+
+    /// <summary>Fades the page's like and pass glows toward these alphas.</summary>
+    public void FadeGlows(float like, float pass)
+    {
+        yesGlow.FadeTo(like, 0.2f);
+        noGlow.FadeTo(pass, 0.2f);
+    }
+
+    /// <summary>An answered card spends one swipe; the last one locks the deck.</summary>
+    public void SpendSwipe()
+    {
+        UserDataProcessor.instance.userData.UseSwipeTime(1);
+        CheckSwipeTime(false);
+    }
+
+    /// <summary>
+    /// Covers the deck with the lock panel once no swipe is left. The wait starts when the last swipe
+    /// is spent; on loading, the stored moment of the next refill stands.
+    /// </summary>
+    public void CheckSwipeTime(bool isLoading)
+    {
+        if (UserDataProcessor.instance.userData.ReadSwipeTime() > 0 || lockPanel.ActiveSelf) return;
+        if (!isLoading) StartRespawnTimer();
+        shownSecond = long.MinValue;
+        lockPanel.SetActive(true);
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        yesGlow = _yesFX.Owner.GetComponent<FadeGroup>()!;
+        noGlow = _noFX.Owner.GetComponent<FadeGroup>()!;
+    }
+
+    protected override void Start() => CheckSwipeTime(true);
+
+    protected override void Update() => CountDown();
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null!;
+    }
+}
