@@ -67,6 +67,8 @@ internal sealed class DesktopServices : IDisposable
         var store = preferences.GetAwaiter().GetResult();
         // The sound device is looked for only once there is a window, so a run without a display says only that.
         Audio = new DesktopAudio(Log);
+        Ads = new DemoAdNetwork(DemoAdSettings.Read(options.DataDirectory, Log), MainThread.Post, TimeProvider.System,
+            new SeededRandom(options.Seed ?? Environment.TickCount), Log);
         return new GameServices
         {
             Log = Log,
@@ -78,8 +80,7 @@ internal sealed class DesktopServices : IDisposable
             Http = Network.Http,
             Backend = Network.Backend,
             Device = Network.Device,
-            Ads = Ads = new DemoAdNetwork(DemoAdSettings.Read(options.DataDirectory, Log), MainThread.Post, TimeProvider.System,
-                new SeededRandom(options.Seed ?? Environment.TickCount), Log),
+            Ads = Ads,
         };
     }
 }

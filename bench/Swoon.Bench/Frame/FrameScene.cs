@@ -170,12 +170,12 @@ internal static class FrameScene
         }
     }
 
-    private sealed class DrawListRenderer(DrawList list) : IFrameRenderer
+    internal sealed class DrawListRenderer(DrawList list) : IFrameRenderer
     {
         public void Render(World world) => list.Build(world.Canvas);
     }
 
-    private sealed class QuietLog : ILog
+    internal sealed class QuietLog : ILog
     {
         public void Info(string line) { }
 

@@ -14,8 +14,9 @@ public static class Timestamp
     public static string Of(DateTime moment) => moment.ToString(Format, CultureInfo.InvariantCulture);
 
     /// <summary>Midnight that began the moment's day, as an integer (yyyyMMdd followed by 000000).</summary>
+    /// <remarks>Reckoned from the date's parts, with no text made: the day rollover asks every frame.</remarks>
     public static long DayStart(DateTime moment) =>
-        long.Parse(moment.Date.ToString(Format, CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+        (moment.Year * 10_000L + moment.Month * 100L + moment.Day) * 1_000_000L;
 
     /// <summary>Reads a 14-digit text back as a moment; false when it is not one.</summary>
     public static bool TryParse(string text, out DateTime moment) =>

@@ -5,28 +5,37 @@ namespace Swoon.Game.Progress;
 
 /// <summary>
 /// Soft, small copies of pictures for locked gallery tiles: made once per picture and kept for the
-/// picture's life, so reopening the profile costs nothing. The pixels are made when first drawn.
+/// picture's life, so reopening the profile costs nothing. The pixels are made in the background ahead
+/// of time (<see cref="Prepare"/>), or when first drawn if they are not ready by then.
 /// </summary>
 public static class BlurredPictures
 {
     /// <summary>The blurred copy is this many times smaller than the picture; drawn stretched it softens further.</summary>
-    public const int Shrink = 16;
+    public const int Shrink = 24;
 
     private const int Radius = 2;
-    private const int Passes = 2;
+    private const int Passes = 3;
 
-    private static readonly ConditionalWeakTable<ImageHandle, ImageHandle> Made = [];
+    private static readonly ConditionalWeakTable<ImageHandle, Blurred> Made = [];
 
-    public static ImageHandle Of(ImageHandle picture) => Made.GetValue(picture, Blur);
+    public static ImageHandle Of(ImageHandle picture) => Made.GetValue(picture, Blur).Handle;
 
-    private static ImageHandle Blur(ImageHandle picture)
+    /// <summary>Makes the blurred pixels of these pictures on a background thread, so no frame waits for them.</summary>
+    public static void Prepare(IEnumerable<ImageHandle> pictures)
+    {
+        var pending = pictures.Select(p => Made.GetValue(p, Blur)).Where(b => !b.Pixels.IsValueCreated).ToList();
+        if (pending.Count > 0) Task.Run(() => pending.ForEach(b => _ = b.Pixels.Value));
+    }
+
+    private static Blurred Blur(ImageHandle picture)
     {
         var width = Math.Max(1, picture.Width / Shrink);
         var height = Math.Max(1, picture.Height / Shrink);
-        byte[]? made = null;
-        return ImageHandle.FromPixels($"blurred {picture.Name}", width, height,
-            () => made ??= Make(picture, width, height));
+        var pixels = new Lazy<byte[]>(() => Make(picture, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
+        return new Blurred(ImageHandle.FromPixels($"blurred {picture.Name}", width, height, () => pixels.Value), pixels);
     }
+
+    private sealed record Blurred(ImageHandle Handle, Lazy<byte[]> Pixels);
 
     private static byte[] Make(ImageHandle picture, int width, int height)
     {

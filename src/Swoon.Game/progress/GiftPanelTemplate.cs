@@ -22,21 +22,14 @@ public static class GiftPanelTemplate
         backFilter.Alpha = 0;
         backFilter.RaycastTarget = false;
 
-        var sheet = new SceneObject("reviewPanelPopup", holder);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0);
-        sheet.Rect.Pivot = new Vector2(0.5f, 0);
-        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
-        sheet.Rect.AnchoredPosition = GiftShop.PanelParked;
-        var fill = Paint(sheet, P.Surface, 56);
-        context.Colors.uiColorDark.Add(fill);
+        var (sheet, fill) = PanelParts.BottomSheet("reviewPanelPopup", holder, SheetHeight, GiftShop.PanelParked, context.Colors);
         Fill("Grabber", sheet, 500, 20, 80, 10, new Color(P.Meta, 0.3f), 5).RaycastTarget = false;
 
         var title = Label("Title", sheet, 60, 60, 700, 76, "Send a gift", 54, FontWeight.Black, Color.Black);
         context.Colors.AssignText(title);
         Icon("Gem", sheet, 60, 156, 36, "gem", P.Gold);
         var diamonds = Label("diamond_text", sheet, 108, 150, 700, 48, "", 32, FontWeight.Regular, P.Meta);
-        var back = Disc("backButton", sheet, 1080 - 40 - 88, 56, 88, P.Field, "x", P.Ink, 0.44f);
+        var back = Disc("backButton", sheet, 1080 - 40 - 88, 56, 88, P.Field, "x", P.Rose, 0.44f);
         context.Colors.uiColorLight.Add(back);
 
         var roses = Card(sheet, context, 60, "Roses", "+7 love", "*Give you a roses.*");

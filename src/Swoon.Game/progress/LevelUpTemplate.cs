@@ -16,7 +16,7 @@ namespace Swoon.Game.Progress;
 public static class LevelUpTemplate
 {
     private const float BadgeCentre = 720;
-    private static readonly Color ScrimTop = new(new Color(0xC8, 0x3E, 0x72), 0.8f);
+    private static readonly Color ScrimTop = new(new Color(0xC8, 0x3E, 0x72), 0.74f);
     private static readonly Color ScrimBottom = new(new Color(0x3A, 0x12, 0x36), 0.97f);
 
     public static LevelUpPanel Build(SceneObject layer)
@@ -53,6 +53,7 @@ public static class LevelUpTemplate
 
         var take1 = RewardButtons.Pill("normalReward_button", panel, 120, 1440, 400, 128, new Color(Color.White, 0.2f), new Color(Color.White, 0.2f),
             "Take 1", "gem", Color.White, 40);
+        Ring(take1.Owner);
         var take2 = RewardButtons.Gold("bonusReward_button", panel, 560, 1440, 400, 128, "Take 2", "gem", 40);
         Label("Bonus", panel, 560, 1584, 400, 40, "bonus", 26, FontWeight.ExtraBold, RewardButtons.GoldFrom, TextAlignment.MiddleCenter);
 
@@ -75,6 +76,18 @@ public static class LevelUpTemplate
         return component;
     }
 
+    // A pale outline around the glass reward button.
+    private static void Ring(SceneObject button)
+    {
+        Stretched("Outline", button).AddComponent<Image>(i =>
+        {
+            i.Sprite = GeneratedImages.Rim(64, 3);
+            i.Type = ImageType.Sliced;
+            i.Color = new Color(Color.White, 0.45f);
+            i.RaycastTarget = false;
+        });
+    }
+
     // Twelve pale beams turning out from behind the badge, alternately wide and narrow.
     private static void Rays(SceneObject panel)
     {
@@ -86,7 +99,7 @@ public static class LevelUpTemplate
             ray.Rect.Rotation = i * 15f;
             ray.AddComponent<Image>(img =>
             {
-                img.Color = new Color(Color.White, 0.09f);
+                img.Color = new Color(Color.White, 0.07f);
                 img.RaycastTarget = false;
             });
         }

@@ -4,6 +4,7 @@ using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 
@@ -25,14 +26,7 @@ public static class ProfileOverlay
         var content = overlay.Children[0];
         Stretched("TapCatcher", content).AddComponent<Image>(i => i.Color = Color.Transparent);
 
-        var sheet = new SceneObject("bg_panel", content);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0);
-        sheet.Rect.Pivot = new Vector2(0.5f, 0);
-        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
-        sheet.Rect.AnchoredPosition = ContactInfoPanel.SheetParked;
-        var fill = Paint(sheet, P.Surface, 56);
-        context.Colors.uiColorDark.Add(fill);
+        var (sheet, fill) = PanelParts.BottomSheet("bg_panel", content, SheetHeight, ContactInfoPanel.SheetParked, context.Colors);
 
         var header = Header(sheet, context);
         var level = LevelCard(sheet, context);
@@ -72,20 +66,21 @@ public static class ProfileOverlay
         var icon = Fill("charIcon", sheet, (1080 - 224) / 2f, -112, 224, 224, Color.White);
         icon.RaycastTarget = false;
 
-        var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Ink, 0.5f);
+        var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Rose, 0.5f);
         context.Colors.uiColorLight.Add(close);
         Press(close).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(false));
 
         var name = Label("charName", sheet, 140, 136, 800, 84, "", 60, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         context.Colors.AssignText(name);
-        var status = Label("charStatus", sheet, 140, 218, 800, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        var status = Label("charStatus", sheet, 90, 218, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        status.Overflow = TextOverflow.Ellipsis;
         var date = Label("charStatusDate", sheet, 140, 262, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
 
-        var chip = Fill("TokenChip", sheet, (1080 - 224) / 2f, 284, 224, 64, P.GoldTint, 32);
+        var chip = Fill("TokenChip", sheet, (1080 - 248) / 2f, 284, 248, 64, P.GoldTint, 32);
         chip.RaycastTarget = false;
-        Icon("Gem", chip.Owner, 28, 14, 36, "gem", P.Gold);
-        var tokens = Label("token_text", chip.Owner, 76, 0, 64, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
-        Label("Unit", chip.Owner, 146, 2, 78, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
+        Icon("Gem", chip.Owner, 26, 14, 36, "gem", P.Gold);
+        var tokens = Label("token_text", chip.Owner, 66, 0, 72, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
+        Label("Unit", chip.Owner, 146, 2, 90, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
         return new HeaderParts(icon, name, status, date, tokens);
     }
 

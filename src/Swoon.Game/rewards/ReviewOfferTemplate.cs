@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Fonts;
-using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Game.Shell;
 using Swoon.Game.Shell.Ui;
@@ -24,13 +23,7 @@ public static class ReviewOfferTemplate
         backFilter.Alpha = 0;
         backFilter.RaycastTarget = false;
 
-        var sheet = new SceneObject("reviewPanelPopup", root);
-        sheet.Rect.AnchorMin = Vector2.Zero;
-        sheet.Rect.AnchorMax = new Vector2(1, 0);
-        sheet.Rect.Pivot = new Vector2(0.5f, 1);
-        sheet.Rect.SizeDelta = new Vector2(0, SheetHeight);
-        var fill = Paint(sheet, P.Surface, 56);
-        context.Colors.uiColorDark.Add(fill);
+        var (sheet, _) = PanelParts.BottomSheet("reviewPanelPopup", root, SheetHeight, Vector2.Zero, context.Colors, hangs: true);
         // Only the top corners show round: the bottom of the sheet runs past the screen's edge.
         Fill("Base", sheet, 0, 80, 1080, SheetHeight - 80, P.Surface).RaycastTarget = false;
         context.Colors.uiColorDark.Add(sheet.Children[^1].GetComponent<Image>()!);

@@ -46,6 +46,7 @@ public sealed class ChatWindowTests
     // Zev matched with one line already said, so opening the chat sends no greeting.
     private static void SaveWithZev(string folder)
     {
+        // The day's reward already taken, so its panel does not cover the chat list.
         var data = new UserData { token = 20, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(DateTime.Now) };
         data.characterDataList.Add(new UserData.CharacterData
         {

@@ -1,15 +1,16 @@
 using Swoon.Game.Rewards;
 using Swoon.Game.Tests.Support;
-using static Swoon.Game.Shell.Ui.UiParts;
 
 namespace Swoon.Game.Tests.Rewards;
 
 public class WatchADCardTests
 {
+    // The card in the chat list's slot, on the Chat page.
     private static ADReward Card(RewardGame game)
     {
-        var slot = Box("Slot", game.Game.Find("UI/NavigationMain/Pages/ChatPage"), 40, 36, WatchADCard.Width, WatchADCard.Height);
-        return WatchADCard.Build(slot, Swoon.Game.Shell.ColorManager.instance);
+        game.Game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Game.Step(0.5);
+        return game.Game.Find("UI/" + RewardPanels.FreeTokenSlot + "/WatchAD").GetComponent<ADReward>()!;
     }
 
     [Fact]

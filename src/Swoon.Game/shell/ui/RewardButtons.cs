@@ -27,10 +27,20 @@ public static class RewardButtons
         string? icon = "gem", float size = 38) =>
         Pill(name, parent, x, top, width, height, GoldFrom, GoldTo, label, icon, Palette.Ink, size);
 
-    /// <summary>A pill of a gradient: two end discs and a strip between their centres, so the ends stay round.</summary>
+    /// <summary>
+    /// A pill of a gradient: two end discs and a strip between their centres, so the ends stay round. A
+    /// pill of one colour is one rounded fill, so a see-through one shows no overlaps.
+    /// </summary>
     public static Button Pill(string name, SceneObject parent, float x, float top, float width, float height, Color from, Color to,
         string label, string? icon, Color ink, float size = 38)
     {
+        if (from == to)
+        {
+            var plain = Fill(name, parent, x, top, width, height, from, (int)(height / 2));
+            IconLabel(plain.Owner, width, height, icon, label, size, ink);
+            return Press(plain);
+        }
+
         var face = Fill(name, parent, x, top, width, height, Color.Transparent);
         var r = height / 2;
         Fill("Start", face.Owner, 0, 0, height, height, from, (int)r).RaycastTarget = false;
