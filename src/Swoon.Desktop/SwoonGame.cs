@@ -80,6 +80,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat });
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
+        PanelPreview.Register(w, gameScene);
         var start = w.FindScene(options.Scene);
         w.LoadScene(start >= 0 ? start : gameScene);
         LoadIconLater(w);

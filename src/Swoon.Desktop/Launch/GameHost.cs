@@ -12,7 +12,7 @@ public static class GameHost
     public const int GameError = 1;
 
     /// <summary>The scenes a player can start with --scene.</summary>
-    public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name, WidgetGallery.Name, CastPreview.Name];
+    public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name, WidgetGallery.Name, CastPreview.Name, .. PanelPreview.Names];
 
     public static int Run(string[] args) => new LaunchCommand(SceneNames).Invoke(args, Play);
 

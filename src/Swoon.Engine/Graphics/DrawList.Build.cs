@@ -6,11 +6,17 @@ namespace Swoon.Engine.Graphics;
 
 public sealed partial class DrawList
 {
-    /// <summary>Replaces the list with the commands of every visible widget under <paramref name="root"/>.</summary>
+    /// <summary>
+    /// Replaces the list with the commands of every visible widget under <paramref name="root"/>. What an
+    /// opaque plain fill over the whole root hides is left out, so a screen under a full cover (the
+    /// loading screen) neither draws nor loads its pictures and glyphs until the cover goes.
+    /// </summary>
     public void Build(SceneObject root)
     {
         Clear();
+        screen = root.Rect.Rect;
         if (root.ActiveInHierarchy) Walk(root, 1f);
+        if (coverAt > 0) commands.RemoveRange(0, coverAt);
         source = null;
     }
 

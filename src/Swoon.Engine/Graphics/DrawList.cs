@@ -30,6 +30,8 @@ public sealed partial class DrawList
     private readonly List<DrawCommand> commands = [];
     private readonly List<RectF> clips = [];
     private SceneObject? source;
+    private RectF screen;
+    private int coverAt = -1;
 
     /// <summary>Pixels per canvas unit of the target (window width / 1080); text is laid out for it.</summary>
     public float PixelScale { get; set; } = 1f;
@@ -43,6 +45,7 @@ public sealed partial class DrawList
         commands.Clear();
         clips.Clear();
         source = null;
+        coverAt = -1;
     }
 
     /// <summary>Adds a textured quad unless it lies wholly outside the current clip or is fully transparent.</summary>
@@ -50,6 +53,7 @@ public sealed partial class DrawList
     {
         if (color.PackedValue == 0) return;
         if (IsClippedAway(corners.Bounds)) return;
+        if (IsCover(image, corners, color)) coverAt = commands.Count;
         commands.Add(new DrawCommand
         {
             Kind = DrawCommandKind.Quad,
@@ -112,6 +116,16 @@ public sealed partial class DrawList
 
     /// <summary>Whether anything inside a canvas box can show through the current clip; widgets skip their work when not.</summary>
     public bool IsVisible(in Quad corners) => !IsClippedAway(corners.Bounds);
+
+    // An unclipped, upright, opaque plain fill reaching every edge of the screen hides all drawn before it.
+    private bool IsCover(ImageHandle image, in Quad corners, Color color)
+    {
+        if (clips.Count > 0 || color.A != 255 || image != GeneratedImages.WhitePixel || screen.Width <= 0) return false;
+        var upright = corners.BottomLeft.X == corners.TopLeft.X && corners.BottomRight.X == corners.TopRight.X &&
+            corners.BottomLeft.Y == corners.BottomRight.Y && corners.TopLeft.Y == corners.TopRight.Y;
+        var box = corners.Bounds;
+        return upright && box.Left <= screen.Left && box.Right >= screen.Right && box.Bottom <= screen.Bottom && box.Top >= screen.Top;
+    }
 
     private bool IsClippedAway(RectF bounds)
     {

@@ -109,7 +109,8 @@ public sealed partial class ChatObject
     public void checkFontSize()
     {
         if (!Services.Preferences.HasKey(FontSizeKey)) return;
-        float? size = Services.Preferences.GetInt(FontSizeKey) switch
+        var stored = Services.Preferences.GetInt(FontSizeKey);
+        float? size = stored switch
         {
             0 => smallFont,
             1 => midFont,
@@ -117,6 +118,8 @@ public sealed partial class ChatObject
             _ => null,
         };
         if (size is not { } chosen) return;
+        // The Settings page's three buttons show the size this bubble took.
+        if (SettingMenu.instance is { } settings && settings.World == World) settings.ShowFontButtons(stored);
         horizontalText.FontSize = chosen;
         verticalText.FontSize = chosen;
         // The frame keeps the template's margin around one line of the chosen size.

@@ -13,7 +13,4 @@ public sealed record GameOptions
 
     /// <summary>The chat-generation service: its base address (set once the back-end answers) and the user sent.</summary>
     public ChatServiceSettings Chat { get; init; } = new();
-
-    /// <summary>The store page the "Rate Swoon" row opens; empty for the app store's page of the installed package.</summary>
-    public string StorePage { get; init; } = "";
 }

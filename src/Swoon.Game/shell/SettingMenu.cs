@@ -205,7 +205,8 @@ public sealed partial class SettingMenu : Component
         fontSize = 1;
     }
 
-    private void ShowFontButtons(int size)
+    /// <summary>Shows a font size on the three buttons: the chosen one on, the others off; any other size changes nothing.</summary>
+    public void ShowFontButtons(int size)
     {
         if (size is < 0 or > 2) return;
         Picture(smallButton, size == 0 ? fontButtonOn : fontButtonOff);

@@ -3,6 +3,7 @@ using StbImageSharp;
 using Swoon.Desktop.Platform;
 using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Loading;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
@@ -20,11 +21,11 @@ public sealed class ChatWindowTests
         using var game = GameProcess.Start(new Dictionary<string, string>(), SaveWithZev,
             "--window", "540x960", "--screenshot", shot, "--frames", "1500");
         var window = Display.FindWindow(game, Startup);
-        game.WaitForLog(Swoon.Game.Shell.Loading.LoadingBar.DoneLine, Startup);
+        game.WaitForLog(LoadingBar.DoneLine, Startup);
         Thread.Sleep(600);
-        // The loading screen's enter button sits 178 units over the bottom; its heart burst takes 1.1 s.
+        // The loading screen's enter button sits 178 units over the bottom; its heart burst takes 1.6 s.
         Press(window, 270, 960 - 89);
-        Thread.Sleep(2000);
+        Thread.Sleep(1800);
 
         // Half a canvas unit per pixel: the Chat button, then Zev's entry at the top of the list.
         Press(window, 202, 925);
@@ -58,7 +59,7 @@ public sealed class ChatWindowTests
         });
         using var store = SqlitePreferenceStore.OpenIn(folder, new LineLog());
         store.SetString(SaveFile.Key, SaveFile.Write(data));
-        store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
+        store.SetInt(EnterName.FirstTimeNameKey, 1);
     }
 
     private static void Press(string window, int x, int y)

@@ -30,6 +30,29 @@ public sealed class DrawListTests
         _ => $"{c.Kind}:{c.Source.Name}",
     }));
 
+    [Theory]
+    [InlineData("opaque", "Quad:cover Text:over")]
+    [InlineData("translucent", "Quad:under Text:hidden Quad:cover Text:over")]
+    [InlineData("short", "Quad:under Text:hidden Quad:cover Text:over")]
+    [InlineData("picture", "Quad:under Text:hidden Quad:cover Text:over")]
+    [InlineData("turned", "Quad:under Text:hidden Quad:cover Text:over")]
+    public void An_opaque_plain_fill_over_the_whole_screen_leaves_out_what_it_hides(string cover, string drawn)
+    {
+        var world = TestWorld.Create();
+        Box(world.Canvas, "under", 0, 0, 1080, 1920).AddComponent<Image>(i => i.Sprite = GeneratedImages.Glow(8));
+        Box(world.Canvas, "hidden", 100, 100, 400, 100).AddComponent<Text>(t => t.Value = "Hi");
+        var top = Box(world.Canvas, "cover", 0, 0, 1080, cover == "short" ? 1900 : 1920);
+        top.AddComponent<Image>(i =>
+        {
+            i.Color = cover == "translucent" ? new Color(255, 255, 255, 254) : Color.Plum;
+            if (cover == "picture") i.Sprite = GeneratedImages.Glow(8);
+        });
+        if (cover == "turned") top.Rect.Rotation = 1;
+        Box(world.Canvas, "over", 100, 100, 400, 100).AddComponent<Text>(t => t.Value = "Up");
+
+        Assert.Equal(drawn, Describe(Build(world)));
+    }
+
     [Fact]
     public void Parents_draw_before_children_later_siblings_on_top_and_masks_clip_what_is_inside()
     {

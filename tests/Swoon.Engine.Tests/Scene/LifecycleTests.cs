@@ -26,6 +26,30 @@ public sealed class LifecycleTests
         protected override void OnApplicationQuit() => Calls.Add("quit");
     }
 
+    private sealed class Hider : Component
+    {
+        public SceneObject? target;
+
+        protected override void Start() => target?.SetActive(false);
+    }
+
+    [Fact]
+    public void A_start_that_hides_an_object_already_started_leaves_no_later_start_out()
+    {
+        var world = TestWorld.Create();
+        var page = new SceneObject("page", world.Canvas);
+        var early = page.AddComponent<Recorder>();
+        new SceneObject("controller", world.Canvas).AddComponent<Hider>(h => h.target = page);
+        var late = new SceneObject("late", world.Canvas).AddComponent<Recorder>();
+        world.Tick(0.016f);
+
+        Assert.Contains("start", early.Calls);
+        Assert.Equal(["awake", "enable", "start", "update", "late"], late.Calls);
+        page.SetActive(true);
+        world.Tick(0.016f);
+        Assert.Single(early.Calls, c => c == "start");
+    }
+
     [Fact]
     public void Hooks_come_in_lifecycle_order()
     {

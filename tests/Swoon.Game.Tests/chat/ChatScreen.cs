@@ -57,7 +57,6 @@ internal sealed class ChatScreen : IDisposable
         game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
         game.Start();
         game.PassLoadingScreen();
-        game.Step(0.2);
         return new ChatScreen(game);
     }
 

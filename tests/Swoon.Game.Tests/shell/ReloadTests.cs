@@ -1,3 +1,4 @@
+using Swoon.Game.Chat;
 using Swoon.Game.Shell;
 using Swoon.Game.Tests.Support;
 
@@ -10,6 +11,7 @@ public class ReloadTests
     [InlineData("first name")]
     [InlineData("match")]
     [InlineData("font button")]
+    [InlineData("bubble")]
     [InlineData("scene start")]
     [InlineData("theme switch")]
     public void After_a_reload_the_surviving_menu_works_on_the_new_page(string change)
@@ -47,6 +49,12 @@ public class ReloadTests
                 menu.onFontButtonClick(0);
                 Assert.Same(menu.fontButtonOn, menu.smallButton!.Sprite);
                 Assert.True(menu.smallButton.Owner.IsDescendantOf(page));
+                break;
+            case "bubble":
+                game.Preferences.SetInt("fontSize", 2);
+                ChatBubbleTemplate.Left(game.Find("UI/DialogPanel"));
+                Assert.Same(menu.fontButtonOn, menu.largeButton!.Sprite);
+                Assert.True(menu.largeButton.Owner.IsDescendantOf(page));
                 break;
             case "scene start":
                 Assert.Equal("v1.3.0", menu.verNum!.Value);

@@ -1,4 +1,5 @@
 using Swoon.Engine.UI;
+using Swoon.Game.Chat;
 using Swoon.Game.Shell;
 using Swoon.Game.Tests.Support;
 
@@ -131,6 +132,27 @@ public class SettingsTests
         var buttons = new Dictionary<string, Image> { ["small"] = menu.smallButton!, ["mid"] = menu.midButton!, ["large"] = menu.largeButton! };
         foreach (var (name, button) in buttons)
             Assert.Same(name == chosen ? menu.fontButtonOn : menu.fontButtonOff, button.Sprite);
+    }
+
+    [Fact]
+    public void Bubbles_made_after_a_font_button_take_its_size_and_earlier_ones_keep_theirs()
+    {
+        using var game = new GameWorld().StartPastLoading();
+        var menu = SettingMenu.instance;
+        var messages = game.Find("UI/DialogPanel");
+        var before = ChatBubbleTemplate.Left(messages);
+        menu.onFontButtonClick(2);
+        var after = ChatBubbleTemplate.Left(messages);
+
+        Assert.Equal(before.midFont, before.horizontalText.FontSize);
+        Assert.Equal(after.largeFont, after.horizontalText.FontSize);
+
+        // A bubble made from a size stored elsewhere shows it on the page's buttons.
+        game.Preferences.SetInt("fontSize", 0);
+        var small = ChatBubbleTemplate.Left(messages);
+        Assert.Equal(small.smallFont, small.horizontalText.FontSize);
+        Assert.Same(menu.fontButtonOn, menu.smallButton!.Sprite);
+        Assert.Same(menu.fontButtonOff, menu.largeButton!.Sprite);
     }
 
     [Fact]

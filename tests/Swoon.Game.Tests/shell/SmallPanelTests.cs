@@ -72,15 +72,19 @@ public class SmallPanelTests
         Assert.False(game.Find("UI/LoadingLayer/timeOutPanel").ActiveSelf);
     }
 
-    [Fact]
-    public void The_rate_row_opens_the_store_page()
+    [Theory]
+    [InlineData("", "market://details?id=com.swoon.game")]
+    [InlineData("https://swoon.test/store", "https://swoon.test/store")]
+    public void The_rate_row_opens_the_store_page(string setting, string opened)
     {
-        using var game = new GameWorld().StartPastLoading();
+        using var game = new GameWorld();
+        if (setting != "") game.Preferences.SetString("storeLink", setting);
+        game.StartPastLoading();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         game.Step(0.3);
         game.Click(game.Find("UI/NavigationMain/Pages/SettingPage/MoreCard/RateButton"));
 
-        Assert.Equal(["market://details?id=com.swoon.game"], game.Device.OpenedUrls);
+        Assert.Equal([opened], game.Device.OpenedUrls);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
+using Swoon.Engine.UI;
 using Swoon.Game.Shell;
 using Swoon.Game.Shell.Ui;
 using Swoon.Game.Tests.Support;
@@ -35,15 +36,19 @@ public class ThemeTests
         Assert.Equal(dark[5], colors.Bg[0]!.Color);
         Assert.Equal(dark[3], colors.Bg[2]!.Color);
 
-        // Registered parts come from every screen this branch builds: bars, Settings cards, the dialogs over them.
+        // Registered parts come from every screen: bars, the chat list and dialog, Settings, the panels over them.
         string[] screens = ["UI/NavigationMain/TopBar", "UI/NavigationMain/NavigationBar", "UI/NavigationMain/Pages/SettingPage",
-            "UI/SystemLayer", "UI/LoadingLayer"];
+            "UI/NavigationMain/Pages/ChatPage", "UI/DialogPanel", "UI/SystemLayer", "UI/LoadingLayer"];
         foreach (var screen in screens)
         {
             var root = game.Find(screen);
-            Assert.Contains(colors.uiColorDark.Concat(colors.uiColorLight), i => Under(i.Owner, root));
-            if (screen != "UI/NavigationMain/NavigationBar") Assert.Contains(colors.textList, t => Under(t.Owner, root));
+            Assert.True(colors.uiColorDark.Concat(colors.uiColorLight).Concat(colors.Bg.OfType<Image>()).Any(i => Under(i.Owner, root)),
+                $"No themed surface under {screen}.");
         }
+
+        string[] texts = ["UI/NavigationMain/TopBar", "UI/NavigationMain/Pages/SettingPage", "UI/SystemLayer", "UI/LoadingLayer"];
+        foreach (var screen in texts)
+            Assert.True(colors.textList.Any(t => Under(t.Owner, game.Find(screen))), $"No themed text under {screen}.");
 
         menu.darkModeToggle.Owner.GetComponent<Engine.Widgets.Button>()!.Click();
         game.Step(0.6);

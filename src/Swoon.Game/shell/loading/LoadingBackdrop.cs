@@ -23,10 +23,19 @@ internal static class LoadingBackdrop
     /// <summary>The backdrop's colour at a point of the 1080 × 1920 canvas, measured from the top-left.</summary>
     public static Color At(float x, float top) => PaintedShapes.DiagonalAt(Stops, x / 1080f, top / 1920f);
 
-    /// <summary>Fills the object with the backdrop (it takes the taps) and sets the heart and "Swoon" from <paramref name="top"/>.</summary>
+    /// <summary>
+    /// Fills the object with the backdrop (it takes the taps) and sets the heart and "Swoon" from
+    /// <paramref name="top"/>. Under the gradient lies a plain opaque fill: the renderer leaves out what
+    /// such a cover hides, so the game behind draws and loads nothing while it is up.
+    /// </summary>
     public static void Paint(SceneObject target, float top)
     {
-        target.AddComponent<Image>(i => i.Sprite = Gradient);
+        target.AddComponent<Image>(i => i.Color = Stops[1].Colour);
+        Stretched("Backdrop", target).AddComponent<Image>(i =>
+        {
+            i.Sprite = Gradient;
+            i.RaycastTarget = false;
+        });
         Icon("Heart", target, (1080 - 84) / 2f, top, 84, "heart-filled", Color.White);
         Label("Wordmark", target, 0, top + 50, 1080, 176, "Swoon", 132, FontWeight.Black, Color.White, TextAlignment.MiddleCenter);
     }

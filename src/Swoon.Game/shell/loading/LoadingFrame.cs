@@ -95,7 +95,7 @@ internal static class LoadingFrame
         Round(slider.Background, new Color(Color.White, 0.25f));
         Round(slider.Fill, Color.White);
         slider.Handle.Color = Color.Transparent;
-        Label("Line", box, 0, 46, 760, 44, "Finding your matches...", 30, FontWeight.Bold, new Color(Color.White, 0.88f), TextAlignment.MiddleCenter);
+        Label("Line", box, 0, 46, 760, 44, "Finding your matches...", 30, FontWeight.SemiBold, new Color(Color.White, 0.88f), TextAlignment.MiddleCenter);
         return (panel, slider);
     }
 
@@ -115,9 +115,7 @@ internal static class LoadingFrame
         var image = Paint(face, Color.White, 66);
         var label = PrimaryButton.Caption(face, 680, 132, "Tap to start", "heart", 40, P.RoseDeep);
         var icon = face.Find("Icon")!.GetComponent<Image>()!;
-        var bar = face.AddComponent<Button>();
-        face.AddComponent<Effects.UIButtonExpandRetractEffect>();
-        bar.onClick.AddListener(() => face.GetComponentInParent<LoadingBar>()?.OnEnterGameBtnClicked());
+        Press(image).onClick.AddListener(() => face.GetComponentInParent<LoadingBar>()?.OnEnterGameBtnClicked());
         return (image, label, icon);
     }
 

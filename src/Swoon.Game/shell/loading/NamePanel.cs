@@ -48,11 +48,13 @@ internal static class NamePanel
         warning.SetActive(false);
 
         var submit = PrimaryButton.Build("Continue", body, 80, 510, 760, 124, "Continue", size: 42);
-        var arrow = Icon("Arrow", submit.Owner, 560, 44, 36, "arrow-up", Color.White);
+        // The word moves left to make room for the arrow after it, the pair centred together.
+        submit.Owner.Find("Label")!.Rect.AnchoredPosition += new Vector2(-24, 0);
+        var arrow = Icon("Arrow", submit.Owner, 462, 44, 36, "arrow-up", Color.White);
         arrow.Rect.Pivot = new Vector2(0.5f, 0.5f);
         arrow.Rect.AnchoredPosition += new Vector2(18, -18);
         arrow.Rect.Rotation = -90;
-        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing it later costs {EnterName.RenameCost} tokens",
+        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing your name costs {EnterName.RenameCost} tokens",
             28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter).Owner;
 
         var close = Disc("Close", body, CardWidth - 24 - 80, 24, 80, P.Field, "x", P.Meta);

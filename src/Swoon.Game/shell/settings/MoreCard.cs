@@ -11,7 +11,7 @@ internal static class MoreCard
     {
         var colors = context.Colors;
         var card = SettingsParts.Card("MoreCard", page, top, 232, colors);
-        SettingsParts.RowButton("RateButton", card, 0, 116).onClick.AddListener(() => StorePage.Open(page, context.Options));
+        SettingsParts.RowButton("RateButton", card, 0, 116).onClick.AddListener(() => StorePage.Open(page));
         SettingsParts.Row(card, 58, "star", P.Gold, "Rate Swoon", colors);
         SettingsParts.Chevron(card, 58);
         SettingsParts.Divider(card, 115);

@@ -18,13 +18,13 @@ internal static class PlayerCard
     {
         var colors = context.Colors;
         var card = SettingsParts.Card("PlayerCard", page, top, 200, colors);
-        var disc = Box("playerIcon", card, 24, 36, 128, 128).AddComponent<Image>(i =>
+        var disc = Box("playerIcon", card, 48, 36, 128, 128).AddComponent<Image>(i =>
             i.Sprite = PaintedShapes.Rounded(128, 128, P.RoseDeep, PrimaryButton.GradientEnd));
         var initial = Label("Initial", disc.Owner, 0, 0, 128, 128, "", 60, FontWeight.Black, Color.White, TextAlignment.MiddleCenter);
 
-        var name = Label("playerName", card, 184, 40, 560, 64, "", 46, FontWeight.Black, Color.Black);
+        var name = Label("playerName", card, 208, 40, 540, 64, "", 46, FontWeight.Black, Color.Black);
         colors.AssignText(name);
-        var info = Label("playerInfo", card, 184, 106, 560, 48, "", 32, FontWeight.SemiBold, P.Meta);
+        var info = Label("playerInfo", card, 208, 106, 540, 48, "", 32, FontWeight.SemiBold, P.Meta);
         disc.Owner.AddComponent<PlayerInitial>(i =>
         {
             i.source = name;

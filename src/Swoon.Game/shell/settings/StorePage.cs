@@ -2,13 +2,19 @@ using Swoon.Engine.Scene;
 
 namespace Swoon.Game.Shell.Settings;
 
-/// <summary>The game's page in the app store, which the rate row opens without a reward.</summary>
+/// <summary>
+/// The game's page in the app store, which the rate row opens without a reward: the preference
+/// "storeLink" when set, otherwise the store page of the installed package.
+/// </summary>
 internal static class StorePage
 {
-    public static void Open(SceneObject from, GameOptions options)
+    public const string Key = "storeLink";
+
+    public static void Open(SceneObject from)
     {
         if (from.World is not { } world) return;
-        var device = world.Services.Device;
-        device.OpenUrl(options.StorePage is { Length: > 0 } page ? page : "market://details?id=" + device.PackageIdentifier);
+        var services = world.Services;
+        var link = services.Preferences.GetString(Key, "");
+        services.Device.OpenUrl(link != "" ? link : "market://details?id=" + services.Device.PackageIdentifier);
     }
 }

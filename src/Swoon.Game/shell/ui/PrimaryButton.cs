@@ -27,9 +27,9 @@ public static class PrimaryButton
     {
         var text = Label("Label", face, 0, 0, width, height, label, size, FontWeight.ExtraBold, ink, TextAlignment.MiddleCenter);
         if (icon == null) return text;
-        // Nunito's ExtraBold runs at about 0.55 em a letter: enough to set the icon beside the word.
+        // Nunito's ExtraBold runs at about half an em a letter: enough to set the icon beside the word.
         var iconSize = size * 1.1f;
-        var wordWidth = label.Length * size * 0.55f;
+        var wordWidth = label.Length * size * 0.5f;
         var shift = (iconSize + 12) / 2;
         text.Rect.AnchoredPosition += new Vector2(shift, 0);
         Icon("Icon", face, (width - wordWidth) / 2 - iconSize - 12 + shift, (height - iconSize) / 2, iconSize, icon, ink);
