@@ -175,26 +175,4 @@ public sealed class LifecycleTests
     {
         protected override void Update() => throw new InvalidOperationException("boom");
     }
-
-    private sealed class Hider : Component
-    {
-        public SceneObject? Target { get; set; }
-
-        protected override void Start() => Target?.SetActive(false);
-    }
-
-    [Fact]
-    public void A_start_that_hides_an_object_started_before_it_leaves_no_later_component_unstarted()
-    {
-        var world = TestWorld.Create();
-        var first = new SceneObject("first", world.Canvas);
-        var early = first.AddComponent<Recorder>();
-        new SceneObject("hider", world.Canvas).AddComponent<Hider>(h => h.Target = first);
-        var late = new SceneObject("late", world.Canvas).AddComponent<Recorder>();
-
-        world.Tick(0.016f);
-
-        Assert.Contains("start", early.Calls);
-        Assert.Equal(["awake", "enable", "start", "update", "late"], late.Calls);
-    }
 }

@@ -30,6 +30,25 @@ public static class FirstRun
         return game;
     }
 
+    /// <summary>
+    /// Makes the stored game (or a new one) that of a player who named themselves before and took the
+    /// day's reward, so after the loading screen nothing covers Explore; call it before starting.
+    /// </summary>
+    public static void AsReturningPlayer(this GameWorld game)
+    {
+        if (!SaveFile.TryRead(game.Preferences.GetString(SaveFile.Key, ""), out var record, out _))
+        {
+            record = new UserData();
+            record.InitializeData();
+        }
+
+        if (record.playerName.Length == 0) record.playerName = PlayerName;
+        record.dailyReward = true;
+        record.takeRewardADDate = Timestamp.DayStart(game.Clock.Now);
+        game.Preferences.SetString(SaveFile.Key, SaveFile.Write(record));
+        game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
+    }
+
     /// <summary>Gets past what of the opening still covers the screen: the loading screen, then a first run's name entry.</summary>
     public static void PassOpening(this GameWorld game)
     {

@@ -22,7 +22,10 @@ public sealed class SwipeGame : IDisposable
         pack = Cast(characters);
         Game = new GameWorld(pack.Directory);
         beforeStart?.Invoke(Game);
+        // Past the loading screen, as a returning player who took the day's reward.
+        Game.AsReturningPlayer();
         Game.Start();
+        Game.PassLoadingScreen();
         if (settle) Game.Step(1);
     }
 

@@ -37,7 +37,10 @@ public class KeyboardPlayTests
         var ui = UICanvasManager.instance;
         Assert.Null(Ringed(game));
 
-        Assert.Equal(["TokenPill", "Explore", "Chat", "Contact", "Settings", "TokenPill"], TabRound(game, 6));
+        // The top bar comes first, then the Explore card's buttons, then the navigation bar from the left.
+        var round = TabRound(game, 9);
+        Assert.Equal("TokenPill", round[0]);
+        Assert.Equal(["yesBtn", "Explore", "Chat", "Contact", "Settings", "TokenPill"], round[^6..]);
         Assert.Equal(["Settings", "Contact"], TabRound(game, 2, KeyModifiers.Shift));
 
         game.Key(Keys.Enter);
