@@ -58,7 +58,7 @@ public sealed class KeyboardNavigation
                 return true;
             case Keys.Escape:
                 return CloseTop(router, canvas);
-            case Keys.Enter or Keys.Space when router.Focused == null && Current is Button button && IsUsable(button, canvas):
+            case Keys.Enter or Keys.Space when router.Focused is not InputField && Current is Button button && IsUsable(button, canvas):
                 button.Click();
                 return true;
             default:
