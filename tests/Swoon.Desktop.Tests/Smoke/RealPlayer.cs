@@ -48,6 +48,8 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     {
         Press("*/framePanel/enterGameButton");
         WaitGone("UI/LoadingLayer/framePanel");
+        // The first page and its cards are still coming in; a press now could land on nothing.
+        Thread.Sleep(1000);
     }
 
     /// <summary>Presses the centre of the control at that canvas path, once it shows, holding the button across frames.</summary>
