@@ -40,6 +40,20 @@ public sealed class PlayThroughTests
         player.Until(() => player.Saved() is { dailyReward: true } s && s.token == before + 10, "the daily reward stored");
         player.Shot("explore");
 
+        // A card dragged right is a like; the first of the cast matches and the match screen offers its chat.
+        player.DragRight("UI/NavigationMain/Pages/SwipePage/Deck", 400 * player.Scale / 1000);
+        player.WaitShown("*/MatchPage/Bottom/ToChatButton");
+        player.Shot("match");
+        player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch), "the match stored");
+        player.PressOnceShown("*/MatchPage/Bottom/ToChatButton", TimeSpan.FromSeconds(10));
+        player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch && c.chatRecordList.Count > 0), "the match's greeting stored",
+            TimeSpan.FromSeconds(40));
+        player.Shot("first-chat");
+        // The back button waits for the greeting's reveal to end.
+        Thread.Sleep(3000);
+        player.Press("UI/DialogPanel/TopBar/Back");
+        Thread.Sleep(800);
+
         player.Press("*/NavigationBar/Chat");
         player.WaitShown("*/WatchAD/WatchAD");
         player.Shot("chat-list");
@@ -138,7 +152,7 @@ public sealed class PlayThroughTests
     // The steps of both evenings in playing order, on one sheet with whatever shots of this size exist.
     private static readonly string[] Steps =
     [
-        "loading", "name", "daily-reward", "explore", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
+        "loading", "name", "daily-reward", "explore", "match", "first-chat", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
         "settings", "settings-dark", "rename", "clear-data", "first-run-again",
     ];
 

@@ -21,6 +21,9 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
 
     public string SizeName => sizeName;
 
+    /// <summary>Window pixels per canvas unit, times 1000 to keep to whole numbers: 500 in a 540-wide window.</summary>
+    public int Scale => int.Parse(sizeName, CultureInfo.InvariantCulture) * 1000 / 1080;
+
     /// <summary>
     /// Fills a data folder with the save of a player who named themselves and took the day's reward, and
     /// when <paramref name="matchedWith"/> is given, matched that character on Explore and was offered its second picture.
@@ -73,6 +76,24 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         Thread.Sleep(150);
         Display.Xdotool("mouseup", "1");
         Thread.Sleep(250);
+    }
+
+    /// <summary>Drags from the centre of the object at that path by some pixels to the right, in small moves with the button held.</summary>
+    public void DragRight(string path, int pixels)
+    {
+        var at = WaitShown(path);
+        Display.Xdotool("mousemove", "--window", window, Number(at.Center.X), Number(at.Center.Y));
+        Thread.Sleep(300);
+        Display.Xdotool("mousedown", "1");
+        Thread.Sleep(200);
+        for (var moved = 0; moved < pixels; moved += 25)
+        {
+            Display.Xdotool("mousemove_relative", "--", "25", "0");
+            Thread.Sleep(50);
+        }
+
+        Thread.Sleep(200);
+        Display.Xdotool("mouseup", "1");
     }
 
     /// <summary>Waits until the object at that path shows and returns where it is, in window pixels.</summary>
