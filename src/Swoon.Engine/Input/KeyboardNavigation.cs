@@ -10,7 +10,7 @@ namespace Swoon.Engine.Input;
 /// (interactable, on screen, not covered by a panel or under a group that lets taps through), in reading
 /// order; Enter or Space presses the focused button; Escape closes the topmost <see cref="EscapeCloses"/>
 /// panel that shows. A text field keeps Enter and Space while it has the keyboard, and Escape when no
-/// panel is there to close. The game draws the ring.
+/// panel is there to close; a page's own key handler (arrows on cards) does not keep them. The game draws the ring.
 /// </summary>
 public sealed class KeyboardNavigation
 {

@@ -76,6 +76,37 @@ public sealed class KeyboardNavigationTests
         Assert.Equal(["bottom right", "bottom left", "top right"], TabRound(3, KeyModifiers.Shift));
     }
 
+    private sealed class ArrowKeys : Component, IKeyboardHandler
+    {
+        public List<Keys> Heard { get; } = [];
+
+        public void OnFocus() { }
+
+        public void OnBlur() { }
+
+        public void OnKeyDown(Keys key, KeyModifiers modifiers) => Heard.Add(key);
+
+        public void OnTextInput(char character) { }
+    }
+
+    [Fact]
+    public void A_pages_own_key_handler_keeps_its_keys_but_not_the_ringed_buttons_Enter()
+    {
+        var page = Panel("page");
+        Control("like", page, new Vector2(540, 400));
+        var arrows = page.AddComponent<ArrowKeys>();
+        world.Tick(Pointer.Frame);
+        var router = InputRouter.Of(world)!;
+
+        world.Key(Keys.Tab);
+        router.Focus(arrows);
+        world.Key(Keys.Enter);
+        world.Key(Keys.Right);
+
+        Assert.Equal(["like"], pressed);
+        Assert.Equal([Keys.Right], arrows.Heard);
+    }
+
     [Fact]
     public void Enter_and_Space_press_the_ringed_button_and_a_pointer_press_takes_the_ring_away()
     {
