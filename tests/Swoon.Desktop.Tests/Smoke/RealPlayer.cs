@@ -124,11 +124,11 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         Thread.Sleep(250);
     }
 
-    /// <summary>Keeps a screenshot of this step as NAME-SIZE.png in the screens folder, once its animations have settled.</summary>
+    /// <summary>Keeps a screenshot of this step as play-NAME-SIZE.png in the screens folder, once its animations have settled.</summary>
     public void Shot(string name)
     {
         Thread.Sleep(1200);
-        var path = Path.Combine(screens, $"{name}-{sizeName}.png");
+        var path = Path.Combine(screens, $"play-{name}-{sizeName}.png");
         game.Screenshot(path);
         Shots.Add(path);
     }
