@@ -158,7 +158,7 @@ public sealed class PlayThroughTests
 
     private static void WriteOverview(RealPlayer player)
     {
-        var shots = Steps.Select(step => Path.Combine(player.Screens, $"{step}-{player.SizeName}.png")).Where(File.Exists).ToList();
+        var shots = Steps.Select(step => Path.Combine(player.Screens, $"play-{step}-{player.SizeName}.png")).Where(File.Exists).ToList();
         ContactSheet.Write(shots, Path.Combine(player.Screens, "overview.png"));
     }
 
