@@ -91,7 +91,8 @@ internal sealed class ChatBench : IDisposable
         };
     }
 
-    private static string AssetsFolder()
+    /// <summary>The repository's assets folder, found above the benchmark's own folder.</summary>
+    internal static string AssetsFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -7,7 +7,7 @@ namespace Swoon.Bench.Chat;
 
 /// <summary>
 /// The platform as the chat benchmarks need it: an in-memory store, a device without a keyboard, a
-/// back-end that answers at once with nothing, no network and no log output.
+/// back-end that answers at once with nothing, the demo ad network, no network and no log output.
 /// </summary>
 internal static class OfflineServices
 {
@@ -19,6 +19,8 @@ internal static class OfflineServices
         Device = new QuietDevice(dataFolder),
         Backend = new EmptyBackend(),
         Http = new NoNetwork(),
+        // The desktop's demo network, its events delivered at once: a clip is always loaded.
+        Ads = new DemoAdNetwork(new DemoAdSettings(), deliver => deliver(), TimeProvider.System, new SeededRandom(3), new QuietLog()),
     };
 
     public sealed class DrawListRenderer(DrawList list) : IFrameRenderer

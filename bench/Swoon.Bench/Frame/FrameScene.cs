@@ -170,12 +170,12 @@ internal static class FrameScene
         }
     }
 
-    internal sealed class DrawListRenderer(DrawList list) : IFrameRenderer
+    private sealed class DrawListRenderer(DrawList list) : IFrameRenderer
     {
         public void Render(World world) => list.Build(world.Canvas);
     }
 
-    internal sealed class QuietLog : ILog
+    private sealed class QuietLog : ILog
     {
         public void Info(string line) { }
 

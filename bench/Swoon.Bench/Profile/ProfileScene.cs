@@ -1,8 +1,6 @@
-using Swoon.Bench.Frame;
-using Swoon.Desktop.Platform;
+using Swoon.Bench.Chat;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Game.Core;
 using Swoon.Game.Progress;
 using Swoon.Game.Shell;
@@ -11,40 +9,23 @@ namespace Swoon.Bench.Profile;
 
 /// <summary>
 /// The real game scene with the shipped content pack, Tavi's chat open and the profile over it: her
-/// gallery of 8 pictures, 0 and 2 owned, 1 offered, the others locked and blurred. The desktop's own
-/// preference store, device and demo ad network; a back-end that never answers. The draw list is built
-/// as the renderer builds it, at the pixel scale of a 540-wide window.
+/// gallery of 8 pictures, 0 and 2 owned, 1 offered, the others locked and blurred. The platform is the
+/// chat benchmarks' offline one. The draw list is built as the renderer builds it, at the pixel scale
+/// of a 540-wide window.
 /// </summary>
 internal sealed class ProfileScene : IDisposable
 {
     public const string Tavi = "Tavi Orlen";
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-bench-profile-{Guid.NewGuid():N}");
-    private readonly SqlitePreferenceStore store;
-    private readonly DemoAdNetwork ads;
+    private readonly string folder = Directory.CreateTempSubdirectory("swoon-bench-profile-").FullName;
 
     public ProfileScene(DrawList list)
     {
-        var log = new FrameScene.QuietLog();
-        var poster = new MainThreadPoster();
-        store = SqlitePreferenceStore.OpenIn(folder, log);
-        store.SetString(SaveFile.Key, SaveFile.Write(Save()));
-        ads = new DemoAdNetwork(new DemoAdSettings(), poster.Post, TimeProvider.System, new SeededRandom(3), log);
-        World = new World(new GameServices
-        {
-            Log = log,
-            Random = new SeededRandom(7),
-            Preferences = store,
-            Backend = new QuietBackend(),
-            Ads = ads,
-            Device = new DesktopDevice(folder, () => true, poster, log, () => { }),
-        })
-        {
-            Renderer = new FrameScene.DrawListRenderer(list),
-        };
+        var services = OfflineServices.Create(folder);
+        services.Preferences.SetString(SaveFile.Key, SaveFile.Write(Save()));
+        World = new World(services) { Renderer = new OfflineServices.DrawListRenderer(list) };
         list.PixelScale = 0.5f;
-        poster.Attach(World);
-        var assets = Assets();
+        var assets = ChatBench.AssetsFolder();
         World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = Path.Combine(assets, "content"), AssetsDirectory = assets }));
         for (var i = 0; i < 30; i++) World.Tick(1f / 60f);
         UICanvasManager.instance.EnterDialog();
@@ -58,8 +39,6 @@ internal sealed class ProfileScene : IDisposable
     public void Dispose()
     {
         World.Quit();
-        ads.Dispose();
-        store.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
@@ -77,16 +56,5 @@ internal sealed class ProfileScene : IDisposable
             chatRecordList = [new() { isPlayerSaid = false, text = "Oh! You're the one who liked my poem about cinnamon.", time = "20261224094100" }],
         });
         return data;
-    }
-
-    private static string Assets()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var assets = Path.Combine(dir.FullName, "assets");
-            if (Directory.Exists(Path.Combine(assets, "content"))) return assets;
-        }
-
-        throw new DirectoryNotFoundException("No assets folder above " + AppContext.BaseDirectory);
     }
 }

@@ -3,6 +3,7 @@ using Swoon.Engine.Fonts;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
+using Swoon.Game.Shell.Effects;
 using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
@@ -33,6 +34,7 @@ public static class LevelUpTemplate
         Rays(panel);
 
         var badge = Box("levelUp_image", panel, 540 - 180, BadgeCentre - 180, 360, 360);
+        badge.AddComponent<UIOnEnableExpandRetractEffect>(e => e.delaySecond = 0.3f);
         Fill("Glass", badge, 0, 0, 360, 360, new Color(Color.White, 0.14f), 180).RaycastTarget = false;
         var normal = Fill("nonMaxlevel", badge, 48, 48, 264, 264, P.Rose, 132);
         normal.RaycastTarget = false;

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
+using Swoon.Game.Shell.Effects;
 using static Swoon.Game.Shell.Ui.UiParts;
 
 namespace Swoon.Game.Shell.Ui;
@@ -30,11 +31,12 @@ public static class PanelParts
         return (sheet, fill);
     }
 
-    /// <summary>A tone-0 card centred on its parent, with a soft shadow; children are placed from its top-left corner.</summary>
+    /// <summary>A tone-0 card centred on its parent, with a soft shadow, popping in each time it shows; children are placed from its top-left corner.</summary>
     public static SceneObject CentredDialog(string name, SceneObject parent, float width, float height, int radius, ColorManager colors)
     {
         var holder = new SceneObject(name + " Holder", parent);
         holder.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, height));
+        holder.AddComponent<UIOnEnableExpandRetractEffect>();
         Shadow(holder, 0, 0, width, height, radius);
         var card = Fill(name, holder, 0, 0, width, height, Palette.Surface, radius);
         colors.uiColorDark.Add(card);
