@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Running;
 using Swoon.Bench.Server;
+using Swoon.Bench.Soak;
 
 namespace Swoon.Bench;
 
@@ -10,6 +11,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == ServerLoad.Name)
             return await ServerLoad.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == SoakRun.Name)
+            return await SoakRun.RunAsync(args[1..]);
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

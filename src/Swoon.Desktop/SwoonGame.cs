@@ -21,6 +21,9 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     // The page sheet tone: what shows before the first scene draws anything.
     private static readonly Color Backdrop = new(0xFF, 0xFB, 0xFA);
 
+    // The deep plum of the game's dim backdrops, beside the column of a landscape window.
+    private static readonly Color Sides = new(0x1A, 0x0B, 0x16);
+
     private readonly LaunchOptions options;
     private readonly DesktopServices services;
     private readonly GraphicsDeviceManager graphics;
@@ -28,6 +31,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private World? world;
     private DesktopInput? input;
     private SceneRenderer? renderer;
+    private TestHook? hook;
     private TimeSpan lastFrame;
     private CanvasFit fitted;
     private long frames;
@@ -71,6 +75,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
+        if (options.TestHook) hook = TestHook.Listen(services.Log);
 
         var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat, Replies = services.Replies });
         WidgetGallery.Register(w);
@@ -102,8 +107,10 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         // The viewport can lag behind a back buffer the window system resized; the whole buffer is drawn.
         var fit = Fit;
         GraphicsDevice.Viewport = new Viewport(0, 0, fit.PixelWidth, fit.PixelHeight);
-        GraphicsDevice.Clear(Backdrop);
+        // A clear fills the whole buffer whatever the viewport; the scene then draws inside the column only.
+        GraphicsDevice.Clear(fit.HasSides ? Sides : Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
+        hook?.Answer(world, fit, GraphicsDevice);
         frames++;
         IsFixedTimeStep = true;
         if (options.Frames is { } last && frames >= last) Finish();
@@ -155,7 +162,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         if (fit == fitted) return;
         fitted = fit;
         world.ResizeCanvas(fit.CanvasHeight);
-        services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}");
+        var column = fit.HasSides ? $", a column {fit.Column.Width} px wide at x {fit.Column.X}" : "";
+        services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}{column}");
     }
 
     private void LoadIconLater(World w)

@@ -33,7 +33,8 @@ internal sealed class DesktopInput
         var pixel = new Vector2(now.X, now.Y);
         var at = fit.ToCanvas(pixel);
         var held = now.LeftButton == ButtonState.Pressed || last.LeftButton == ButtonState.Pressed;
-        var inside = now.X >= 0 && now.Y >= 0 && now.X < fit.PixelWidth && now.Y < fit.PixelHeight;
+        // The backdrop beside a landscape column is not part of the game.
+        var inside = fit.Covers(pixel);
 
         if ((now.X != last.X || now.Y != last.Y) && (inside || held)) queue.Enqueue(InputEvent.Move(at));
         if (now.LeftButton != last.LeftButton)

@@ -18,6 +18,7 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
     private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
     private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
+    private readonly Option<bool> testHook = new("--test-hook") { Description = "Answer test commands read from standard input.", Hidden = true };
     private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
     private readonly Option<string?> replies = new("--replies") { Description = "Who writes the characters' replies: persona (built-in, offline) or model (your own; its key in SWOON_CHAT_API_KEY). Default: as saved in Settings.", HelpName = "persona|model" };
     private readonly Option<string?> modelAddress = new("--model-address") { Description = "Base address of your OpenAI-compatible model server, e.g. http://127.0.0.1:11434/v1.", HelpName = "URL" };
@@ -31,7 +32,7 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName };
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName, testHook };
     }
 
     public RootCommand Root { get; }
@@ -93,6 +94,7 @@ public sealed class LaunchCommand
                 address,
                 r.GetValue(modelName),
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Platform.ReplyOverrides.KeyVariableName)) ? null : Platform.ReplyOverrides.KeyVariableName),
+            TestHook = r.GetValue(testHook),
         };
         return true;
     }

@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Frames to run before exiting; null runs until the window closes.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Whether tests drive the window through commands on standard input (<see cref="TestHook"/>).</summary>
+    public bool TestHook { get; init; }
+
     /// <summary>A remote back-end's address (--backend); null starts Swoon.Server in-process.</summary>
     public string? BackendUrl { get; init; }
 

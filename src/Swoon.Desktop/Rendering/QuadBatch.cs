@@ -41,8 +41,8 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
 
     public GraphicsDevice GraphicsDevice { get; }
 
-    /// <summary>Sets up the device for a frame of the given pixel size.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Sets up the device for a frame of the given pixel size, drawing only inside <paramref name="area"/>.</summary>
+    public void Begin(int width, int height, Rectangle area)
     {
         effect.Projection = Matrix.CreateOrthographicOffCenter(0, width, height, 0, 0, 1);
         effect.View = Matrix.Identity;
@@ -51,7 +51,7 @@ internal sealed class QuadBatch : IFontStashRenderer2, IDisposable
         GraphicsDevice.DepthStencilState = DepthStencilState.None;
         GraphicsDevice.RasterizerState = Scissored;
         GraphicsDevice.SamplerStates[0] = SamplerState.LinearClamp;
-        SetScissor(new Rectangle(0, 0, width, height));
+        SetScissor(area);
     }
 
     /// <summary>Clips what follows; what was batched before is drawn with the old clip first.</summary>

@@ -23,7 +23,7 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
         list.PixelScale = fit.Scale;
         list.Build(world.Canvas);
 
-        batch.Begin(fit.PixelWidth, fit.PixelHeight);
+        batch.Begin(fit.PixelWidth, fit.PixelHeight, fit.Column);
         foreach (ref readonly var command in list.Commands)
         {
             switch (command.Kind)
@@ -39,7 +39,7 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
                     batch.SetScissor(Scissor(command.Clip, fit));
                     break;
                 case DrawCommandKind.PopClip:
-                    batch.SetScissor(command.HasClip ? Scissor(command.Clip, fit) : new Rectangle(0, 0, fit.PixelWidth, fit.PixelHeight));
+                    batch.SetScissor(command.HasClip ? Scissor(command.Clip, fit) : fit.Column);
                     break;
             }
         }
@@ -49,17 +49,16 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
 
     public void Dispose() => batch.Dispose();
 
-    /// <summary>A canvas box as whole pixels covering it, kept inside the window.</summary>
+    /// <summary>A canvas box as whole pixels covering it, kept inside the canvas's column of the window.</summary>
     internal static Rectangle Scissor(RectF clip, CanvasFit fit)
     {
-        var left = (int)MathF.Floor(clip.Left * fit.Scale);
-        var top = (int)MathF.Floor((fit.CanvasHeight - clip.Top) * fit.Scale);
-        var right = (int)MathF.Ceiling(clip.Right * fit.Scale);
-        var bottom = (int)MathF.Ceiling((fit.CanvasHeight - clip.Bottom) * fit.Scale);
-        left = Math.Clamp(left, 0, fit.PixelWidth);
-        right = Math.Clamp(right, left, fit.PixelWidth);
-        top = Math.Clamp(top, 0, fit.PixelHeight);
-        bottom = Math.Clamp(bottom, top, fit.PixelHeight);
+        var column = fit.Column;
+        var topLeft = fit.ToPixels(new Vector2(clip.Left, clip.Top));
+        var bottomRight = fit.ToPixels(new Vector2(clip.Right, clip.Bottom));
+        var left = Math.Clamp((int)MathF.Floor(topLeft.X), column.Left, column.Right);
+        var right = Math.Clamp((int)MathF.Ceiling(bottomRight.X), left, column.Right);
+        var top = Math.Clamp((int)MathF.Floor(topLeft.Y), 0, fit.PixelHeight);
+        var bottom = Math.Clamp((int)MathF.Ceiling(bottomRight.Y), top, fit.PixelHeight);
         return new Rectangle(left, top, right - left, bottom - top);
     }
 

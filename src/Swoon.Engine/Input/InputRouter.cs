@@ -17,6 +17,9 @@ public sealed partial class InputRouter : IInputSystem
 
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
+    /// <summary>Tab, Enter, Space and Escape for play without a mouse; the game draws its focus ring.</summary>
+    public KeyboardNavigation Navigation { get; } = new();
+
     /// <summary>The handler that receives keys and text, if any.</summary>
     public IKeyboardHandler? Focused { get; private set; }
 
@@ -49,6 +52,7 @@ public sealed partial class InputRouter : IInputSystem
         switch (e.Kind)
         {
             case InputEventKind.PointerDown:
+                Navigation.Forget();
                 PointerDown(target.Canvas, e.Position);
                 break;
             case InputEventKind.PointerMove:
@@ -61,6 +65,7 @@ public sealed partial class InputRouter : IInputSystem
                 Wheel(target.Canvas, e.Position, e.WheelDelta);
                 break;
             case InputEventKind.KeyDown:
+                if (Navigation.Handle(this, target.Canvas, e)) break;
                 if (Focused != null) SendKey(Focused, e);
                 KeyPressed?.Invoke(e.Key, e.Modifiers);
                 break;

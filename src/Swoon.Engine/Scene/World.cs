@@ -140,8 +140,8 @@ public sealed partial class World
             hasHoles = true;
         }
 
-        // It stays in the starts waiting: the pass skips what is no longer listed, and taking it out
-        // while a pass runs would shift the ones after it past the pass.
+        // It stays among the components waiting to start, which skips it while unlisted: taking it out
+        // during the start pass would shift the ones after it past the pass, and they would never start.
     }
 
     private void RunStarts()

@@ -111,7 +111,7 @@ public abstract partial class Tween
     public Tween Then(Tween follower)
     {
         if (!follower.IsAlive) return follower;
-        if (follower == this) throw new ArgumentException("A tween cannot follow itself.", nameof(follower));
+        if (Leads(follower)) throw new ArgumentException("A tween cannot follow itself or a tween that it leads to.", nameof(follower));
         if (follower.State != TweenState.Waiting)
             throw new InvalidOperationException("Only a tween that has not started yet can follow another.");
         if (next != null) throw new InvalidOperationException("This tween is already followed; chain after its follower.");
@@ -180,6 +180,14 @@ public abstract partial class Tween
 
     /// <summary>Sets exactly the end value, or the start value.</summary>
     private protected abstract void ApplyEnd(bool atStart);
+
+    // The chain's first tween is still waiting, so it passes the other guards; following it would queue the whole chain for good.
+    private bool Leads(Tween follower)
+    {
+        for (var t = this; t != null; t = t.previous)
+            if (t == follower) return true;
+        return false;
+    }
 
     private void Unlink()
     {

@@ -18,7 +18,24 @@ public sealed class DialogPageManager : Component
     /// <summary>The chat background picture.</summary>
     public Image? BG;
 
-    public void AssignChatInList(ChatObject bubble) => chatList.Add(bubble.Owner);
+    /// <summary>
+    /// The most bubbles the page keeps: twice the history a reopened chat shows, room for the typing and
+    /// notice bubbles between the messages.
+    /// </summary>
+    public const int BubbleLimit = 2 * UserData.ChatRecordLimit;
+
+    /// <summary>Registers a bubble; past <see cref="BubbleLimit"/> the oldest goes, as the oldest record of a history does.</summary>
+    public void AssignChatInList(ChatObject bubble)
+    {
+        chatList.Add(bubble.Owner);
+        // An evening in one chat would otherwise keep, and lay out every frame, every bubble since it opened.
+        while (chatList.Count > BubbleLimit)
+        {
+            var oldest = chatList[0];
+            chatList.RemoveAt(0);
+            oldest.Destroy();
+        }
+    }
 
     /// <summary>Destroys every registered bubble, newest first; the list ends empty.</summary>
     public void ClearAllChat()

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework.Input;
 using Swoon.Engine.Input;
 using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
 using Swoon.Game.Shell;
 
 namespace Swoon.Game.Match;
@@ -12,9 +11,6 @@ namespace Swoon.Game.Match;
 /// </summary>
 public sealed class SwipeKeys : Component, IKeyboardHandler
 {
-    /// <summary>The panel layers over the pages; anything showing on them covers the deck.</summary>
-    public SceneObject[] layers = [];
-
     public void OnFocus() { }
 
     public void OnBlur() { }
@@ -58,13 +54,7 @@ public sealed class SwipeKeys : Component, IKeyboardHandler
         if (ui == null || ui.currentPage != Page.Explore || !Owner.ActiveInHierarchy) return false;
         if (ui.dialogPanel.AnchoredPosition.X < UICanvasManager.DialogParked.X) return false;
         if (SwipePanelManager.instance.lockPanel.ActiveSelf) return false;
-        foreach (var layer in layers)
-        {
-            var panels = layer.Children;
-            for (var i = 0; i < panels.Count; i++)
-                if (panels[i].ActiveInHierarchy && (panels[i].GetComponent<CanvasGroup>()?.Alpha ?? 1) > 0) return false;
-        }
-
-        return true;
+        // Covered is what a tap would meet first: a panel of any layer that takes taps over the front card.
+        return FrontCard() is not { } card || ScreenBox.IsReachable(card.Owner, World!.Canvas);
     }
 }

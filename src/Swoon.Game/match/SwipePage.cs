@@ -43,7 +43,7 @@ public static class SwipePage
         rewind.Confirm.onClick.AddListener(manager.OnRewindBtnClick);
         rewind.NotNow.onClick.AddListener(() => rewind.Panel.SetActive(false));
 
-        page.AddComponent<SwipeKeys>(k => k.layers = [context.MatchLayer, context.RewardLayer, context.SystemLayer, context.LoadingLayer]);
+        page.AddComponent<SwipeKeys>();
     }
 
     // A half-screen rose glow centred on the page's left (0) or right (1) edge, clear until a drag leans its way.

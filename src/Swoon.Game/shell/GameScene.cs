@@ -41,6 +41,7 @@ public static class GameScene
         new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
 
         UiAssets.Directory = options.AssetsDirectory;
-        ShellTemplate.Build(world.Canvas, options);
+        var ui = ShellTemplate.Build(world.Canvas, options);
+        KeyboardPlay.Build(world.Canvas, ui);
     }
 }

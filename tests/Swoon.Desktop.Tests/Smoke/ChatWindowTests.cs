@@ -59,6 +59,7 @@ public sealed class ChatWindowTests
         });
         using var store = SqlitePreferenceStore.OpenIn(folder, new LineLog());
         store.SetString(SaveFile.Key, SaveFile.Write(data));
+        store.SetInt(EnterName.FirstTimeNameKey, 1);
     }
 
     private static void Press(string window, int x, int y)

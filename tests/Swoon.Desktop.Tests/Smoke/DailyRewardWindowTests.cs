@@ -26,10 +26,9 @@ public sealed class DailyRewardWindowTests
         string claimedShot = Shot(), expectedShot = Shot(), beforeShot = Shot();
         try
         {
-            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 7, day: yesterday), "--frames", "420", "--screenshot", claimedShot))
+            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 7, day: yesterday), "--frames", "1200", "--screenshot", claimedShot))
             {
-                var window = Display.FindWindow(game, Startup);
-                game.WaitForLog("started", Startup);
+                var window = PastLoading(game);
                 Thread.Sleep(800);
                 Display.Xdotool("mousemove", "--window", window, Pixel(ClaimX / 2), Pixel(ClaimY / 2));
                 Thread.Sleep(300);
@@ -40,10 +39,12 @@ public sealed class DailyRewardWindowTests
                 Assert.Equal((17, true), Stored(game.DataDirectory));
             }
 
-            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 17, day: DateTime.Now.Date), "--frames", "60", "--screenshot", expectedShot))
+            foreach (var (token, shot) in new[] { (17, expectedShot), (7, beforeShot) })
+            {
+                using var game = GameProcess.Start(NoEnvironment, Saved(token, day: DateTime.Now.Date), "--frames", "900", "--screenshot", shot);
+                PastLoading(game);
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
-            using (var game = GameProcess.Start(NoEnvironment, Saved(token: 7, day: DateTime.Now.Date), "--frames", "60", "--screenshot", beforeShot))
-                Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
+            }
 
             var claimed = DigitsOf(claimedShot);
             Assert.True(claimed.Distinct().Count() > 4, "The token pill shows no digits.");
@@ -56,6 +57,21 @@ public sealed class DailyRewardWindowTests
         }
     }
 
+    // A named player taps through the loading screen: its enter button sits 178 units over the bottom.
+    private static string PastLoading(GameProcess game)
+    {
+        var window = Display.FindWindow(game, Startup);
+        game.WaitForLog(Swoon.Game.Shell.Loading.LoadingBar.DoneLine, Startup);
+        Thread.Sleep(600);
+        Display.Xdotool("mousemove", "--window", window, "270", "871");
+        Thread.Sleep(300);
+        Display.Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        Display.Xdotool("mouseup", "1");
+        Thread.Sleep(2000);
+        return window;
+    }
+
     private static string Shot() => Path.Combine(Path.GetTempPath(), $"swoon-daily-{Guid.NewGuid():N}.png");
 
     private static readonly Dictionary<string, string> NoEnvironment = [];
@@ -63,9 +79,10 @@ public sealed class DailyRewardWindowTests
     // Fills a data folder with a save that took the daily reward on the given day.
     private static Action<string> Saved(int token, DateTime day) => data =>
     {
-        var record = new UserData { token = token, totalToken = token, dailyReward = true, takeRewardADDate = Timestamp.DayStart(day) };
+        var record = new UserData { token = token, totalToken = token, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(day) };
         using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
+        store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
     };
 
     private static (int Token, bool Taken) Stored(string data)

@@ -29,6 +29,10 @@ public sealed class FirstRunSmokeTests
         // The first naming closes the free path: the name entry logs its flag as "False".
         game.WaitForLog("INFO  False", TimeSpan.FromSeconds(10));
 
+        // A new game's first day opens with its reward: its claim button sits 1326 units from the top.
+        Thread.Sleep(800);
+        Press(window, 270, 663);
+        Thread.Sleep(600);
         // Settings is the last of the four navigation buttons.
         Press(window, 472, 960 - 42);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(90)) == 0, $"The game failed. Output:\n{game.Output}");

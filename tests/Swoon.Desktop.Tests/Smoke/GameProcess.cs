@@ -45,6 +45,7 @@ internal sealed class GameProcess : IDisposable
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
+            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         start.ArgumentList.Add(GameDll());
@@ -103,6 +104,32 @@ internal sealed class GameProcess : IDisposable
 
         Assert.Fail($"The log never said \"{text}\" within {timeout.TotalSeconds:0} s. Log:\n{ReadLog()}\nOutput:\n{Output}");
     }
+
+    /// <summary>
+    /// Sends a command to a game started with --test-hook and returns the text after <paramref name="answer"/>
+    /// in the first log line with it that came after the command.
+    /// </summary>
+    public string Ask(string command, string answer, TimeSpan timeout)
+    {
+        var before = Answers(answer).Count;
+        process.StandardInput.WriteLine(command);
+        process.StandardInput.Flush();
+        var until = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < until)
+        {
+            var answers = Answers(answer);
+            if (answers.Count > before) return answers[before];
+            if (process.HasExited) break;
+            Thread.Sleep(30);
+        }
+
+        Assert.Fail($"No answer \"{answer}\" to \"{command}\" within {timeout.TotalSeconds:0} s. Log:\n{ReadLog()}\nOutput:\n{Output}");
+        return "";
+    }
+
+    private List<string> Answers(string answer) =>
+        [.. ReadLog().Split('\n').Select(l => l.IndexOf(answer, StringComparison.Ordinal) is var at and >= 0 ? l[(at + answer.Length)..].TrimEnd('\r') : null)
+            .OfType<string>()];
 
     public string ReadLog()
     {

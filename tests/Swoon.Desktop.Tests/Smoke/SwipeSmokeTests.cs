@@ -11,11 +11,11 @@ public sealed class SwipeSmokeTests
     [Fact]
     public void Dragging_the_front_card_right_matches_and_the_chat_button_opens_that_conversation()
     {
-        using var game = GameProcess.Start("--window", "540x960");
+        // A named player who took the day's reward, tapping through the loading screen first.
+        using var game = GameProcess.Start(new Dictionary<string, string>(), data => RealPlayer.Prepare(data, "Robin"), "--window", "540x960", "--test-hook");
         var window = Display.FindWindow(game, Startup);
         game.WaitForLog("started", Startup);
-        // The deck's first card takes drags a quarter second after it is made.
-        Thread.Sleep(1500);
+        new RealPlayer(game, window, HookedGame.ScreensFolder(), "540").Enter();
 
         // The window is 540 wide: half a canvas unit per pixel. The front card sits in the middle.
         Display.Xdotool("mousemove", "--window", window, "270", "480");

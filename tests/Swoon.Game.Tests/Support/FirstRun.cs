@@ -23,13 +23,43 @@ public static class FirstRun
         var record = new UserData();
         record.InitializeData();
         record.playerName = name;
-        record.takeRewardADDate = Timestamp.DayStart(game.Clock.Now);
+        // The day's reward is already taken, so nothing covers Explore.
         record.dailyReward = true;
+        record.takeRewardADDate = Timestamp.DayStart(game.Clock.Now);
         game.Preferences.SetString(SaveFile.Key, SaveFile.Write(record));
         game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
         game.Start();
         game.PassLoadingScreen();
         return game;
+    }
+
+    /// <summary>
+    /// Makes the stored game (or a new one) that of a player who named themselves before and took the
+    /// day's reward, so after the loading screen nothing covers Explore; call it before starting.
+    /// </summary>
+    public static void AsReturningPlayer(this GameWorld game)
+    {
+        if (!SaveFile.TryRead(game.Preferences.GetString(SaveFile.Key, ""), out var record, out _))
+        {
+            record = new UserData();
+            record.InitializeData();
+        }
+
+        if (record.playerName.Length == 0) record.playerName = PlayerName;
+        record.dailyReward = true;
+        record.takeRewardADDate = Timestamp.DayStart(game.Clock.Now);
+        game.Preferences.SetString(SaveFile.Key, SaveFile.Write(record));
+        game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
+    }
+
+    /// <summary>Gets past what of the opening still covers the screen: the loading screen, then a first run's name entry.</summary>
+    public static void PassOpening(this GameWorld game)
+    {
+        if (game.Find("UI/LoadingLayer").GetComponentInChildren<LoadingBar>() is { framePanel.ActiveInHierarchy: true }) game.PassLoadingScreen();
+        if (game.World.Canvas.GetComponentInChildren<EnterName>() is not { isFirstTime: true, panel.ActiveInHierarchy: true }) return;
+        game.Type(PlayerName);
+        game.Key(Microsoft.Xna.Framework.Input.Keys.Enter);
+        game.Step(0.5);
     }
 
     /// <summary>Steps until the enter button shows, taps it and waits out the heart burst.</summary>

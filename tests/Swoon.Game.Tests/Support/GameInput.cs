@@ -51,8 +51,12 @@ public static class GameInput
         if (release) game.Send(InputEvent.Up(to));
     }
 
-    /// <summary>Takes the daily reward a new day opens with, so the screen behind it can be used.</summary>
-    public static void ClaimDailyReward(this GameWorld game) => game.Click(DailyClaim);
+    /// <summary>Takes the daily reward a new day opens with, past the opening, so the screen behind it can be used.</summary>
+    public static void ClaimDailyReward(this GameWorld game)
+    {
+        game.PassOpening();
+        game.Click(DailyClaim);
+    }
 
     /// <summary>The daily reward's claim button.</summary>
     public const string DailyClaim = "UI/RewardLayer/DailyReward/panel/Dialog Holder/Dialog/Claim";

@@ -1,6 +1,7 @@
 using Microsoft.Xna.Framework.Input;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Loading;
 using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Chat;
@@ -52,6 +53,8 @@ internal sealed class ChatScreen : IDisposable
 
         save?.Invoke(data);
         game.Preferences.SetString(SaveFile.Key, SaveFile.Write(data));
+        // A player who named themselves before, past the loading screen.
+        game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
         game.Start();
         game.PassLoadingScreen();
         return new ChatScreen(game);

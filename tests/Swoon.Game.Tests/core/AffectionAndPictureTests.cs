@@ -192,7 +192,9 @@ public class AffectionAndPictureTests
 
         Assert.Equal(writes, game.Preferences.WriteCount);
         Assert.Equal(atStart, game.Preferences.GetString("gamedata"));
-        Assert.Contains(stored[stored.IndexOf("\"usingImage\"", StringComparison.Ordinal)..^3], atStart, StringComparison.Ordinal);
+        // Zev's chosen picture and picture list as stored, whatever records the deck adds after it.
+        var zev = stored[stored.IndexOf("\"usingImage\"", StringComparison.Ordinal)..(stored.IndexOf("]}]", StringComparison.Ordinal) + 1)];
+        Assert.Contains(zev, atStart, StringComparison.Ordinal);
     }
 
     private static UserData.CharacterData Record(GameWorld game, int level, int points)

@@ -75,6 +75,7 @@ public class LockPanelTests
         swipe.Game.Clock.Advance(TimeSpan.FromMinutes(2));
 
         swipe.Game.Restart();
+        swipe.Game.PassLoadingScreen();
         swipe.Game.Step(0.5);
         Assert.Equal(0, swipe.Game.UserData.swipeTime);
         Assert.Equal(due, swipe.Game.UserData.waitSwipeTimeRespawn);
@@ -120,6 +121,7 @@ public class LockPanelTests
         data.UseSwipeTime(data.swipeTime);
         data.ChangeSpawnTime((swipe.Game.Clock.Now + dueIn).Ticks);
         swipe.Game.Restart();
+        swipe.Game.PassLoadingScreen();
         swipe.Game.Step(1);
         return swipe;
     }

@@ -16,14 +16,25 @@ public sealed class SwipeGame : IDisposable
 
     private readonly FixturePack pack;
 
-    /// <param name="settle">Whether to wait a second for the first cards' start-up locks to pass.</param>
+    /// <param name="settle">Whether to pass the loading screen and wait a second for the first cards' start-up locks to pass.</param>
     public SwipeGame(int characters, Action<GameWorld>? beforeStart = null, bool settle = true)
     {
         pack = Cast(characters);
         Game = new GameWorld(pack.Directory);
         beforeStart?.Invoke(Game);
+        // Past the loading screen, as a returning player who took the day's reward.
+        Game.AsReturningPlayer();
         Game.Start();
-        if (settle) Game.Step(1);
+        if (settle)
+        {
+            Game.PassLoadingScreen();
+            Game.Step(1);
+        }
+        else
+        {
+            // The first cards' start-up locks are what such a test watches: the loading screen goes at once.
+            Game.Find("UI/LoadingLayer").SetActive(false);
+        }
     }
 
     public GameWorld Game { get; }

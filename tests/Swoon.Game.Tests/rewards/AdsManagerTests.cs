@@ -108,7 +108,7 @@ public class AdsManagerTests
     {
         var world = new GameWorld();
         world.Ads.FailingLoads = 3;
-        using var game = RewardGame.Start(world);
+        using var game = RewardGame.Start(world, claim: false);
         Assert.Contains("error: Rewarded ad failed to load an ad with error : network down", game.Game.Log.Lines);
         var loads = game.Game.Ads.Loads;
         Assert.Single(loads);

@@ -30,12 +30,14 @@ internal sealed class RewardGame : IDisposable
     /// <summary>The record as it is stored now.</summary>
     public UserData Stored => SaveFile.TryRead(Game.Preferences.GetString(SaveFile.Key), out var data, out _) ? data : throw new InvalidOperationException("nothing readable is stored");
 
-    public static RewardGame Start(GameWorld? game = null)
+    /// <summary>Starts the game and takes the day's reward; without <paramref name="claim"/> it stays as it starts, under the opening.</summary>
+    public static RewardGame Start(GameWorld? game = null, bool claim = true)
     {
         game ??= new GameWorld();
         game.Start();
         game.Step(0.2);
-        game.ClaimDailyReward();
+        if (claim) game.ClaimDailyReward();
+        else game.Step(1f / 60f);
         game.Step(0.2);
         return new RewardGame(game);
     }

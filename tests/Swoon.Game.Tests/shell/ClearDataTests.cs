@@ -34,7 +34,8 @@ public class ClearDataTests
         game.Step(0.6);
 
         Assert.Equal("", game.UserData.playerName);
-        Assert.Empty(game.UserData.characterDataList);
+        // Explore's deck makes a fresh record for each card it deals; none keeps a match or a message.
+        Assert.DoesNotContain(game.UserData.characterDataList, c => c.isMatch || c.chatRecordList.Count > 0 || c.characterLovePoint > 0);
         Assert.Equal(13, game.UserData.token);
         Assert.True(LoadingScreenTests.NameEntry(game).panel.ActiveSelf);
         Assert.True(game.Loading().framePanel.ActiveSelf);

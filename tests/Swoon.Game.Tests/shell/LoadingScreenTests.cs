@@ -49,6 +49,8 @@ public class LoadingScreenTests
         Assert.Equal(1, game.Preferences.GetInt(EnterName.FirstTimeNameKey));
         Assert.Equal(10, game.UserData.token);
         Assert.Equal(Page.Explore, UICanvasManager.instance.currentPage);
+        // A new game's first day opens with its reward over the pages.
+        game.ClaimDailyReward();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         Assert.Contains("Sam", game.VisibleTexts("UI/NavigationMain/Pages/SettingPage"));
     }

@@ -117,7 +117,8 @@ public sealed class VerticalLayoutGroup : Component, ILayoutElement
             var x = Padding.Left + (inner - width) * across;
             var size = ChildHeight(child, width);
             var cell = MathHelper.Lerp(size.Min, size.Preferred, lerp) + size.Flexible * perFlexible;
-            var childHeight = ControlChildHeight ? cell : rect.SizeDelta.Y;
+            // A child the group does not size keeps its own height, which its fitter sets only after this.
+            var childHeight = ControlChildHeight ? cell : size.Min;
             var y = position + (ControlChildHeight ? 0 : (cell - childHeight) * along);
             rect.AnchorMin = Vector2.UnitY;
             rect.AnchorMax = Vector2.UnitY;

@@ -1,0 +1,44 @@
+using Microsoft.Xna.Framework;
+using Swoon.Desktop.Launch;
+using Swoon.Desktop.Rendering;
+using Swoon.Desktop.Tests.Platform;
+using Swoon.Engine.Scene;
+using Swoon.Engine.Services;
+using Swoon.Engine.UI;
+
+namespace Swoon.Desktop.Tests.Launch;
+
+public sealed class TestHookTests
+{
+    [Theory]
+    [InlineData("Row/Item", "10 935 50 25")]
+    [InlineData("*/Item", "10 935 50 25")]
+    [InlineData("*/Item[1]", "70 935 50 25")]
+    [InlineData("*/Row/Item[2]", "none")]
+    [InlineData("*/Faded/Item", "none")]
+    [InlineData("*/Item[x]", "none")]
+    [InlineData("Row/Missing", "none")]
+    public void Where_tells_the_window_pixels_of_a_shown_object_found_by_path_or_by_the_end_of_it(string path, string answer)
+    {
+        var world = new World(new GameServices { Log = new LineLog() });
+        var faded = new SceneObject("Faded", world.Canvas);
+        faded.AddComponent<CanvasGroup>(g => g.Alpha = 0);
+        Item(faded, 0);
+        var row = new SceneObject("Row", world.Canvas);
+        row.Rect.Stretch();
+        Item(row, 0);
+        Item(row, 1);
+        Item(row, 2).SetActive(false);
+        world.Tick(1 / 60f);
+
+        Assert.Equal(answer, TestHook.Where(world, new CanvasFit(540, 960), path));
+    }
+
+    // Items 100 x 50 units along the bottom, 20 units in from the left and 120 apart.
+    private static SceneObject Item(SceneObject parent, int index)
+    {
+        var item = new SceneObject("Item", parent);
+        item.Rect.Place(Vector2.Zero, new Vector2(70 + index * 120, 25), new Vector2(100, 50));
+        return item;
+    }
+}

@@ -1,0 +1,175 @@
+using Swoon.Game.Core;
+
+namespace Swoon.Desktop.Tests.Smoke;
+
+/// <summary>
+/// The game played through its real window as a newcomer would, keeping a screenshot of each step and
+/// checking after each one what the game stored. Controls are pressed where the game's own layout put them.
+/// </summary>
+[Collection(SmokeCollection.Name)]
+public sealed class PlayThroughTests
+{
+    private const string Name = "Robin";
+    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(30);
+
+    private static string Size => Environment.GetEnvironmentVariable("SWOON_WINDOW") is { Length: > 0 } chosen ? chosen : "540x960";
+
+    [Fact]
+    public void An_evening_from_an_empty_data_folder_to_clearing_the_data()
+    {
+        using var game = GameProcess.Start("--test-hook", "--window", Size);
+        var player = Player(game);
+
+        player.WaitShown("*/framePanel/enterGameButton");
+        player.Shot("loading");
+        player.Press("*/framePanel/enterGameButton");
+
+        // The heart burst takes the loading frame away; the name field then has the keyboard.
+        player.WaitGone("UI/LoadingLayer/framePanel");
+        player.WaitShown("*/Dialog/enterName");
+        player.Type(Name);
+        player.Shot("name");
+        player.Key("Return");
+        player.Until(() => player.Saved().ReadPlayerName() == Name, "the name stored");
+
+        const string claim = "*/DailyReward/panel/Dialog Holder/Dialog/Claim";
+        player.WaitShown(claim);
+        player.Shot("daily-reward");
+        var before = player.Saved().token;
+        player.Press(claim);
+        player.Until(() => player.Saved() is { dailyReward: true } s && s.token == before + 10, "the daily reward stored");
+        player.Shot("explore");
+
+        // A card dragged right is a like; the first of the cast matches and the match screen offers its chat.
+        player.DragRight("UI/NavigationMain/Pages/SwipePage/Deck", 400 * player.Scale / 1000);
+        player.WaitShown("*/MatchPage/Bottom/ToChatButton");
+        player.Shot("match");
+        player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch), "the match stored");
+        player.PressOnceShown("*/MatchPage/Bottom/ToChatButton", TimeSpan.FromSeconds(10));
+        player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch && c.chatRecordList.Count > 0), "the match's greeting stored",
+            TimeSpan.FromSeconds(40));
+        player.Shot("first-chat");
+        // The back button waits for the greeting's reveal to end.
+        Thread.Sleep(3000);
+        player.Press("UI/DialogPanel/TopBar/Back");
+        Thread.Sleep(800);
+
+        player.Press("*/NavigationBar/Chat");
+        player.WaitShown("*/WatchAD/WatchAD");
+        player.Shot("chat-list");
+        var beforeAd = player.Saved().token;
+        player.Press("*/WatchAD/WatchAD");
+        player.WaitShown("*/DemoAdPanel/panel");
+        player.Shot("demo-ad");
+        // The close button comes at the end of the clip's real countdown.
+        player.PressOnceShown("*/DemoAdPanel/panel/CloseButton", TimeSpan.FromSeconds(40));
+        player.Until(() => player.Saved().token > beforeAd, "the advertisement's tokens stored");
+
+        player.Press("*/NavigationBar/Settings");
+        player.WaitShown("*/DisplayCard/darkModeToggle");
+        player.Shot("settings");
+        player.Press("*/DisplayCard/darkModeToggle");
+        player.Until(() => player.Preference("darkMode") is 1L, "the dark theme stored");
+        player.Press("*/DisplayCard/largeButton");
+        player.Until(() => player.Preference("fontSize") is 2L, "the large font stored");
+        player.PressAt("*/audioSettingPanel/masterSlider", 0.25f);
+        player.Until(() => player.Preference("volumeMaster") is double v && v < 0.5, "a lower volume stored");
+        player.Shot("settings-dark");
+
+        var tokens = player.Saved().token;
+        player.Press("*/PlayerCard/editPlayerInfo");
+        player.WaitShown("*/Dialog/enterName");
+        player.Key("ctrl+a", "BackSpace");
+        player.Type("Sam");
+        player.Shot("rename");
+        player.Key("Return");
+        player.Until(() => player.Saved() is { playerName: "Sam" } s && s.token == tokens - 5, "the new name stored for 5 tokens");
+
+        player.Press("*/MoreCard/clearDataBtn");
+        player.WaitShown("*/clearDataConfirmationPopup/Frame/Dialog/Clear");
+        player.Shot("clear-data");
+        player.Press("*/clearDataConfirmationPopup/Frame/Dialog/Clear");
+        player.WaitShown("*/framePanel/enterGameButton");
+        player.Press("*/framePanel/enterGameButton");
+        player.WaitGone("UI/LoadingLayer/framePanel");
+        player.WaitShown("*/Dialog/enterName");
+        player.Shot("first-run-again");
+        Assert.Null(player.Preference("playerFirstTimeName"));
+
+        WriteOverview(player);
+    }
+
+    [Fact]
+    public void Three_turns_with_a_match_then_roses_a_picture_unlocked_and_set_as_the_chat_background()
+    {
+        using var game = GameProcess.Start(new Dictionary<string, string>(), data => RealPlayer.Prepare(data, Name, matchedWith: Zev), "--test-hook", "--window", Size);
+        var player = Player(game);
+        player.Enter();
+
+        player.Press("*/NavigationBar/Chat");
+        player.Press("*/Content/CharacterDataObject");
+        player.WaitShown("*/InputBar/InputField");
+        // A first chat opens with the character's greeting from the persona service.
+        player.Until(() => player.Saved().ReadChatRecordList(Zev).Count > 0, "Zev's greeting stored", TimeSpan.FromSeconds(40));
+        foreach (var message in new[] { "Hi Zev, I'm Robin.", "What do you like to do on a rainy day?", "That sounds lovely." })
+        {
+            var records = player.Saved().ReadChatRecordList(Zev).Count;
+            var chats = player.Saved().ReadChatTime(Zev);
+            player.Press("*/InputBar/InputField");
+            player.Type(message);
+            player.Key("Return");
+            player.Until(() => player.Saved() is var s && s.ReadChatTime(Zev) > chats && s.ReadChatRecordList(Zev).Count > records + 1,
+                $"the reply to \"{message}\" stored", TimeSpan.FromSeconds(40));
+            player.WaitShown("*/InputBar/Send");
+        }
+
+        player.Shot("dialog");
+        var tokens = player.Saved().token;
+        var love = player.Saved().ReadLovePoint(Zev);
+        player.Press("*/InputBar/GiftShop");
+        player.WaitShown("*/Roses/RosesButton");
+        player.Shot("gifts");
+        player.Press("*/Roses/RosesButton");
+        player.Until(() => player.Saved() is var s && s.token == tokens - 5 && s.ReadLovePoint(Zev) == love + 7, "the roses paid and their love stored");
+
+        player.Press("*/TopBar/charIcon");
+        player.WaitShown("*/unlockButton/freeButton");
+        player.Shot("profile");
+        tokens = player.Saved().token;
+        player.Press("*/unlockButton/freeButton");
+        // The record as stored: the test process has no content pack to check picture numbers against.
+        player.Until(() => ZevOf(player.Saved()).unlockedPictureList.Exists(p => p.pictureID == 1 && p.unlocked), "picture 1 unlocked");
+        Assert.Equal(tokens, player.Saved().token);
+        player.Press("*/Picture[1]/characterImage");
+        player.WaitShown("*/previewPanel/UseButton");
+        player.Shot("preview");
+        player.Press("*/previewPanel/UseButton");
+        player.Until(() => ZevOf(player.Saved()).usingImage == 1, "picture 1 as Zev's chat background");
+        player.Shot("background");
+        WriteOverview(player);
+    }
+
+    // The steps of both evenings in playing order, on one sheet with whatever shots of this size exist.
+    private static readonly string[] Steps =
+    [
+        "loading", "name", "daily-reward", "explore", "match", "first-chat", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
+        "settings", "settings-dark", "rename", "clear-data", "first-run-again",
+    ];
+
+    private static void WriteOverview(RealPlayer player)
+    {
+        var shots = Steps.Select(step => Path.Combine(player.Screens, $"play-{step}-{player.SizeName}.png")).Where(File.Exists).ToList();
+        ContactSheet.Write(shots, Path.Combine(player.Screens, "overview.png"));
+    }
+
+    private const string Zev = "nuvo_api_Zev";
+
+    private static UserData.CharacterData ZevOf(UserData saved) => saved.characterDataList.Single(c => c.characterName == Zev);
+
+    private static RealPlayer Player(GameProcess game)
+    {
+        var window = Display.FindWindow(game, Startup);
+        game.WaitForLog("started", Startup);
+        return new RealPlayer(game, window, HookedGame.ScreensFolder(), Size.Split('x')[0]);
+    }
+}
