@@ -36,7 +36,7 @@ internal sealed class TalkChatHandler(
             return;
         }
         var reply = new ReplyStream(context.Response);
-        if (!rateLimiter.TryAcquire(characterKey))
+        if (!await rateLimiter.TryAcquireAsync(characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);

@@ -5,6 +5,7 @@ using Swoon.Server.Content;
 using Swoon.Server.Health;
 using Swoon.Server.Keys;
 using Swoon.Server.Personas;
+using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Storage;
@@ -14,40 +15,52 @@ namespace Swoon.Server.Hosting;
 /// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
 internal static class SwoonApp
 {
-    public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings)
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation)
     {
-        Directory.CreateDirectory(settings.DataDir);
-        var keys = ServerKeys.LoadOrCreate(settings.DataDir);
         var services = builder.Services;
+        if (settings.Postgres is { } postgres)
+            PostgresStores.Add(services, postgres);
+        else if (settings.SeedFrom is not null)
+            throw new InvalidDataException("SeedFrom copies a data folder into the database; it needs ConnectionStrings:Postgres");
+        else
+            FileStores.Add(services, settings);
         services.AddSingleton(settings);
-        services.AddSingleton(keys);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
-        services.AddSingleton<IRealtimeDatabase>(sp =>
-            new JsonFileRealtimeDatabase(RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
-        services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
-        services.AddSingleton<IPushHub, InMemoryPushHub>();
         services.AddSingleton<CredentialBook>();
-        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, sp.GetRequiredService<IRateLimitStore>()));
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
         AddReplySource(services, settings);
         services.AddSingleton<TalkChatHandler>();
 
         var app = builder.Build();
-        // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
-        app.Services.GetRequiredService<IRealtimeDatabase>();
-        app.Services.GetRequiredService<TalkChatHandler>();
-        app.Services.GetRequiredService<IFileStorage>();
-        app.Services.GetRequiredService<IAnalyticsStore>();
+        try
+        {
+            if (settings.Postgres is not null)
+                await app.Services.GetRequiredService<PostgresStartup>().RunAsync(cancellation);
+            // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
+            app.Services.GetRequiredService<IRealtimeDatabase>();
+            await app.Services.GetRequiredService<CredentialBook>().LoadAsync(cancellation);
+            app.Services.GetRequiredService<TalkChatHandler>();
+            app.Services.GetRequiredService<IFileStorage>();
+            app.Services.GetRequiredService<IAnalyticsStore>();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
 
+        var keys = app.Services.GetRequiredService<ServerKeys>();
         var clientKey = new KeyFilter(keys, KeyRole.Client);
         var adminKey = new KeyFilter(keys, KeyRole.Admin);
+        app.UseStoreFaults();
         app.MapHealth();
         app.MapPost(TalkChatHandler.Path, (HttpContext context, TalkChatHandler handler) => handler.HandleAsync(context));
-        app.MapDb(clientKey);
+        app.MapDb(clientKey, adminKey);
         app.MapAnalytics(clientKey, adminKey);
         app.MapStorage(clientKey);
         app.MapPush(clientKey, adminKey);

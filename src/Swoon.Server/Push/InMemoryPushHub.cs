@@ -13,7 +13,7 @@ internal sealed class InMemoryPushHub : IPushHub
     private readonly ConcurrentDictionary<string, Channel<PushMessage>> tokens = new(StringComparer.Ordinal);
     private readonly ConcurrentQueue<string> registrationOrder = new();
 
-    public string Register()
+    public Task<string> RegisterAsync(CancellationToken cancellation)
     {
         var token = RandomText.Hex(16);
         tokens[token] = Channel.CreateBounded<PushMessage>(new BoundedChannelOptions(Waiting)
@@ -24,21 +24,29 @@ internal sealed class InMemoryPushHub : IPushHub
         // Clients that never come back would otherwise hold their queues for ever; the oldest registration goes first.
         while (tokens.Count > MaxTokens && registrationOrder.TryDequeue(out var oldest))
             tokens.TryRemove(oldest, out _);
-        return token;
+        return Task.FromResult(token);
     }
 
-    public ChannelReader<PushMessage>? Messages(string token) => tokens.GetValueOrDefault(token)?.Reader;
+    public Task<IPushInbox?> OpenAsync(string token, CancellationToken cancellation) =>
+        Task.FromResult<IPushInbox?>(tokens.GetValueOrDefault(token) is { } channel ? new Inbox(channel.Reader) : null);
 
-    public int? Send(string? token, PushMessage message)
+    public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation)
     {
         if (token is not null)
-            return tokens.TryGetValue(token, out var one) && one.Writer.TryWrite(message) ? 1 : null;
+            return Task.FromResult<int?>(tokens.TryGetValue(token, out var one) && one.Writer.TryWrite(message) ? 1 : null);
         var reached = 0;
         foreach (var channel in tokens.Values)
         {
             if (channel.Writer.TryWrite(message))
                 reached++;
         }
-        return reached;
+        return Task.FromResult<int?>(reached);
+    }
+
+    private sealed class Inbox(ChannelReader<PushMessage> reader) : IPushInbox
+    {
+        public ValueTask<PushMessage> NextAsync(CancellationToken cancellation) => reader.ReadAsync(cancellation);
+
+        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
     }
 }

@@ -10,7 +10,7 @@ internal static class PushEndpoints
 
     public static void MapPush(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
     {
-        app.MapPost("/push/register", (IPushHub hub) => Results.Json(new Registered(hub.Register())))
+        app.MapPost("/push/register", async (IPushHub hub, CancellationToken cancellation) => Results.Json(new Registered(await hub.RegisterAsync(cancellation))))
             .AddEndpointFilter(clientKey);
 
         app.MapGet("/push/stream", StreamAsync).AddEndpointFilter(clientKey);
@@ -28,16 +28,17 @@ internal static class PushEndpoints
             }
             if (request?.Body is null)
                 return Results.Json(new ErrorBody("the body must be {\"to\": token or null, \"from\": text, \"body\": text}"), statusCode: StatusCodes.Status400BadRequest);
-            var reached = hub.Send(request.To, new PushMessage(request.From ?? "Swoon", request.Body));
+            var reached = await hub.SendAsync(request.To, new PushMessage(request.From ?? "Swoon", request.Body), context.RequestAborted);
             return reached is { } count
                 ? Results.Json(new Delivered(count))
                 : Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
         }).AddEndpointFilter(adminKey);
     }
 
-    private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub)
+    private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub, ILoggerFactory logs)
     {
-        if (token is null || hub.Messages(token) is not { } messages)
+        await using var messages = token is null ? null : await hub.OpenAsync(token, context.RequestAborted);
+        if (messages is null)
             return Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
         var response = context.Response;
         var cancellation = context.RequestAborted;
@@ -54,7 +55,7 @@ internal static class PushEndpoints
                 wait.CancelAfter(KeepAlive);
                 try
                 {
-                    var message = await messages.ReadAsync(wait.Token);
+                    var message = await messages.NextAsync(wait.Token);
                     await response.WriteAsync("data: " + JsonSerializer.Serialize(message) + "\n\n", cancellation);
                 }
                 catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
@@ -67,6 +68,11 @@ internal static class PushEndpoints
         catch (OperationCanceledException)
         {
             // The client closed the stream.
+        }
+        catch (Hosting.StoreUnavailableException e)
+        {
+            // The client opens a new stream once the store is back; what it has not read still waits there.
+            logs.CreateLogger("Swoon.Server.Push").LogWarning("push stream closed: {Reason}", e.Message);
         }
         return Results.Empty;
     }

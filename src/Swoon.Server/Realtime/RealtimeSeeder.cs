@@ -15,11 +15,21 @@ internal static class RealtimeSeeder
     public const string Channel = "nuvo_character_channel";
     public const string Secret = "nuvo_character_secret";
 
-    public static JsonDocument LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
+    /// <summary>realtime.json of the data folder, written when it is new or lacked a character of the pack.</summary>
+    public static JsonObject LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
     {
         var path = Path.Combine(dataDir, FileName);
-        var root = File.Exists(path) ? ReadExisting(path) : [];
-        var changed = !File.Exists(path);
+        var exists = File.Exists(path);
+        var root = exists ? ReadExisting(path) : [];
+        if (Complete(root, pack, versionNumber) || !exists)
+            OwnerOnlyFile.Write(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return root;
+    }
+
+    /// <summary>Adds what a realtime document lacks: the version and credentials of every character in the pack. True when it changed.</summary>
+    public static bool Complete(JsonObject root, ContentPack pack, decimal versionNumber)
+    {
+        var changed = false;
         if (!root.ContainsKey("Version_Number"))
         {
             root["Version_Number"] = versionNumber;
@@ -33,10 +43,7 @@ internal static class RealtimeSeeder
         }
         foreach (var character in pack.Characters)
             changed |= EnsureCredentials(characters, character.RealName);
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        if (changed)
-            OwnerOnlyFile.Write(path, text);
-        return JsonDocument.Parse(text);
+        return changed;
     }
 
     public static decimal ParseVersion(string? text) =>
@@ -44,7 +51,7 @@ internal static class RealtimeSeeder
             ? value
             : throw new InvalidDataException($"Realtime:VersionNumber '{text}' is not a decimal number such as 1.3");
 
-    private static JsonObject ReadExisting(string path)
+    public static JsonObject ReadExisting(string path)
     {
         try
         {

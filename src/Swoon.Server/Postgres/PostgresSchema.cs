@@ -1,0 +1,118 @@
+using Npgsql;
+
+namespace Swoon.Server.Postgres;
+
+/// <summary>
+/// The tables of the shared stores, by version. Each start applies the versions the database lacks, in the caller's
+/// transaction and under one advisory lock, so instances starting together wait for each other and apply each once.
+/// </summary>
+internal static class PostgresSchema
+{
+    /// <summary>The advisory lock every instance takes while it migrates and seeds ("Swoon" in ASCII).</summary>
+    public const long StartLock = 0x53776F6F6E;
+
+    private static readonly string[] Versions =
+    [
+        """
+        CREATE TABLE swoon_meta (key text PRIMARY KEY, value text NOT NULL);
+        CREATE TABLE swoon_keys (role text PRIMARY KEY, key text NOT NULL);
+        CREATE TABLE swoon_realtime (id int PRIMARY KEY CHECK (id = 1), doc jsonb NOT NULL);
+        CREATE TABLE swoon_events (
+            id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            name text NOT NULL,
+            params jsonb NOT NULL,
+            client_time text,
+            received_at timestamptz NOT NULL);
+        CREATE INDEX swoon_events_by_name ON swoon_events (name);
+        CREATE TABLE swoon_push_tokens (token text PRIMARY KEY, registered_at timestamptz NOT NULL DEFAULT clock_timestamp());
+        CREATE INDEX swoon_push_tokens_by_age ON swoon_push_tokens (registered_at);
+        CREATE TABLE swoon_push_waiting (
+            id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
+            token text NOT NULL REFERENCES swoon_push_tokens ON DELETE CASCADE,
+            sender text NOT NULL,
+            body text NOT NULL);
+        CREATE INDEX swoon_push_waiting_by_token ON swoon_push_waiting (token, id);
+        CREATE TABLE swoon_rate (key text PRIMARY KEY, seconds bigint[] NOT NULL, counts int[] NOT NULL);
+        """,
+        """
+        -- The value at a path, walked the way the game's paths read: object members by name, list places by plain index.
+        CREATE FUNCTION swoon_realtime_at(path text[]) RETURNS jsonb LANGUAGE plpgsql STABLE AS $$
+        DECLARE
+            here jsonb;
+            segment text;
+        BEGIN
+            SELECT doc INTO here FROM swoon_realtime WHERE id = 1;
+            FOREACH segment IN ARRAY path LOOP
+                IF jsonb_typeof(here) = 'object' THEN
+                    here := here -> segment;
+                ELSIF jsonb_typeof(here) = 'array' AND segment ~ '^(0|[1-9][0-9]{0,8})$' THEN
+                    here := here -> segment::int;
+                ELSE
+                    RETURN NULL;
+                END IF;
+                IF here IS NULL THEN
+                    RETURN NULL;
+                END IF;
+            END LOOP;
+            RETURN here;
+        END $$;
+
+        -- Replies counted per key and second over the last sixty seconds; grants up to what each key still has.
+        -- Keys come sorted, so instances taking the same keys lock them in the same order.
+        CREATE FUNCTION swoon_rate_take(keys text[], wants int[], per_minute int) RETURNS int[] LANGUAGE plpgsql AS $$
+        DECLARE
+            now_second bigint := floor(extract(epoch FROM clock_timestamp()))::bigint;
+            granted int[] := '{}';
+            kept_seconds bigint[];
+            kept_counts int[];
+            used int;
+            take int;
+            last int;
+        BEGIN
+            FOR i IN 1 .. coalesce(array_length(keys, 1), 0) LOOP
+                INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}')
+                    ON CONFLICT (key) DO UPDATE SET key = EXCLUDED.key
+                    RETURNING seconds, counts INTO kept_seconds, kept_counts;
+                SELECT coalesce(array_agg(s ORDER BY s), '{}'), coalesce(array_agg(c ORDER BY s), '{}'), coalesce(sum(c), 0)
+                    INTO kept_seconds, kept_counts, used
+                    FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - 60;
+                take := greatest(0, least(wants[i], per_minute - used));
+                last := cardinality(kept_seconds);
+                IF take > 0 AND last > 0 AND kept_seconds[last] = now_second THEN
+                    kept_counts[last] := kept_counts[last] + take;
+                ELSIF take > 0 THEN
+                    kept_seconds := kept_seconds || now_second;
+                    kept_counts := kept_counts || take;
+                END IF;
+                UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts WHERE key = keys[i];
+                granted := granted || take;
+            END LOOP;
+            RETURN granted;
+        END $$;
+        """,
+    ];
+
+    public static int Latest => Versions.Length;
+
+    /// <summary>Takes the start lock for the transaction and applies the missing versions; answers how many it applied.</summary>
+    public static async Task<int> MigrateAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, CancellationToken cancellation)
+    {
+        await ExecuteAsync(connection, transaction, $"SELECT pg_advisory_xact_lock({StartLock})", cancellation);
+        await ExecuteAsync(connection, transaction,
+            "CREATE TABLE IF NOT EXISTS swoon_schema (version int PRIMARY KEY, applied_at timestamptz NOT NULL DEFAULT clock_timestamp())", cancellation);
+        await using var current = new NpgsqlCommand("SELECT coalesce(max(version), 0) FROM swoon_schema", connection, transaction);
+        var have = (int)(await current.ExecuteScalarAsync(cancellation))!;
+        for (var version = have + 1; version <= Versions.Length; version++)
+        {
+            await ExecuteAsync(connection, transaction, Versions[version - 1], cancellation);
+            await ExecuteAsync(connection, transaction, $"INSERT INTO swoon_schema (version) VALUES ({version})", cancellation);
+        }
+        return Math.Max(0, Versions.Length - have);
+    }
+
+    private static async Task ExecuteAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, string sql, CancellationToken cancellation)
+    {
+        await using var command = new NpgsqlCommand(sql, connection, transaction);
+        await command.ExecuteNonQueryAsync(cancellation);
+    }
+}
