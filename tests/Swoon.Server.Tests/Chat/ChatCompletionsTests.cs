@@ -30,7 +30,7 @@ public sealed class ChatCompletionsTests
 
         using var request = new HttpRequestMessage(HttpMethod.Post, "api/KnowDialogue/talkChat")
         {
-            Content = new StringContent(TestServer.Payload(server.CredentialsOf(TestPack.Zev), Prompt)),
+            Content = new StringContent(TestServer.Payload(await server.CredentialsOfAsync(TestPack.Zev), Prompt)),
         };
         using var response = await server.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
         using var reader = new StreamReader(await response.Content.ReadAsStreamAsync());
