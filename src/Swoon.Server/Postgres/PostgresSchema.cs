@@ -32,7 +32,8 @@ internal static class PostgresSchema
             sender text NOT NULL,
             body text NOT NULL);
         CREATE INDEX swoon_push_waiting_by_token ON swoon_push_waiting (token, id);
-        CREATE TABLE swoon_rate (key text PRIMARY KEY, seconds bigint[] NOT NULL, counts int[] NOT NULL);
+        -- Reply counts need no write-ahead log: a crash only forgets the last minute's counts.
+        CREATE UNLOGGED TABLE swoon_rate (key text PRIMARY KEY, seconds bigint[] NOT NULL, counts int[] NOT NULL);
         """,
         """
         -- The value at a path, walked the way the game's paths read: object members by name, list places by plain index.
@@ -70,9 +71,8 @@ internal static class PostgresSchema
             last int;
         BEGIN
             FOR i IN 1 .. coalesce(array_length(keys, 1), 0) LOOP
-                INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}')
-                    ON CONFLICT (key) DO UPDATE SET key = EXCLUDED.key
-                    RETURNING seconds, counts INTO kept_seconds, kept_counts;
+                INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
+                SELECT seconds, counts INTO kept_seconds, kept_counts FROM swoon_rate WHERE key = keys[i] FOR UPDATE;
                 SELECT coalesce(array_agg(s ORDER BY s), '{}'), coalesce(array_agg(c ORDER BY s), '{}'), coalesce(sum(c), 0)
                     INTO kept_seconds, kept_counts, used
                     FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - 60;
