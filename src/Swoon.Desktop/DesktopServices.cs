@@ -14,14 +14,14 @@ internal sealed class DesktopServices : IDisposable
 {
     private readonly TaskCompletionSource firstFrame = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly LaunchOptions options;
-    private readonly Task<SqlitePreferenceStore?> preferences;
+    private readonly Task<IPreferenceStore> preferences;
     private GameServices? game;
 
     public DesktopServices(LaunchOptions options)
     {
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
-        preferences = Task.Run(OpenPreferences);
+        preferences = Task.Run(() => PreferenceStoreOpener.Open(options.DataDirectory, Log));
         Network = NetworkServices.Start(new NetworkOptions
         {
             DataFolder = options.DataDirectory,
@@ -52,7 +52,7 @@ internal sealed class DesktopServices : IDisposable
     {
         // After the last frame: the last analytics go out and an in-process back-end stops.
         Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
-        if (preferences.IsCompletedSuccessfully) preferences.Result?.Dispose();
+        if (preferences.IsCompletedSuccessfully) (preferences.Result as IDisposable)?.Dispose();
         Audio?.Dispose();
         Log.Dispose();
     }
@@ -70,24 +70,10 @@ internal sealed class DesktopServices : IDisposable
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = Audio,
             Clipboard = new SdlClipboard(Log),
-            // A store that did not open stays missing: the game is told so when it first asks.
-            Preferences = store!,
+            Preferences = store,
             Http = Network.Http,
             Backend = Network.Backend,
             Device = Network.Device,
         };
-    }
-
-    private SqlitePreferenceStore? OpenPreferences()
-    {
-        try
-        {
-            return SqlitePreferenceStore.OpenIn(options.DataDirectory, Log);
-        }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"The saved settings in {Path.Combine(options.DataDirectory, SqlitePreferenceStore.FileName)} cannot be opened: {e.Message}");
-            return null;
-        }
     }
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Microsoft.Data.Sqlite;
 using Swoon.Engine.Services;
 
@@ -21,27 +23,44 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     private readonly SqliteCommand delete;
     private readonly SqliteCommand deleteAll;
 
-    /// <summary>Opens (or creates) the store file; throws when the file cannot be opened as a database.</summary>
+    /// <summary>
+    /// Opens (or creates) the store file; throws when the file cannot be opened as a database or its pages are
+    /// damaged, with the file closed again.
+    /// </summary>
     public SqlitePreferenceStore(string path, ILog log)
     {
         this.log = log;
         var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false };
         connection = new SqliteConnection(builder.ToString());
-        connection.Open();
-        // WAL keeps a committed record whole through a kill; NORMAL syncs at checkpoints, so a power cut
-        // can at worst step back to the record before, never to a torn one.
-        Run("PRAGMA journal_mode=WAL;");
-        Run("PRAGMA synchronous=NORMAL;");
-        Run("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);");
+        try
+        {
+            connection.Open();
+            // WAL keeps a committed record whole through a kill; NORMAL syncs at checkpoints, so a power cut
+            // can at worst step back to the record before, never to a torn one.
+            Run("PRAGMA journal_mode=WAL;");
+            Run("PRAGMA synchronous=NORMAL;");
+            CheckPages();
+            Run("CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, value NOT NULL);");
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
         select = Prepare("SELECT value FROM prefs WHERE key = $key;", "$key");
         upsert = Prepare("INSERT INTO prefs (key, value) VALUES ($key, $value) ON CONFLICT (key) DO UPDATE SET value = excluded.value;", "$key", "$value");
         delete = Prepare("DELETE FROM prefs WHERE key = $key;", "$key");
         deleteAll = Prepare("DELETE FROM prefs;");
     }
 
+    public bool InMemoryOnly => false;
+
     /// <summary>
-    /// The store of a data folder: its <c>prefs.db</c>. A file that is not a readable database is kept
-    /// beside it as <c>prefs-unreadable-&lt;time&gt;.db</c> and a fresh store starts, so nothing is overwritten.
+    /// The store of a data folder: its <c>prefs.db</c>. A file that is not a readable database, or whose pages
+    /// are damaged behind a sound header, is kept beside it as <c>prefs-unreadable-&lt;time&gt;.db</c> and a
+    /// fresh store starts, so nothing is overwritten. Anything else in its place (a folder) is left alone and
+    /// the opening throws.
     /// </summary>
     public static SqlitePreferenceStore OpenIn(string dataFolder, ILog log, DateTime? now = null)
     {
@@ -51,7 +70,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         {
             return new SqlitePreferenceStore(path, log);
         }
-        catch (SqliteException e)
+        catch (SqliteException e) when (File.Exists(path))
         {
             var kept = Path.Combine(dataFolder, $"prefs-unreadable-{now ?? DateTime.Now:yyyyMMddHHmmss}.db");
             File.Move(path, kept, overwrite: false);
@@ -79,6 +98,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     public void DeleteKey(string key) => Execute(delete, key, "delete " + key);
 
     public void DeleteAll() => Execute(deleteAll, null, "delete every key");
+
+    public byte[]? GetStoredBytes(string key) =>
+        !TryRead(key, out var value) ? null
+        : value as byte[] ?? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
 
     public void Dispose()
     {
@@ -137,6 +160,15 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         foreach (var name in parameters) command.Parameters.Add(new SqliteParameter { ParameterName = name, Value = "" });
         command.Prepare();
         return command;
+    }
+
+    // A header can be sound while pages behind it are not; such a file would fail every later save.
+    private void CheckPages()
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check;";
+        if (command.ExecuteScalar() is not "ok" and var answer)
+            throw new SqliteException($"the database's pages are damaged ({answer})", 11);
     }
 
     private void Run(string sql)

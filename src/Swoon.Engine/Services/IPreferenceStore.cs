@@ -20,4 +20,13 @@ public interface IPreferenceStore
     void DeleteKey(string key);
 
     void DeleteAll();
+
+    /// <summary>
+    /// The stored value of a key whatever its kind, to keep a copy of one that cannot be read as asked: a text in
+    /// UTF-8, a number in invariant digits, raw bytes as they are; null when the key is absent.
+    /// </summary>
+    byte[]? GetStoredBytes(string key);
+
+    /// <summary>True when nothing reaches the disk: the store could not be opened, so progress lasts this run only.</summary>
+    bool InMemoryOnly { get; }
 }

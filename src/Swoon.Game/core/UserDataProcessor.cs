@@ -23,6 +23,12 @@ public sealed class UserDataProcessor : Component
     /// <summary>Where the unreadable record's text was kept; "" when there was none.</summary>
     public string unreadableSaveCopy = "";
 
+    /// <summary>
+    /// The preference store could not be opened: the game runs, but its progress lives in memory and is gone when
+    /// it quits. The loading screen tells the player so.
+    /// </summary>
+    public bool progressKeptInMemory;
+
     // An unreadable record that could not be copied stays in the store: nothing may overwrite it.
     private bool savesHeld;
 
@@ -64,21 +70,30 @@ public sealed class UserDataProcessor : Component
     private void Load()
     {
         savesHeld = false;
-        var text = Services.Preferences.GetString(SaveFile.Key, "");
+        var preferences = Services.Preferences;
+        progressKeptInMemory = preferences.InMemoryOnly;
+        var text = preferences.GetString(SaveFile.Key, "");
         Services.Log.Info(text);
-        if (text == "")
+        if (text == "" && !preferences.HasKey(SaveFile.Key))
         {
             StartNewGame();
             return;
         }
 
-        if (SaveFile.TryRead(text, out var stored, out var error))
+        // A value of another kind (a number, raw bytes) answers "" as a text: it is a record this game cannot read.
+        string error;
+        if (text == "")
+        {
+            error = "the stored value is not a text";
+        }
+        else if (SaveFile.TryRead(text, out var stored, out error))
         {
             Attach(stored);
             return;
         }
 
-        savesHeld = !KeepUnreadable(text, error);
+        var content = text == "" ? preferences.GetStoredBytes(SaveFile.Key) ?? [] : System.Text.Encoding.UTF8.GetBytes(text);
+        savesHeld = !KeepUnreadable(content, error);
         unreadableSaveRecovered = true;
         StartNewGame();
     }
@@ -98,14 +113,13 @@ public sealed class UserDataProcessor : Component
         userData = data;
     }
 
-    private bool KeepUnreadable(string text, string error)
+    private bool KeepUnreadable(byte[] content, string error)
     {
         try
         {
             var path = UnusedCopyPath(Services.Device.PersistentDataPath, Timestamp.Of(Services.Clock.Now));
             using (var copy = new FileStream(path, FileMode.CreateNew, FileAccess.Write))
-            using (var writer = new StreamWriter(copy))
-                writer.Write(text);
+                copy.Write(content);
             unreadableSaveCopy = path;
             Services.Log.Error($"The stored save record cannot be read ({error}); it is kept as {path} and a new game starts.");
             return true;

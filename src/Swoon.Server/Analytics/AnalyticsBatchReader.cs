@@ -80,6 +80,19 @@ internal static class AnalyticsBatchReader
     /// <summary>What is wrong with one event, or null when it is fine.</summary>
     private static string? Problem(JsonElement item)
     {
+        try
+        {
+            return ShapeProblem(item);
+        }
+        catch (InvalidOperationException)
+        {
+            // A text that is not UTF-8, or holds half of a surrogate pair, cannot be read as a text at all.
+            return "names, texts and 'time' must be valid UTF-8 without lone surrogates";
+        }
+    }
+
+    private static string? ShapeProblem(JsonElement item)
+    {
         if (item.ValueKind != JsonValueKind.Object)
             return "an event must be an object";
         if (!item.TryGetProperty("name", out var name) || name.ValueKind != JsonValueKind.String || !IsEventName(name.GetString()!))

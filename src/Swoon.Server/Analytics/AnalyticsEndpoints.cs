@@ -1,14 +1,19 @@
 using System.IO.Pipelines;
 using System.Text.Json.Serialization;
+using Swoon.Server.Clients;
+using Swoon.Server.Hosting;
 using Swoon.Server.Keys;
+using Swoon.Server.Limits;
 
 namespace Swoon.Server.Analytics;
 
 internal static class AnalyticsEndpoints
 {
+    private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
+
     public static void MapAnalytics(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
     {
-        app.MapPost("/analytics/events", async (HttpContext context, IAnalyticsStore store) =>
+        app.MapPost("/analytics/events", async (HttpContext context, IAnalyticsStore store, IRateLimitStore quota, ClientAddress clients, ServerSettings settings) =>
         {
             if (context.Request.ContentLength > AnalyticsBatchReader.MaxBodyBytes)
                 return TooLarge();
@@ -30,6 +35,10 @@ internal static class AnalyticsEndpoints
             reader.AdvanceTo(result.Buffer.End);
             if (batch is null)
                 return Results.Json(new ErrorBody(error), statusCode: StatusCodes.Status400BadRequest);
+            var perMinute = settings.AnalyticsEventsPerMinute;
+            if (perMinute > 0 && !await quota.TryCountAsync("analytics\n" + clients.Of(context), batch.Count, perMinute, QuotaWindow, context.RequestAborted))
+                return Results.Json(new ErrorBody($"a client sends at most {perMinute} events a minute; this batch was not stored"),
+                    statusCode: StatusCodes.Status429TooManyRequests);
             await store.AddAsync(batch, context.RequestAborted);
             return Results.Json(new Accepted(batch.Count));
         }).AddEndpointFilter(clientKey);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using Swoon.Server.Keys;
 
 namespace Swoon.Server.Analytics;
 
@@ -16,22 +17,36 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
     private readonly SqliteParameter receivedAt;
     private readonly SemaphoreSlim writing = new(1, 1);
 
+    /// <exception cref="InvalidDataException">analytics.db is a folder or not a database; it is left as it is.</exception>
     public SqliteAnalyticsStore(string dataDir)
     {
-        connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(dataDir, FileName) }.ToString();
+        var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path))
+            throw new InvalidDataException($"{path} is a folder, not the analytics database");
+        // SQLite gives its journal files the mode of the database file, so they are owner-only too.
+        OwnerOnlyFile.Restrict(path);
+        connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
         writer = new SqliteConnection(connectionString);
-        writer.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute("""
-            CREATE TABLE IF NOT EXISTS events (
-                id INTEGER PRIMARY KEY,
-                name TEXT NOT NULL,
-                params TEXT NOT NULL,
-                client_time TEXT,
-                received_at TEXT NOT NULL);
-            CREATE INDEX IF NOT EXISTS events_by_name ON events(name);
-            """);
+        try
+        {
+            writer.Open();
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=NORMAL;");
+            Execute("""
+                CREATE TABLE IF NOT EXISTS events (
+                    id INTEGER PRIMARY KEY,
+                    name TEXT NOT NULL,
+                    params TEXT NOT NULL,
+                    client_time TEXT,
+                    received_at TEXT NOT NULL);
+                CREATE INDEX IF NOT EXISTS events_by_name ON events(name);
+                """);
+        }
+        catch (SqliteException e)
+        {
+            writer.Dispose();
+            throw new InvalidDataException($"{path} cannot be read as the analytics database: {e.Message}", e);
+        }
         insert = writer.CreateCommand();
         insert.CommandText = "INSERT INTO events (name, params, client_time, received_at) VALUES ($name, $params, $time, $received)";
         name = insert.Parameters.Add("$name", SqliteType.Text);

@@ -1,8 +1,20 @@
+using Swoon.Server.Limits;
+
 namespace Swoon.Server.Chat;
 
-/// <summary>At most <c>RateLimit:PerMinute</c> talkChat replies per credential in any sixty seconds; 0 means no limit.</summary>
-internal sealed class ChatRateLimiter(int perMinute, IRateLimitStore store)
+/// <summary>
+/// talkChat replies in any sixty seconds: at most <c>RateLimit:PerMinute</c> per player (client address and uid
+/// together) and at most <c>RateLimit:CharacterPerMinute</c> per character for everyone; 0 turns a limit off.
+/// </summary>
+internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimitStore store)
 {
-    public ValueTask<bool> TryAcquireAsync(string credential, CancellationToken cancellation) =>
-        perMinute <= 0 ? ValueTask.FromResult(true) : store.TryAcquireAsync(credential, perMinute, cancellation);
+    private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
+
+    public async ValueTask<bool> TryAcquireAsync(string client, string uid, string character, CancellationToken cancellation)
+    {
+        // A player past their own limit does not use up the character's ceiling for the others.
+        if (perPlayer > 0 && !await store.TryCountAsync($"chat-player\n{client}\n{uid}", 1, perPlayer, Window, cancellation))
+            return false;
+        return perCharacter <= 0 || await store.TryCountAsync($"chat-character\n{character}", 1, perCharacter, Window, cancellation);
+    }
 }

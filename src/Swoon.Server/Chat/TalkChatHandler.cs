@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using Swoon.Server.Clients;
 using Swoon.Server.Content;
 
 namespace Swoon.Server.Chat;
@@ -7,6 +8,7 @@ namespace Swoon.Server.Chat;
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
     ChatRateLimiter rateLimiter,
+    ClientAddress clients,
     IReplySource replies,
     ContentPack pack,
     ILogger<TalkChatHandler> logger)
@@ -36,7 +38,7 @@ internal sealed class TalkChatHandler(
             return;
         }
         var reply = new ReplyStream(context.Response);
-        if (!await rateLimiter.TryAcquireAsync(characterKey, cancellation))
+        if (!await rateLimiter.TryAcquireAsync(clients.Of(context), request.Uid, characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);

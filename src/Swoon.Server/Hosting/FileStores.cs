@@ -1,7 +1,7 @@
 using Swoon.Server.Analytics;
-using Swoon.Server.Chat;
 using Swoon.Server.Content;
 using Swoon.Server.Keys;
+using Swoon.Server.Limits;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 
@@ -17,7 +17,7 @@ internal static class FileStores
         services.AddSingleton<IRealtimeDatabase>(sp => new JsonFileRealtimeDatabase(Path.Combine(settings.DataDir, RealtimeSeeder.FileName),
             RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
         services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
-        services.AddSingleton<IPushHub, InMemoryPushHub>();
-        services.AddSingleton<IRateLimitStore, InMemoryRateLimitStore>();
+        services.AddSingleton<IPushHub>(sp => new InMemoryPushHub(settings.Push, sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<IRateLimitStore>(sp => new InMemoryRateLimitStore(sp.GetRequiredService<TimeProvider>()));
     }
 }

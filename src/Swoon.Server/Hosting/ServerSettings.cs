@@ -1,7 +1,10 @@
 using System.Globalization;
+using System.Net;
 using System.Numerics;
+using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Keys;
+using Swoon.Server.Push;
 
 namespace Swoon.Server.Hosting;
 
@@ -11,6 +14,11 @@ internal sealed record ServerSettings(
     string? ContentDir,
     string? StorageRoot,
     int RateLimitPerMinute,
+    int CharacterPerMinute,
+    int AnalyticsEventsPerMinute,
+    IReadOnlySet<IPAddress> TrustedProxies,
+    ConnectionSettings Connections,
+    PushSettings Push,
     ReplySourceKind ReplySource,
     string PersonaSeed,
     decimal VersionNumber,
@@ -27,7 +35,12 @@ internal sealed record ServerSettings(
             Path.GetFullPath(dataDir),
             content is null ? null : Path.GetFullPath(content),
             storage is null ? null : Path.GetFullPath(storage),
-            Number(configuration, "RateLimit:PerMinute", 30),
+            Count(configuration, "RateLimit:PerMinute", 30),
+            Count(configuration, "RateLimit:CharacterPerMinute", 600),
+            Count(configuration, "Analytics:EventsPerMinute", 1000),
+            ClientAddress.ParseList(configuration["Clients:TrustedProxies"], "Clients:TrustedProxies"),
+            ConnectionSettings.From(configuration),
+            PushSettings.From(configuration),
             ParseSource(configuration["Replies:Source"]),
             configuration["Persona:Seed"] ?? "swoon",
             Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.3"),
@@ -57,10 +70,21 @@ internal sealed record ServerSettings(
             _ => throw new InvalidDataException("Keys:Client and Keys:Admin are set together, to two different texts"),
         };
 
-    private static T Number<T>(IConfiguration configuration, string key, T fallback) where T : INumber<T> =>
+    public static T Number<T>(IConfiguration configuration, string key, T fallback) where T : INumber<T> =>
         configuration[key] is not { } text ? fallback
         : T.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value
         : throw new InvalidDataException($"{key} '{text}' is not a number");
+
+    /// <summary>A whole number of at least zero.</summary>
+    public static int Count(IConfiguration configuration, string key, int fallback) =>
+        Number(configuration, key, fallback) is var value and >= 0
+            ? value
+            : throw new InvalidDataException($"{key} '{configuration[key]}' must be 0 or more");
+
+    public static TimeSpan Seconds(IConfiguration configuration, string key, double fallback) =>
+        Number(configuration, key, fallback) is var value and > 0 and < 1e9
+            ? TimeSpan.FromSeconds(value)
+            : throw new InvalidDataException($"{key} '{configuration[key]}' must be a number of seconds above 0");
 
     private static ReplySourceKind ParseSource(string? text) =>
         text is null || text.Equals("Persona", StringComparison.OrdinalIgnoreCase) ? ReplySourceKind.Persona

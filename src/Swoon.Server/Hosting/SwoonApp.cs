@@ -1,9 +1,12 @@
 using Swoon.Server.Analytics;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Chat;
+using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Content;
 using Swoon.Server.Health;
 using Swoon.Server.Keys;
+using Swoon.Server.Limits;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
@@ -15,8 +18,21 @@ namespace Swoon.Server.Hosting;
 /// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
 internal static class SwoonApp
 {
-    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation)
+    /// <summary>Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set.</summary>
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation,
+        Action<KestrelServerOptions>? listen = null)
     {
+        var gate = new ConnectionGate(settings.Connections, TimeProvider.System);
+        builder.WebHost.ConfigureKestrel(kestrel =>
+        {
+            var limits = kestrel.Limits;
+            limits.MaxConcurrentConnections = settings.Connections.Max;
+            limits.MaxConcurrentUpgradedConnections = settings.Connections.Upgraded;
+            limits.RequestHeadersTimeout = settings.Connections.HeadTimeout;
+            limits.KeepAliveTimeout = settings.Connections.KeepAlive;
+            kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => gate.HoldAsync(connection, next)));
+            listen?.Invoke(kestrel);
+        });
         var services = builder.Services;
         if (settings.Postgres is { } postgres)
             PostgresStores.Add(services, postgres);
@@ -26,11 +42,15 @@ internal static class SwoonApp
             FileStores.Add(services, settings);
         services.AddSingleton(settings);
         services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(gate);
+        services.AddSingleton(new ClientAddress(settings.TrustedProxies));
+        services.AddSingleton(settings.Push);
+        services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
         services.AddSingleton<CredentialBook>();
-        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, sp.GetRequiredService<IRateLimitStore>()));
+        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
         AddReplySource(services, settings);
@@ -55,6 +75,19 @@ internal static class SwoonApp
         }
 
         var keys = app.Services.GetRequiredService<ServerKeys>();
+        app.Use(async (context, next) =>
+        {
+            var connection = context.Connection.Id;
+            gate.RequestStarted(connection);
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                gate.RequestEnded(connection);
+            }
+        });
         var clientKey = new KeyFilter(keys, KeyRole.Client);
         var adminKey = new KeyFilter(keys, KeyRole.Admin);
         app.UseStoreFaults();

@@ -41,9 +41,8 @@ public static class SwoonServerHost
             builder.Logging.ClearProviders();
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
-            app = await SwoonApp.BuildAsync(builder, settings, cancellation);
+            app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();

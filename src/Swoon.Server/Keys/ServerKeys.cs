@@ -27,7 +27,7 @@ internal sealed record ServerKeys(
         ServerKeys? stored;
         try
         {
-            stored = JsonSerializer.Deserialize<ServerKeys>(File.ReadAllText(path));
+            stored = JsonSerializer.Deserialize<ServerKeys>(OwnerOnlyFile.Read(path));
         }
         catch (JsonException e)
         {
@@ -35,6 +35,9 @@ internal sealed record ServerKeys(
         }
         if (stored is null || string.IsNullOrEmpty(stored.ClientKey) || string.IsNullOrEmpty(stored.AdminKey))
             throw new InvalidDataException($"{path} lacks clientKey or adminKey");
+        // The same text for both would open every admin call to any player.
+        if (stored.ClientKey == stored.AdminKey)
+            throw new InvalidDataException($"{path} holds the same key as clientKey and adminKey");
         return stored;
     }
 }

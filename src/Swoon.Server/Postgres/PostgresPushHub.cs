@@ -1,46 +1,76 @@
 using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Npgsql;
+using NpgsqlTypes;
 using Swoon.Server.Keys;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Postgres;
 
 /// <summary>
-/// Tokens and waiting messages in the database, so a message sent through any instance reaches a stream open on any
-/// other: the send commits the message and a NOTIFY, and the instance holding the stream wakes it to take it.
+/// Tokens and messages in the database, so a message sent through any instance reaches the streams open on every
+/// other: the send commits the message and a NOTIFY, and each instance wakes the streams of that token to read it.
+/// A message nobody has read waits for the next stream, the newest <see cref="PushSettings.QueueLength"/> of them
+/// and for <see cref="PushSettings.QueueTime"/> at most.
 /// </summary>
-internal sealed class PostgresPushHub(DatabaseGate gate) : IPushHub
+internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, ILogger<PostgresPushHub> logger) : IPushHub
 {
-    public const string Channel = "swoon_push";
+    public const string NotifyChannel = "swoon_push";
     private const string Everyone = "*";
-    private const int Waiting = 100;
-    private const int MaxTokens = 10_000;
 
-    private readonly ConcurrentDictionary<Inbox, byte> open = new();
+    private readonly PushSettings settings = settings;
+    private readonly ILogger logger = logger;
 
-    public Task<string> RegisterAsync(CancellationToken cancellation) =>
-        gate.RunAsync(async connection =>
+    private readonly ConcurrentDictionary<Stream, byte> open = new();
+
+    public Task<string?> RegisterAsync(string client, CancellationToken cancellation) =>
+        gate.RunAsync<string?>(async connection =>
         {
+            await using var transaction = await connection.BeginTransactionAsync(cancellation);
+            await ExecuteAsync(connection, transaction, $"SELECT pg_advisory_xact_lock({PostgresSchema.RegisterLock})", cancellation);
+            // A client past its share makes room from its own tokens, so a flood of registrations only ever evicts itself.
+            if (settings.RegistrationsPerClient > 0)
+            {
+                await ExecuteAsync(connection, transaction, """
+                    WITH gone AS (
+                        DELETE FROM swoon_push_tokens WHERE token IN (
+                            SELECT token FROM swoon_push_tokens WHERE client = $2 ORDER BY registered_at DESC, token OFFSET $3)
+                        RETURNING token)
+                    SELECT pg_notify($1, token) FROM gone
+                    """, cancellation, Sql.Text(NotifyChannel), Sql.Text(client), Sql.Integer(settings.RegistrationsPerClient - 1));
+            }
+            await using (var count = Command(connection, transaction, "SELECT count(*) FROM swoon_push_tokens"))
+            {
+                await count.PrepareAsync(cancellation);
+                if ((long)(await count.ExecuteScalarAsync(cancellation))! >= settings.MaxTokens)
+                {
+                    await transaction.CommitAsync(cancellation);
+                    return null;
+                }
+            }
             var token = RandomText.Hex(16);
-            await using var add = await Sql.PrepareAsync(connection, "INSERT INTO swoon_push_tokens (token) VALUES ($1)", Sql.Text(token));
-            await add.ExecuteNonQueryAsync(cancellation);
-            // Clients that never come back would otherwise hold their queues for ever; the oldest registration goes first.
-            await using var trim = await Sql.PrepareAsync(connection,
-                "DELETE FROM swoon_push_tokens WHERE token IN (SELECT token FROM swoon_push_tokens ORDER BY registered_at DESC, token OFFSET $1)",
-                Sql.Integer(MaxTokens));
-            await trim.ExecuteNonQueryAsync(cancellation);
+            await ExecuteAsync(connection, transaction, "INSERT INTO swoon_push_tokens (token, client) VALUES ($1, $2)", cancellation,
+                Sql.Text(token), Sql.Text(client));
+            await transaction.CommitAsync(cancellation);
             return token;
         }, cancellation);
 
-    public Task<IPushInbox?> OpenAsync(string token, CancellationToken cancellation) =>
-        gate.RunAsync<IPushInbox?>(async connection =>
+    public Task<PushSubscription?> SubscribeAsync(string token, CancellationToken cancellation) =>
+        gate.RunAsync(async connection =>
         {
-            await using var known = await Sql.PrepareAsync(connection, "SELECT 1 FROM swoon_push_tokens WHERE token = $1", Sql.Text(token));
-            if (await known.ExecuteScalarAsync(cancellation) is null)
+            // The stream starts at the oldest message nobody has read, or after every message there is.
+            await using var start = await Sql.PrepareAsync(connection, """
+                SELECT EXISTS (SELECT 1 FROM swoon_push_tokens WHERE token = $1),
+                       coalesce((SELECT min(id) - 1 FROM swoon_push_waiting WHERE token = $1 AND NOT delivered),
+                                (SELECT max(id) FROM swoon_push_waiting), 0)
+                """, Sql.Text(token));
+            await using var row = await start.ExecuteReaderAsync(cancellation);
+            await row.ReadAsync(cancellation);
+            if (!row.GetBoolean(0))
                 return null;
-            var inbox = new Inbox(this, token);
-            open[inbox] = 0;
-            return inbox;
+            var stream = new Stream(this, token, row.GetInt64(1));
+            open[stream] = 0;
+            return (PushSubscription?)stream.Open();
         }, cancellation);
 
     public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation) =>
@@ -48,71 +78,107 @@ internal sealed class PostgresPushHub(DatabaseGate gate) : IPushHub
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellation);
             var reached = token is null
-                ? await ExecuteAsync(connection, transaction, """
-                    INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens;
-                    """, cancellation, Sql.Text(message.From), Sql.Text(message.Body))
-                : await ExecuteAsync(connection, transaction, """
-                    INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens WHERE token = $3;
-                    """, cancellation, Sql.Text(message.From), Sql.Text(message.Body), Sql.Text(token));
+                ? await ExecuteAsync(connection, transaction,
+                    "INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens",
+                    cancellation, Sql.Text(message.From), Sql.Text(message.Body))
+                : await ExecuteAsync(connection, transaction,
+                    "INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens WHERE token = $3",
+                    cancellation, Sql.Text(message.From), Sql.Text(message.Body), Sql.Text(token));
             if (token is not null && reached == 0)
                 return null;
-            // A token keeps its latest messages; older ones nobody read give way.
+            // The newest messages of a token stay, for the queue time; read ones go once every stream had time to read them.
             await ExecuteAsync(connection, transaction, """
                 DELETE FROM swoon_push_waiting w USING (
-                    SELECT id, row_number() OVER (PARTITION BY token ORDER BY id DESC) AS place FROM swoon_push_waiting
-                    WHERE $1::text IS NULL OR token = $1) old
-                WHERE w.id = old.id AND old.place > $2
-                """, cancellation, Sql.Text(token), Sql.Integer(Waiting));
-            await ExecuteAsync(connection, transaction, "SELECT pg_notify($1, $2)", cancellation, Sql.Text(Channel), Sql.Text(token ?? Everyone));
+                    SELECT id, sent_at, delivered, row_number() OVER (PARTITION BY token ORDER BY id DESC) AS place
+                    FROM swoon_push_waiting WHERE $1::text IS NULL OR token = $1) old
+                WHERE w.id = old.id AND (old.place > $2 OR old.sent_at < clock_timestamp() - $3
+                                         OR (old.delivered AND old.sent_at < clock_timestamp() - interval '1 minute'))
+                """, cancellation, Sql.Text(token), Sql.Integer(settings.QueueLength), QueueTime());
+            await ExecuteAsync(connection, transaction, "SELECT pg_notify($1, $2)", cancellation, Sql.Text(NotifyChannel), Sql.Text(token ?? Everyone));
             await transaction.CommitAsync(cancellation);
             return reached;
         }, cancellation);
 
-    /// <summary>A notification arrived: the streams of that token (or all) take what waits for them.</summary>
+    /// <summary>A notification arrived: the streams of that token (or all) read what is new for them.</summary>
     public void Wake(string payload)
     {
-        foreach (var inbox in open.Keys)
+        foreach (var stream in open.Keys)
         {
-            if (payload == Everyone || inbox.Token == payload)
-                inbox.Wake();
+            if (payload == Everyone || stream.Token == payload)
+                stream.Wake();
         }
     }
 
     /// <summary>After the listener was away: every stream looks for what it may have missed.</summary>
     public void WakeAll() => Wake(Everyone);
 
-    private Task<List<PushMessage>> TakeAsync(string token) =>
+    private NpgsqlParameter QueueTime() => new() { NpgsqlDbType = NpgsqlDbType.Interval, Value = settings.QueueTime };
+
+    /// <summary>What is new for a stream after <paramref name="after"/>; null when its token has gone.</summary>
+    private Task<List<(long Id, PushMessage Message)>?> ReadAsync(string token, long after) =>
         gate.RunAsync(async connection =>
         {
-            await using var take = await Sql.PrepareAsync(connection, """
-                DELETE FROM swoon_push_waiting WHERE id IN (
-                    SELECT id FROM swoon_push_waiting WHERE token = $1 ORDER BY id LIMIT $2 FOR UPDATE SKIP LOCKED)
-                RETURNING id, sender, body
-                """, Sql.Text(token), Sql.Integer(Waiting));
-            var taken = new List<(long Id, PushMessage Message)>();
-            await using (var rows = await take.ExecuteReaderAsync())
+            await using var read = await Sql.PrepareAsync(connection, """
+                SELECT id, sender, body FROM swoon_push_waiting
+                WHERE token = $1 AND id > $2 AND sent_at > clock_timestamp() - $3 ORDER BY id LIMIT $4
+                """, Sql.Text(token), new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Bigint, Value = after }, QueueTime(),
+                Sql.Integer(settings.QueueLength));
+            var found = new List<(long Id, PushMessage Message)>();
+            await using (var rows = await read.ExecuteReaderAsync())
             {
                 while (await rows.ReadAsync())
-                    taken.Add((rows.GetInt64(0), new PushMessage(rows.GetString(1), rows.GetString(2))));
+                    found.Add((rows.GetInt64(0), new PushMessage(rows.GetString(1), rows.GetString(2))));
             }
-            return taken.OrderBy(t => t.Id).Select(t => t.Message).ToList();
+            if (found.Count == 0)
+            {
+                await using var known = await Sql.PrepareAsync(connection, "SELECT 1 FROM swoon_push_tokens WHERE token = $1", Sql.Text(token));
+                return await known.ExecuteScalarAsync() is null ? null : found;
+            }
+            await using var delivered = await Sql.PrepareAsync(connection,
+                "UPDATE swoon_push_waiting SET delivered = true WHERE token = $1 AND id <= $2 AND NOT delivered",
+                Sql.Text(token), new NpgsqlParameter { NpgsqlDbType = NpgsqlDbType.Bigint, Value = found[^1].Id });
+            await delivered.ExecuteNonQueryAsync();
+            return (List<(long, PushMessage)>?)found;
         }, CancellationToken.None);
+
+    private static NpgsqlCommand Command(NpgsqlConnection connection, NpgsqlTransaction transaction, string text, params NpgsqlParameter[] parameters)
+    {
+        var command = new NpgsqlCommand(text, connection, transaction);
+        command.Parameters.AddRange(parameters);
+        return command;
+    }
 
     private static async Task<int> ExecuteAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, string text,
         CancellationToken cancellation, params NpgsqlParameter[] parameters)
     {
-        await using var command = new NpgsqlCommand(text, connection, transaction);
-        command.Parameters.AddRange(parameters);
+        await using var command = Command(connection, transaction, text, parameters);
         await command.PrepareAsync(cancellation);
         return await command.ExecuteNonQueryAsync(cancellation);
     }
 
-    private sealed class Inbox(PostgresPushHub hub, string token) : IPushInbox
+    /// <summary>One open stream: it reads its token's new messages from the database each time it is woken.</summary>
+    private sealed class Stream(PostgresPushHub hub, string token, long after)
     {
         private readonly SemaphoreSlim wake = new(1);
-        private readonly Queue<PushMessage> taken = new();
+        private readonly CancellationTokenSource closing = new();
+        private readonly Channel<PushMessage> messages = Channel.CreateBounded<PushMessage>(new BoundedChannelOptions(hub.settings.QueueLength)
+        {
+            FullMode = BoundedChannelFullMode.DropOldest,
+            SingleReader = true,
+        });
 
         public string Token => token;
+
+        public PushSubscription Open()
+        {
+            var pump = PumpAsync();
+            return new PushSubscription(messages.Reader, () =>
+            {
+                hub.open.TryRemove(this, out _);
+                closing.Cancel();
+                _ = pump.ContinueWith(_ => closing.Dispose(), TaskScheduler.Default);
+            });
+        }
 
         public void Wake()
         {
@@ -120,26 +186,36 @@ internal sealed class PostgresPushHub(DatabaseGate gate) : IPushHub
                 wake.Release();
         }
 
-        public async ValueTask<PushMessage> NextAsync(CancellationToken cancellation)
+        private async Task PumpAsync()
         {
-            PushMessage? message;
-            while (!taken.TryDequeue(out message))
+            try
             {
-                await wake.WaitAsync(cancellation);
-                // Taken without the caller's cancellation: messages once out of the table must reach this stream.
-                var messages = await hub.TakeAsync(token);
-                foreach (var item in messages)
-                    taken.Enqueue(item);
-                if (messages.Count == Waiting)
-                    Wake();
+                while (true)
+                {
+                    await wake.WaitAsync(closing.Token);
+                    if (await hub.ReadAsync(token, after) is not { } found)
+                    {
+                        messages.Writer.TryComplete();
+                        return;
+                    }
+                    foreach (var (id, message) in found)
+                    {
+                        messages.Writer.TryWrite(message);
+                        after = id;
+                    }
+                    if (found.Count == hub.settings.QueueLength)
+                        Wake();
+                }
             }
-            return message;
-        }
-
-        public ValueTask DisposeAsync()
-        {
-            hub.open.TryRemove(this, out _);
-            return ValueTask.CompletedTask;
+            catch (OperationCanceledException)
+            {
+                messages.Writer.TryComplete();
+            }
+            catch (Hosting.StoreUnavailableException e)
+            {
+                hub.logger.LogWarning("push stream ends: {Reason}", e.Message);
+                messages.Writer.TryComplete(e);
+            }
         }
     }
 }

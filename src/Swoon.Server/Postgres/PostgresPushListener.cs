@@ -16,7 +16,7 @@ internal sealed class PostgresPushListener(NpgsqlDataSource source, PostgresPush
             {
                 await using var connection = await source.OpenConnectionAsync(stopping);
                 connection.Notification += (_, notification) => hub.Wake(notification.Payload);
-                await using (var listen = new NpgsqlCommand($"LISTEN {PostgresPushHub.Channel}", connection))
+                await using (var listen = new NpgsqlCommand($"LISTEN {PostgresPushHub.NotifyChannel}", connection))
                     await listen.ExecuteNonQueryAsync(stopping);
                 if (lost)
                     logger.LogInformation("push listener is back");

@@ -25,7 +25,7 @@ internal sealed class PostgresRealtimeDatabase(DatabaseGate gate) : IRealtimeDat
         {
             await using (var first = new NpgsqlCommand("INSERT INTO swoon_realtime (id, doc) VALUES (1, '{}') ON CONFLICT (id) DO NOTHING", connection))
                 await first.ExecuteNonQueryAsync(cancellation);
-            return await ChangeAsync(connection, root => RealtimeSeeder.Complete(root, pack, versionNumber), cancellation);
+            return await ChangeAsync(connection, root => RealtimeSeeder.Complete(root, pack, versionNumber, "the realtime database"), cancellation);
         }, cancellation);
 
     /// <summary>Replaces the document whole (the seeding step).</summary>

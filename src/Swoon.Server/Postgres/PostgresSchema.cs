@@ -11,6 +11,9 @@ internal static class PostgresSchema
     /// <summary>The advisory lock every instance takes while it migrates and seeds ("Swoon" in ASCII).</summary>
     public const long StartLock = 0x53776F6F6E;
 
+    /// <summary>The advisory lock of push registrations, so the shares and the ceiling of tokens hold across instances.</summary>
+    public const long RegisterLock = StartLock + 1;
+
     private static readonly string[] Versions =
     [
         """
@@ -24,15 +27,21 @@ internal static class PostgresSchema
             client_time text,
             received_at timestamptz NOT NULL);
         CREATE INDEX swoon_events_by_name ON swoon_events (name);
-        CREATE TABLE swoon_push_tokens (token text PRIMARY KEY, registered_at timestamptz NOT NULL DEFAULT clock_timestamp());
-        CREATE INDEX swoon_push_tokens_by_age ON swoon_push_tokens (registered_at);
+        CREATE TABLE swoon_push_tokens (
+            token text PRIMARY KEY,
+            client text NOT NULL,
+            registered_at timestamptz NOT NULL DEFAULT clock_timestamp());
+        CREATE INDEX swoon_push_tokens_by_client ON swoon_push_tokens (client, registered_at);
+        -- A message is delivered once any stream of its token has read it; until then it waits for the next stream.
         CREATE TABLE swoon_push_waiting (
             id bigint GENERATED ALWAYS AS IDENTITY PRIMARY KEY,
             token text NOT NULL REFERENCES swoon_push_tokens ON DELETE CASCADE,
             sender text NOT NULL,
-            body text NOT NULL);
+            body text NOT NULL,
+            sent_at timestamptz NOT NULL DEFAULT clock_timestamp(),
+            delivered boolean NOT NULL DEFAULT false);
         CREATE INDEX swoon_push_waiting_by_token ON swoon_push_waiting (token, id);
-        -- Reply counts need no write-ahead log: a crash only forgets the last minute's counts.
+        -- Rate counts need no write-ahead log: a crash only forgets the last minute's counts.
         CREATE UNLOGGED TABLE swoon_rate (key text PRIMARY KEY, seconds bigint[] NOT NULL, counts int[] NOT NULL);
         """,
         """
@@ -58,34 +67,45 @@ internal static class PostgresSchema
             RETURN here;
         END $$;
 
-        -- Replies counted per key and second over the last sixty seconds; grants up to what each key still has.
-        -- Keys come sorted, so instances taking the same keys lock them in the same order.
-        CREATE FUNCTION swoon_rate_take(keys text[], wants int[], per_minute int) RETURNS int[] LANGUAGE plpgsql AS $$
+        -- Hits counted per key and second over a sliding window. Items come sorted by key (in arrival order within a
+        -- key), so instances taking the same keys lock them in the same order; each item is counted whole or not at all.
+        CREATE FUNCTION swoon_rate_take(keys text[], hits int[], hit_limit int, window_seconds int) RETURNS boolean[] LANGUAGE plpgsql AS $$
         DECLARE
             now_second bigint := floor(extract(epoch FROM clock_timestamp()))::bigint;
-            granted int[] := '{}';
+            items int := coalesce(array_length(keys, 1), 0);
+            granted boolean[] := '{}';
             kept_seconds bigint[];
             kept_counts int[];
             used int;
-            take int;
+            added int;
             last int;
         BEGIN
-            FOR i IN 1 .. coalesce(array_length(keys, 1), 0) LOOP
-                INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
-                SELECT seconds, counts INTO kept_seconds, kept_counts FROM swoon_rate WHERE key = keys[i] FOR UPDATE;
-                SELECT coalesce(array_agg(s ORDER BY s), '{}'), coalesce(array_agg(c ORDER BY s), '{}'), coalesce(sum(c), 0)
-                    INTO kept_seconds, kept_counts, used
-                    FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - 60;
-                take := greatest(0, least(wants[i], per_minute - used));
-                last := cardinality(kept_seconds);
-                IF take > 0 AND last > 0 AND kept_seconds[last] = now_second THEN
-                    kept_counts[last] := kept_counts[last] + take;
-                ELSIF take > 0 THEN
-                    kept_seconds := kept_seconds || now_second;
-                    kept_counts := kept_counts || take;
+            FOR i IN 1 .. items LOOP
+                IF i = 1 OR keys[i] <> keys[i - 1] THEN
+                    INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
+                    SELECT seconds, counts INTO kept_seconds, kept_counts FROM swoon_rate WHERE key = keys[i] FOR UPDATE;
+                    SELECT coalesce(array_agg(s ORDER BY s), '{}'), coalesce(array_agg(c ORDER BY s), '{}'), coalesce(sum(c), 0)
+                        INTO kept_seconds, kept_counts, used
+                        FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - window_seconds;
+                    added := 0;
                 END IF;
-                UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts WHERE key = keys[i];
-                granted := granted || take;
+                IF used + hits[i] <= hit_limit THEN
+                    used := used + hits[i];
+                    added := added + hits[i];
+                    granted := granted || true;
+                ELSE
+                    granted := granted || false;
+                END IF;
+                IF added > 0 AND (i = items OR keys[i + 1] <> keys[i]) THEN
+                    last := cardinality(kept_seconds);
+                    IF last > 0 AND kept_seconds[last] = now_second THEN
+                        kept_counts[last] := kept_counts[last] + added;
+                    ELSE
+                        kept_seconds := kept_seconds || now_second;
+                        kept_counts := kept_counts || added;
+                    END IF;
+                    UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts WHERE key = keys[i];
+                END IF;
             END LOOP;
             RETURN granted;
         END $$;

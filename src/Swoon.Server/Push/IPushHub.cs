@@ -2,19 +2,15 @@ namespace Swoon.Server.Push;
 
 internal interface IPushHub
 {
-    /// <summary>A new registration token.</summary>
-    Task<string> RegisterAsync(CancellationToken cancellation);
+    /// <summary>
+    /// A new registration token held for <paramref name="client"/>; past the client's own share its oldest token
+    /// goes, never another client's. Null when the hub holds as many tokens as it may.
+    /// </summary>
+    Task<string?> RegisterAsync(string client, CancellationToken cancellation);
 
-    /// <summary>The messages waiting for a token and those sent to it later, or null for an unknown token. Dispose it when the stream closes.</summary>
-    Task<IPushInbox?> OpenAsync(string token, CancellationToken cancellation);
+    /// <summary>A stream of a token: first what waits for it, then every new message; null for an unknown token.</summary>
+    Task<PushSubscription?> SubscribeAsync(string token, CancellationToken cancellation);
 
     /// <summary>Sends to one token, or to every token when <paramref name="token"/> is null; the count reached, or null for an unknown token.</summary>
     Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation);
-}
-
-/// <summary>One open stream's view of its token's messages.</summary>
-internal interface IPushInbox : IAsyncDisposable
-{
-    /// <summary>The next message, waiting for one when none is there.</summary>
-    ValueTask<PushMessage> NextAsync(CancellationToken cancellation);
 }

@@ -1,52 +1,61 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Swoon.Server.Keys;
 
 namespace Swoon.Server.Push;
 
-/// <summary>Tokens and their waiting messages in memory; a token keeps its latest messages until a stream reads them.</summary>
-internal sealed class InMemoryPushHub : IPushHub
+/// <summary>Tokens and their mailboxes in memory, each token held for the client that registered it.</summary>
+internal sealed class InMemoryPushHub(PushSettings settings, TimeProvider clock) : IPushHub
 {
-    private const int Waiting = 100;
-    private const int MaxTokens = 10_000;
+    private readonly ConcurrentDictionary<string, PushMailbox> tokens = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Queue<string>> byClient = new(StringComparer.Ordinal);
 
-    private readonly ConcurrentDictionary<string, Channel<PushMessage>> tokens = new(StringComparer.Ordinal);
-    private readonly ConcurrentQueue<string> registrationOrder = new();
+    public Task<string?> RegisterAsync(string client, CancellationToken cancellation) => Task.FromResult(Register(client));
 
-    public Task<string> RegisterAsync(CancellationToken cancellation)
+    public Task<PushSubscription?> SubscribeAsync(string token, CancellationToken cancellation) =>
+        Task.FromResult(tokens.GetValueOrDefault(token)?.Open());
+
+    public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation) => Task.FromResult(Send(token, message));
+
+    private string? Register(string client)
     {
-        var token = RandomText.Hex(16);
-        tokens[token] = Channel.CreateBounded<PushMessage>(new BoundedChannelOptions(Waiting)
+        lock (byClient)
         {
-            FullMode = BoundedChannelFullMode.DropOldest,
-        });
-        registrationOrder.Enqueue(token);
-        // Clients that never come back would otherwise hold their queues for ever; the oldest registration goes first.
-        while (tokens.Count > MaxTokens && registrationOrder.TryDequeue(out var oldest))
-            tokens.TryRemove(oldest, out _);
-        return Task.FromResult(token);
+            if (!byClient.TryGetValue(client, out var own))
+                own = byClient[client] = new Queue<string>();
+            // A client past its share makes room from its own tokens, so a flood of registrations only ever evicts itself.
+            while (settings.RegistrationsPerClient > 0 && own.Count >= settings.RegistrationsPerClient && own.TryDequeue(out var oldest))
+            {
+                if (tokens.TryRemove(oldest, out var mailbox))
+                    mailbox.Shut();
+            }
+            if (tokens.Count >= settings.MaxTokens)
+            {
+                if (own.Count == 0)
+                    byClient.Remove(client);
+                return null;
+            }
+            var token = RandomText.Hex(16);
+            tokens[token] = new PushMailbox(settings, clock);
+            own.Enqueue(token);
+            return token;
+        }
     }
 
-    public Task<IPushInbox?> OpenAsync(string token, CancellationToken cancellation) =>
-        Task.FromResult<IPushInbox?>(tokens.GetValueOrDefault(token) is { } channel ? new Inbox(channel.Reader) : null);
-
-    public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation)
+    private int? Send(string? token, PushMessage message)
     {
         if (token is not null)
-            return Task.FromResult<int?>(tokens.TryGetValue(token, out var one) && one.Writer.TryWrite(message) ? 1 : null);
-        var reached = 0;
-        foreach (var channel in tokens.Values)
         {
-            if (channel.Writer.TryWrite(message))
-                reached++;
+            if (!tokens.TryGetValue(token, out var one))
+                return null;
+            one.Post(message);
+            return 1;
         }
-        return Task.FromResult<int?>(reached);
-    }
-
-    private sealed class Inbox(ChannelReader<PushMessage> reader) : IPushInbox
-    {
-        public ValueTask<PushMessage> NextAsync(CancellationToken cancellation) => reader.ReadAsync(cancellation);
-
-        public ValueTask DisposeAsync() => ValueTask.CompletedTask;
+        var reached = 0;
+        foreach (var mailbox in tokens.Values)
+        {
+            mailbox.Post(message);
+            reached++;
+        }
+        return reached;
     }
 }

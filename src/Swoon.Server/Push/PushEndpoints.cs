@@ -1,5 +1,9 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Threading.Channels;
+using Microsoft.AspNetCore.Http.Features;
+using Swoon.Server.Clients;
 using Swoon.Server.Keys;
 
 namespace Swoon.Server.Push;
@@ -8,15 +12,24 @@ internal static class PushEndpoints
 {
     private static readonly TimeSpan KeepAlive = TimeSpan.FromSeconds(20);
 
+    // Room for a body of the largest size written with escapes, and for its sender's name.
+    private const long MaxSendBytes = 64 * 1024;
+
     public static void MapPush(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
     {
-        app.MapPost("/push/register", async (IPushHub hub, CancellationToken cancellation) => Results.Json(new Registered(await hub.RegisterAsync(cancellation))))
+        app.MapPost("/push/register", async (HttpContext context, IPushHub hub, ClientAddress clients) =>
+                await hub.RegisterAsync(clients.Of(context), context.RequestAborted) is { } token
+                    ? Results.Json(new Registered(token))
+                    : Results.Json(new ErrorBody("the push service holds as many registrations as it can; try again later"),
+                        statusCode: StatusCodes.Status503ServiceUnavailable))
             .AddEndpointFilter(clientKey);
 
         app.MapGet("/push/stream", StreamAsync).AddEndpointFilter(clientKey);
 
-        app.MapPost("/push/send", async (HttpContext context, IPushHub hub) =>
+        app.MapPost("/push/send", async (HttpContext context, IPushHub hub, PushSettings settings) =>
         {
+            if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
+                size.MaxRequestBodySize = MaxSendBytes;
             SendRequest? request;
             try
             {
@@ -28,6 +41,8 @@ internal static class PushEndpoints
             }
             if (request?.Body is null)
                 return Results.Json(new ErrorBody("the body must be {\"to\": token or null, \"from\": text, \"body\": text}"), statusCode: StatusCodes.Status400BadRequest);
+            if (Encoding.UTF8.GetByteCount(request.Body) > settings.MaxBodyBytes)
+                return Results.Json(new ErrorBody($"a push body is at most {settings.MaxBodyBytes} bytes"), statusCode: StatusCodes.Status400BadRequest);
             var reached = await hub.SendAsync(request.To, new PushMessage(request.From ?? "Swoon", request.Body), context.RequestAborted);
             return reached is { } count
                 ? Results.Json(new Delivered(count))
@@ -35,11 +50,27 @@ internal static class PushEndpoints
         }).AddEndpointFilter(adminKey);
     }
 
-    private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub, ILoggerFactory logs)
+    private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub, ClientAddress clients, ClientStreams streams)
     {
-        await using var messages = token is null ? null : await hub.OpenAsync(token, context.RequestAborted);
-        if (messages is null)
-            return Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
+        var client = clients.Of(context);
+        if (!streams.TryOpen(client))
+            return Results.Json(new ErrorBody("this client has as many push streams open as it may"), statusCode: StatusCodes.Status429TooManyRequests);
+        try
+        {
+            using var subscription = token is null ? null : await hub.SubscribeAsync(token, context.RequestAborted);
+            if (subscription is null)
+                return Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
+            await RelayAsync(context, subscription.Messages);
+            return Results.Empty;
+        }
+        finally
+        {
+            streams.Close(client);
+        }
+    }
+
+    private static async Task RelayAsync(HttpContext context, ChannelReader<PushMessage> messages)
+    {
         var response = context.Response;
         var cancellation = context.RequestAborted;
         response.ContentType = "text/event-stream; charset=utf-8";
@@ -55,7 +86,7 @@ internal static class PushEndpoints
                 wait.CancelAfter(KeepAlive);
                 try
                 {
-                    var message = await messages.NextAsync(wait.Token);
+                    var message = await messages.ReadAsync(wait.Token);
                     await response.WriteAsync("data: " + JsonSerializer.Serialize(message) + "\n\n", cancellation);
                 }
                 catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
@@ -69,12 +100,11 @@ internal static class PushEndpoints
         {
             // The client closed the stream.
         }
-        catch (Hosting.StoreUnavailableException e)
+        catch (ChannelClosedException)
         {
-            // The client opens a new stream once the store is back; what it has not read still waits there.
-            logs.CreateLogger("Swoon.Server.Push").LogWarning("push stream closed: {Reason}", e.Message);
+            // The token went (a newer registration of the same client took its place), or the database was lost;
+            // the client opens a new stream.
         }
-        return Results.Empty;
     }
 
     private sealed record Registered([property: JsonPropertyName("token")] string Token);

@@ -21,13 +21,16 @@ internal static class RealtimeSeeder
         var path = Path.Combine(dataDir, FileName);
         var exists = File.Exists(path);
         var root = exists ? ReadExisting(path) : [];
-        if (Complete(root, pack, versionNumber) || !exists)
+        if (Complete(root, pack, versionNumber, path) || !exists)
             OwnerOnlyFile.Write(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         return root;
     }
 
-    /// <summary>Adds what a realtime document lacks: the version and credentials of every character in the pack. True when it changed.</summary>
-    public static bool Complete(JsonObject root, ContentPack pack, decimal versionNumber)
+    /// <summary>
+    /// Adds what a realtime document lacks: the version and credentials of every character in the pack. True when it
+    /// changed; <paramref name="where"/> names the document in the message when its characters are not an object.
+    /// </summary>
+    public static bool Complete(JsonObject root, ContentPack pack, decimal versionNumber, string where)
     {
         var changed = false;
         if (!root.ContainsKey("Version_Number"))
@@ -35,6 +38,8 @@ internal static class RealtimeSeeder
             root["Version_Number"] = versionNumber;
             changed = true;
         }
+        if (root.ContainsKey(Characters) && root[Characters] is not JsonObject)
+            throw new InvalidDataException($"{where}: '{Characters}' must be an object of characters; it is left as it is");
         if (root[Characters] is not JsonObject characters)
         {
             characters = [];
@@ -55,7 +60,8 @@ internal static class RealtimeSeeder
     {
         try
         {
-            return JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+            // A key written twice would otherwise keep one of its values unseen and lose it at the next write.
+            return JsonNode.Parse(OwnerOnlyFile.Read(path), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
                    ?? throw new InvalidDataException($"{path} does not hold a JSON object");
         }
         catch (JsonException e)

@@ -1,6 +1,9 @@
 namespace Swoon.Server.Storage;
 
-/// <summary>Files under one folder; a symbolic link is followed only when its target stays inside that folder.</summary>
+/// <summary>
+/// Files under one folder. Links may lead anywhere inside it; what is served is decided by where the file actually
+/// opened lies, so neither a chain of links nor a file swapped for a link mid-request reaches anything outside.
+/// </summary>
 internal sealed class FolderFileStorage : IFileStorage
 {
     private readonly string? root;
@@ -11,8 +14,7 @@ internal sealed class FolderFileStorage : IFileStorage
         if (rootFolder is null || !Directory.Exists(rootFolder))
             return;
         root = Path.GetFullPath(rootFolder);
-        var linked = new DirectoryInfo(root).ResolveLinkTarget(returnFinalTarget: true);
-        realRoot = linked?.FullName ?? root;
+        realRoot = RealPath.OfFolder(root)?.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
     }
 
     public StorageLookup Find(string relativePath)
@@ -21,28 +23,22 @@ internal sealed class FolderFileStorage : IFileStorage
             return new StorageLookup(StorageOutcome.BadPath);
         if (root is null || realRoot is null)
             return new StorageLookup(StorageOutcome.NotFound);
-        var current = root;
-        foreach (var segment in segments)
+        FileStream file;
+        try
         {
-            current = Path.Combine(current, segment);
-            FileSystemInfo entry = Directory.Exists(current) ? new DirectoryInfo(current) : new FileInfo(current);
-            if (!entry.Exists)
-                return new StorageLookup(StorageOutcome.NotFound);
-            if (entry.LinkTarget is not null && !IsInside(entry.ResolveLinkTarget(returnFinalTarget: true)?.FullName))
-                return new StorageLookup(StorageOutcome.Outside);
+            file = new FileStream(Path.Combine([root, .. segments]), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
         }
-        return File.Exists(current)
-            ? new StorageLookup(StorageOutcome.Found, current)
-            : new StorageLookup(StorageOutcome.NotFound);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Missing, a folder, unreadable or a loop of links: all the same to a client.
+            return new StorageLookup(StorageOutcome.NotFound);
+        }
+        if (RealPath.OfOpened(file.SafeFileHandle) is { } real && real.StartsWith(realRoot, PathComparison))
+            return new StorageLookup(StorageOutcome.Found, file);
+        file.Dispose();
+        return new StorageLookup(StorageOutcome.Outside);
     }
 
-    private bool IsInside(string? target)
-    {
-        if (target is null)
-            return false;
-        var full = Path.GetFullPath(target);
-        var comparison = OperatingSystem.IsWindows() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
-        return full.StartsWith(realRoot!.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, comparison)
-               || full.StartsWith(root!.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar, comparison);
-    }
+    private static StringComparison PathComparison =>
+        OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal;
 }

@@ -14,5 +14,5 @@ internal enum StorageOutcome
     Outside,
 }
 
-/// <summary>The result of a lookup: the file's full path when found, otherwise why not.</summary>
-internal sealed record StorageLookup(StorageOutcome Outcome, string? FullPath = null);
+/// <summary>The result of a lookup: the file, already open, when found; otherwise why not.</summary>
+internal sealed record StorageLookup(StorageOutcome Outcome, FileStream? File = null);

@@ -19,7 +19,7 @@ internal static class StorageEndpoints
             var lookup = storage.Find(path ?? "");
             return lookup.Outcome switch
             {
-                StorageOutcome.Found => Results.File(lookup.FullPath!, ContentType(lookup.FullPath!)),
+                StorageOutcome.Found => Results.Stream(lookup.File!, ContentType(path!)),
                 StorageOutcome.BadPath => Refused(StatusCodes.Status400BadRequest, "a storage path is plain names joined by '/'"),
                 StorageOutcome.Outside => Refused(StatusCodes.Status403Forbidden, "that file lies outside the storage folder"),
                 _ => Refused(StatusCodes.Status404NotFound, $"no file '{path}'"),

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Scene;
 using Swoon.Engine.Services;
@@ -6,7 +7,7 @@ using Swoon.Game.Shell;
 
 namespace Swoon.Desktop.Tests.Platform;
 
-/// <summary>The game scene on the real store: a data folder gets its save, and a damaged save is kept aside.</summary>
+/// <summary>The game scene on the real store: a data folder gets its save, and a damaged save or store is kept aside.</summary>
 public sealed class GameSaveOnDiskTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-disk-{Guid.NewGuid():N}");
@@ -33,21 +34,106 @@ public sealed class GameSaveOnDiskTests : IDisposable
         Assert.Equal(10, fresh.token);
     }
 
+    public static TheoryData<string, string> DamagedStores => new()
+    {
+        { "gamedata as raw bytes", "gamedata-unreadable-*.json" },
+        { "gamedata as a number", "gamedata-unreadable-*.json" },
+        { "not a database", "prefs-unreadable-*.db" },
+        { "damaged pages behind a sound header", "prefs-unreadable-*.db" },
+        { "a folder in its place", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void A_record_or_store_the_game_cannot_read_is_kept_as_it_was_and_a_new_game_runs(string kind, string keptAs)
+    {
+        Directory.CreateDirectory(folder);
+        var prefs = Path.Combine(folder, "prefs.db");
+        var original = Damage(kind, prefs);
+
+        var (log, inMemory) = Launch(PreferenceStoreOpener.Open);
+
+        if (kind == "a folder in its place")
+        {
+            Assert.True(inMemory);
+            Assert.Empty(Directory.GetFileSystemEntries(prefs));
+            Assert.Single(log.Lines, l => l.StartsWith("error: The saved settings in", StringComparison.Ordinal) && l.Contains("in memory only"));
+            return;
+        }
+        Assert.False(inMemory);
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, keptAs))));
+        Assert.Contains(log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("cannot be read"));
+        using var reopened = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        Assert.True(SaveFile.TryRead(reopened.GetString("gamedata"), out var fresh, out _));
+        Assert.Equal(10, fresh.token);
+    }
+
+    /// <summary>Leaves the store damaged as the case says and answers the bytes that must be kept.</summary>
+    private static byte[] Damage(string kind, string prefs)
+    {
+        switch (kind)
+        {
+            case "gamedata as raw bytes":
+                Store(prefs, "X'00FF7B22746F6B656E223A'");
+                return [0x00, 0xFF, 0x7B, 0x22, 0x74, 0x6F, 0x6B, 0x65, 0x6E, 0x22, 0x3A];
+            case "gamedata as a number":
+                Store(prefs, "42");
+                return "42"u8.ToArray();
+            case "not a database":
+                File.WriteAllBytes(prefs, "this was never a database, but it may be a player's only copy"u8.ToArray());
+                return File.ReadAllBytes(prefs);
+            case "damaged pages behind a sound header":
+                using (var store = new SqlitePreferenceStore(prefs, new LineLog()))
+                {
+                    for (var n = 0; n < 200; n++) store.SetString($"key{n}", new string('z', 1000));
+                }
+                var bytes = File.ReadAllBytes(prefs);
+                Array.Fill(bytes, (byte)0xA5, 4096, 4 * 4096);
+                File.WriteAllBytes(prefs, bytes);
+                return bytes;
+            default:
+                Directory.CreateDirectory(prefs);
+                return [];
+        }
+    }
+
+    private static void Store(string prefs, string sqlValue)
+    {
+        new SqlitePreferenceStore(prefs, new LineLog()).Dispose();
+        using var connection = new SqliteConnection($"Data Source={prefs};Pooling=False");
+        connection.Open();
+        using var insert = connection.CreateCommand();
+        insert.CommandText = $"INSERT INTO prefs (key, value) VALUES ('gamedata', {sqlValue});";
+        insert.ExecuteNonQuery();
+    }
+
     public void Dispose()
     {
         if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
     }
 
-    private LineLog Launch()
+    private LineLog Launch() => Launch((path, log) => SqlitePreferenceStore.OpenIn(path, log)).Log;
+
+    private (LineLog Log, bool InMemory) Launch(Func<string, ILog, IPreferenceStore> open)
     {
         var log = new LineLog();
-        using var store = SqlitePreferenceStore.OpenIn(folder, log);
-        var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(folder) });
-        var options = new GameOptions { ContentDirectory = Path.Combine(folder, "no-pack"), AssetsDirectory = "" };
-        world.LoadScene(GameScene.Register(world, options));
-        world.Tick(1f / 60f);
-        world.Quit();
-        return log;
+        var store = open(folder, log);
+        try
+        {
+            var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(folder) });
+            var options = new GameOptions { ContentDirectory = Path.Combine(folder, "no-pack"), AssetsDirectory = "" };
+            world.LoadScene(GameScene.Register(world, options));
+            world.Tick(1f / 60f);
+            var processor = UserDataProcessor.instance;
+            Assert.Equal(10, processor.userData.token);
+            var inMemory = processor.progressKeptInMemory;
+            world.Quit();
+            return (log, inMemory);
+        }
+        finally
+        {
+            (store as IDisposable)?.Dispose();
+        }
     }
 
     private sealed class DataFolderDevice(string path) : IDevice

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Swoon.Engine.Services;
 
 namespace Swoon.Game.Tests.Support;
@@ -29,6 +31,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
     public void SetFloat(string key, float value) => Put(key, value);
 
     public bool HasKey(string key) => values.ContainsKey(key);
+
+    public bool InMemoryOnly => false;
+
+    public byte[]? GetStoredBytes(string key) =>
+        values.GetValueOrDefault(key) is { } value ? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture)!) : null;
 
     public void DeleteKey(string key)
     {

@@ -73,7 +73,7 @@ public sealed class KeysAndDataTests
         Assert.NotEqual(clientKey, adminKey);
         if (!OperatingSystem.IsWindows())
         {
-            foreach (var file in new[] { "keys.json", "realtime.json" })
+            foreach (var file in new[] { "keys.json", "realtime.json", "analytics.db" })
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Sub("data"), file)));
         }
 
@@ -109,17 +109,35 @@ public sealed class KeysAndDataTests
         }
     }
 
+    /// <summary>"\xFF" stands for one byte that is never UTF-8; "(folder)" puts a folder where the file belongs.</summary>
+    public static TheoryData<string, string> DamagedFiles => new()
+    {
+        { "keys.json", "{ not json" },
+        { "keys.json", """{"clientKey":""}""" },
+        { "keys.json", """{"clientKey":"a\xFF","adminKey":"b"}""" },
+        { "keys.json", """{"clientKey":"same","adminKey":"same"}""" },
+        { "realtime.json", "[1, 2" },
+        { "realtime.json", "[]" },
+        { "realtime.json", """{"Version_Number":1.3,"Version_Number":1.4}""" },
+        { "realtime.json", """{"nuvo_Character":{"nuvo_api_Zev":{},"nuvo_api_Zev":{"nuvo_app_id":"x"}}}""" },
+        { "realtime.json", """{"nuvo_Character": 5}""" },
+        { "realtime.json", """{"nuvo_Character":{"Zev\xFF":{"nuvo_app_id":"x"}}}""" },
+        { "analytics.db", "these bytes were never a database, but they may be the studio's only copy" },
+        { "analytics.db", "(folder)" },
+    };
+
     [Theory]
-    [InlineData("keys.json", "{ not json")]
-    [InlineData("keys.json", """{"clientKey":""}""")]
-    [InlineData("realtime.json", "[1, 2")]
-    [InlineData("realtime.json", "[]")]
+    [MemberData(nameof(DamagedFiles))]
     public async Task A_damaged_data_file_stops_the_start_with_its_name_and_is_left_untouched(string file, string text)
     {
         using var folder = new TempFolder();
         Directory.CreateDirectory(folder.Sub("data"));
         var path = Path.Combine(folder.Sub("data"), file);
-        File.WriteAllText(path, text);
+        var bytes = Utf8Bytes.WithInvalidBytes(text);
+        if (text == "(folder)")
+            Directory.CreateDirectory(path);
+        else
+            File.WriteAllBytes(path, bytes);
         var log = new List<string>();
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
@@ -131,7 +149,10 @@ public sealed class KeysAndDataTests
 
         Assert.Contains(file, error.Message);
         Assert.Contains(log, line => line.Contains(error.Message));
-        Assert.Equal(text, File.ReadAllText(path));
+        if (text == "(folder)")
+            Assert.Empty(Directory.GetFileSystemEntries(path));
+        else
+            Assert.Equal(bytes, File.ReadAllBytes(path));
     }
 
     [Theory]

@@ -88,7 +88,7 @@ public sealed class TalkChatTests
     [Theory]
     [InlineData(StoreKind.Files)]
     [InlineData(StoreKind.Postgres)]
-    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_character_only(StoreKind store)
+    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_player_with_every_character(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "3" }, store: store);
 
@@ -98,7 +98,7 @@ public sealed class TalkChatTests
 
         Assert.All(replies.Take(3), reply => Assert.DoesNotContain("Rate limit reached", reply));
         Assert.Equal("Rate limit reached", replies[3]);
-        Assert.NotEqual("Rate limit reached", await server.TalkAsync(TestPack.Tavi, "hi" + Strangers));
+        Assert.Equal("Rate limit reached", await server.TalkAsync(TestPack.Tavi, "hi" + Strangers));
     }
 
     [Fact]

@@ -21,19 +21,20 @@ public sealed class TwoInstancesTests
         Assert.Equal(2L, await database.ScalarAsync<long>("SELECT count(*) FROM swoon_schema"));
         Assert.Equal(2L, await database.ScalarAsync<long>("SELECT count(DISTINCT version) FROM swoon_schema"));
         Assert.Equal((a.Handle.ClientKey, a.Handle.AdminKey), (b.Handle.ClientKey, b.Handle.AdminKey));
-        Assert.Equal(await a.CredentialsOfAsync(TestPack.Zev), await b.CredentialsOfAsync(TestPack.Zev));
+        var zev = await a.CredentialsOfAsync(TestPack.Zev);
+        Assert.Equal(zev, await b.CredentialsOfAsync(TestPack.Zev));
 
         Assert.Equal(System.Net.HttpStatusCode.OK, await RealtimeTests.WriteAsync(a, "Version_Number", "2.0"));
         Assert.Equal("2.0", await RealtimeTests.ReadAsync(b, "Version_Number"));
 
         var onB = await PushTests.RegisterAsync(b);
-        await using var streamOnB = await PushTests.PushStream.OpenAsync(b, onB);
+        await using var streamOnB = await PushStream.OpenAsync(b, onB);
         Assert.Equal(1, await PushTests.SendAsync(a, new { to = onB, from = "Zev", body = "Across the load balancer" }));
         Assert.Equal(("Zev", "Across the load balancer"), await streamOnB.NextAsync());
         var onA = await PushTests.RegisterAsync(a);
         Assert.Equal(2, await PushTests.SendAsync(b, new { to = (string?)null, from = "Swoon", body = "To everyone" }));
         Assert.Equal(("Swoon", "To everyone"), await streamOnB.NextAsync());
-        await using var streamOnA = await PushTests.PushStream.OpenAsync(a, onA);
+        await using var streamOnA = await PushStream.OpenAsync(a, onA);
         Assert.Equal(("Swoon", "To everyone"), await streamOnA.NextAsync());
 
         var replies = new List<string>();
@@ -41,8 +42,10 @@ public sealed class TwoInstancesTests
             replies.Add(await server.TalkAsync(TestPack.Zev, $"turn {replies.Count}"));
         Assert.All(replies.Take(3), reply => Assert.NotEqual("Rate limit reached", reply));
         Assert.Equal("Rate limit reached", replies[3]);
-        Assert.Equal("Rate limit reached", await a.TalkAsync(TestPack.Zev, "once more"));
-        Assert.NotEqual("Rate limit reached", await b.TalkAsync(TestPack.Tavi, "hi"));
+        Assert.Equal("Rate limit reached", await a.TalkAsync(TestPack.Tavi, "once more"));
+        var otherPlayer = JsonSerializer.Serialize(new { app_id = zev.AppId, channel = zev.Channel, secret = zev.Secret, p = "hi", uid = "another-player" });
+        using var other = await b.PostTalkChatAsync(otherPlayer);
+        Assert.NotEqual("Rate limit reached", EventStream.Text(await other.Content.ReadAsStringAsync()));
     }
 
     [Fact]
