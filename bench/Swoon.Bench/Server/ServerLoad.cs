@@ -32,9 +32,15 @@ internal static class ServerLoad
         try
         {
             var content = BenchPack.Write(Path.Combine(folder, "pack"));
-            // On the files the rate limit is off; on the database it stays on with a ceiling no run reaches,
+            // On the files the chat limits are off; on the database they stay on with ceilings no run reaches,
             // so every reply is counted in the shared store as a studio's instances would count it.
-            var settings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = database is null ? "0" : "1000000000" };
+            var ceiling = database is null ? "0" : "1000000000";
+            var settings = new Dictionary<string, string?>
+            {
+                ["RateLimit:PerMinute"] = ceiling,
+                ["RateLimit:CharacterPerMinute"] = ceiling,
+                ["Analytics:EventsPerMinute"] = ceiling,
+            };
             if (database is not null)
                 settings["ConnectionStrings:Postgres"] = database.ConnectionString;
             for (var instance = 0; instance < (database is null ? 1 : 2); instance++)
