@@ -1,47 +1,117 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using Swoon.Server.Limits;
 
 namespace Swoon.Server.Postgres;
 
 /// <summary>
 /// The hit counts of every instance in swoon_rate. Concurrent requests are counted together in one call of
-/// swoon_rate_take, so a busy server makes few round trips however many requests it serves.
+/// swoon_rate_take. A key busier than <see cref="HotPerSecond"/> on this instance also takes a lease of about a
+/// second of its own traffic (at most a quarter of what the window has left), spent here without a round trip; the
+/// database counts a lease whole, so every instance together never passes a limit.
 /// </summary>
 internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
 {
+    public const int HotPerSecond = 50;
+    private static readonly long LeaseTicks = Stopwatch.Frequency;
+    private static readonly long MeterTicks = Stopwatch.Frequency / 4;
+
     private readonly DatabaseGate gate;
-    private readonly GroupCommit<Hit, bool> counter;
+    private readonly GroupCommit<Hit, int> counter;
+    private readonly ConcurrentDictionary<(string Key, int Limit, int WindowSeconds), Lease> leases = new();
 
     public PostgresRateLimitStore(DatabaseGate gate)
     {
         this.gate = gate;
-        counter = new GroupCommit<Hit, bool>(writers: 2, maxItems: 512, TakeAsync);
+        counter = new GroupCommit<Hit, int>(writers: 2, maxItems: 512, TakeAsync);
     }
 
     public async ValueTask<bool> TryCountAsync(string key, int hits, int limit, TimeSpan window, CancellationToken cancellation)
     {
         gate.ThrowIfDown();
-        return await counter.AddAsync(new Hit(key, hits, limit, (int)Math.Ceiling(window.TotalSeconds)));
+        var windowSeconds = (int)Math.Ceiling(window.TotalSeconds);
+        var lease = leases.GetOrAdd((key, limit, windowSeconds), _ => new Lease());
+        var extra = lease.TrySpend(hits, Stopwatch.GetTimestamp());
+        if (extra < 0)
+            return true;
+        var granted = -1;
+        try
+        {
+            granted = await counter.AddAsync(new Hit(key, hits, extra, limit, windowSeconds));
+            return granted >= 0;
+        }
+        finally
+        {
+            if (extra > 0)
+                lease.Refilled(Math.Max(granted, 0), Stopwatch.GetTimestamp());
+        }
     }
 
     public ValueTask DisposeAsync() => counter.DisposeAsync();
 
-    private Task<IReadOnlyList<bool>> TakeAsync(IReadOnlyList<Hit> hits) =>
-        gate.RunAsync<IReadOnlyList<bool>>(async connection =>
+    private Task<IReadOnlyList<int>> TakeAsync(IReadOnlyList<Hit> hits) =>
+        gate.RunAsync<IReadOnlyList<int>>(async connection =>
         {
-            var results = new bool[hits.Count];
+            var results = new int[hits.Count];
             foreach (var rule in Enumerable.Range(0, hits.Count).GroupBy(i => (hits[i].Limit, hits[i].WindowSeconds)))
             {
                 // Sorted by key, arrival order kept within a key: the earliest request of a key is counted first.
                 var order = rule.OrderBy(i => hits[i].Key, StringComparer.Ordinal).ToArray();
-                await using var take = await Sql.PrepareAsync(connection, "SELECT swoon_rate_take($1, $2, $3, $4)",
+                await using var take = await Sql.PrepareAsync(connection, "SELECT swoon_rate_take($1, $2, $3, $4, $5)",
                     Sql.Texts([.. order.Select(i => hits[i].Key)]), Sql.Integers([.. order.Select(i => hits[i].Count)]),
-                    Sql.Integer(rule.Key.Limit), Sql.Integer(rule.Key.WindowSeconds));
-                var granted = (bool[])(await take.ExecuteScalarAsync())!;
+                    Sql.Integers([.. order.Select(i => hits[i].Extra)]), Sql.Integer(rule.Key.Limit), Sql.Integer(rule.Key.WindowSeconds));
+                var answers = (int[])(await take.ExecuteScalarAsync())!;
                 for (var at = 0; at < order.Length; at++)
-                    results[order[at]] = granted[at];
+                    results[order[at]] = answers[at];
             }
             return results;
         }, CancellationToken.None);
 
-    private sealed record Hit(string Key, int Count, int Limit, int WindowSeconds);
+    private sealed record Hit(string Key, int Count, int Extra, int Limit, int WindowSeconds);
+
+    /// <summary>This instance's lease of one key, and how busy the key is here.</summary>
+    private sealed class Lease
+    {
+        private int left;
+        private long expires;
+        private bool refilling;
+        private long meterStart;
+        private int meterHits;
+        private int perSecond;
+
+        /// <summary>-1 when the lease paid for the hits; otherwise the extra hits to ask the database for along with them.</summary>
+        public int TrySpend(int hits, long now)
+        {
+            lock (this)
+            {
+                if (now - meterStart >= MeterTicks)
+                {
+                    perSecond = (int)Math.Min(int.MaxValue, meterHits * Stopwatch.Frequency / Math.Max(now - meterStart, MeterTicks));
+                    meterStart = now;
+                    meterHits = 0;
+                }
+                meterHits += hits;
+                if (left >= hits && now < expires)
+                {
+                    left -= hits;
+                    return -1;
+                }
+                // One request at a time asks for the next lease; the others are counted exactly meanwhile.
+                if (refilling || perSecond < HotPerSecond)
+                    return 0;
+                refilling = true;
+                return perSecond;
+            }
+        }
+
+        public void Refilled(int granted, long now)
+        {
+            lock (this)
+            {
+                left = granted;
+                expires = now + LeaseTicks;
+                refilling = false;
+            }
+        }
+    }
 }

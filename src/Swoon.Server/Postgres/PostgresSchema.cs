@@ -68,46 +68,62 @@ internal static class PostgresSchema
         END $$;
 
         -- Hits counted per key and second over a sliding window. Items come sorted by key (in arrival order within a
-        -- key), so instances taking the same keys lock them in the same order; each item is counted whole or not at all.
-        CREATE FUNCTION swoon_rate_take(keys text[], hits int[], hit_limit int, window_seconds int) RETURNS boolean[] LANGUAGE plpgsql AS $$
+        -- key), so instances taking the same keys lock them in the same order. Each item's hits are counted whole or
+        -- not at all (-1); an item may also ask for extra hits an instance keeps for its next requests, granted up to a
+        -- quarter of what the window has left and counted a second ahead, so they never leave the window early.
+        CREATE FUNCTION swoon_rate_take(keys text[], hits int[], extras int[], hit_limit int, window_seconds int)
+            RETURNS int[] LANGUAGE plpgsql AS $$
         DECLARE
             now_second bigint := floor(extract(epoch FROM clock_timestamp()))::bigint;
             items int := coalesce(array_length(keys, 1), 0);
-            granted boolean[] := '{}';
+            answers int[] := '{}';
             kept_seconds bigint[];
             kept_counts int[];
-            used int;
-            added int;
-            last int;
+            used bigint;
+            now_added int;
+            ahead_added int;
+            extra int;
+            place int;
         BEGIN
             FOR i IN 1 .. items LOOP
                 IF i = 1 OR keys[i] <> keys[i - 1] THEN
                     INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
                     SELECT seconds, counts INTO kept_seconds, kept_counts FROM swoon_rate WHERE key = keys[i] FOR UPDATE;
-                    SELECT coalesce(array_agg(s ORDER BY s), '{}'), coalesce(array_agg(c ORDER BY s), '{}'), coalesce(sum(c), 0)
+                    SELECT coalesce(array_agg(s), '{}'), coalesce(array_agg(c), '{}'), coalesce(sum(c), 0)
                         INTO kept_seconds, kept_counts, used
                         FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - window_seconds;
-                    added := 0;
+                    now_added := 0;
+                    ahead_added := 0;
                 END IF;
                 IF used + hits[i] <= hit_limit THEN
                     used := used + hits[i];
-                    added := added + hits[i];
-                    granted := granted || true;
+                    now_added := now_added + hits[i];
+                    extra := least(extras[i], (hit_limit - used) / 4);
+                    used := used + extra;
+                    ahead_added := ahead_added + extra;
+                    answers := answers || extra;
                 ELSE
-                    granted := granted || false;
+                    answers := answers || -1;
                 END IF;
-                IF added > 0 AND (i = items OR keys[i + 1] <> keys[i]) THEN
-                    last := cardinality(kept_seconds);
-                    IF last > 0 AND kept_seconds[last] = now_second THEN
-                        kept_counts[last] := kept_counts[last] + added;
-                    ELSE
+                IF (now_added > 0 OR ahead_added > 0) AND (i = items OR keys[i + 1] <> keys[i]) THEN
+                    place := array_position(kept_seconds, now_second);
+                    IF place IS NULL THEN
                         kept_seconds := kept_seconds || now_second;
-                        kept_counts := kept_counts || added;
+                        kept_counts := kept_counts || 0;
+                        place := cardinality(kept_seconds);
                     END IF;
+                    kept_counts[place] := kept_counts[place] + now_added;
+                    place := array_position(kept_seconds, now_second + 1);
+                    IF place IS NULL THEN
+                        kept_seconds := kept_seconds || (now_second + 1);
+                        kept_counts := kept_counts || 0;
+                        place := cardinality(kept_seconds);
+                    END IF;
+                    kept_counts[place] := kept_counts[place] + ahead_added;
                     UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts WHERE key = keys[i];
                 END IF;
             END LOOP;
-            RETURN granted;
+            RETURN answers;
         END $$;
         """,
     ];
