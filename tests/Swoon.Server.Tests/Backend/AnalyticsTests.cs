@@ -10,10 +10,8 @@ namespace Swoon.Server.Tests.Backend;
 [Collection(PostgresCollection.Name)]
 public sealed class AnalyticsTests
 {
-    public static TheoryData<StoreKind> Stores => [StoreKind.Files, StoreKind.Postgres];
-
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_batch_is_stored_and_counted_by_name_in_the_summary(StoreKind store)
     {
         await using var database = store == StoreKind.Postgres ? await PostgresTestDatabase.CreateAsync() : null;
@@ -90,7 +88,7 @@ public sealed class AnalyticsTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task Twenty_five_parameters_and_a_sixty_four_character_name_are_accepted(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);

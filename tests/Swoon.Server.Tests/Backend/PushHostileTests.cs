@@ -10,10 +10,8 @@ public sealed class PushHostileTests
 {
     private const int Flood = 10_050;
 
-    public static TheoryData<StoreKind> Stores => [StoreKind.Files, StoreKind.Postgres];
-
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_registration_flood_from_one_client_never_evicts_another_clients_token(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(new() { ["Clients:TrustedProxies"] = "127.0.0.1" }, store: store);
@@ -35,7 +33,7 @@ public sealed class PushHostileTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_message_reaches_every_open_stream_of_its_token(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);
@@ -50,7 +48,7 @@ public sealed class PushHostileTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task Undelivered_messages_wait_in_a_bounded_queue_the_newest_kept(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(new() { ["Push:QueueLength"] = "3" }, store: store);

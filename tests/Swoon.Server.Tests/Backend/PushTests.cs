@@ -8,8 +8,6 @@ namespace Swoon.Server.Tests.Backend;
 [Collection(PostgresCollection.Name)]
 public sealed class PushTests
 {
-    public static TheoryData<StoreKind> Stores => [StoreKind.Files, StoreKind.Postgres];
-
     public static TheoryData<StoreKind, string, HttpStatusCode> BadCalls
     {
         get
@@ -27,7 +25,7 @@ public sealed class PushTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_message_sent_to_one_token_or_to_all_arrives_on_the_stream_as_from_and_body(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);
@@ -45,7 +43,7 @@ public sealed class PushTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task Messages_sent_before_the_stream_opens_wait_for_it(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);

@@ -7,10 +7,8 @@ namespace Swoon.Server.Tests.Backend;
 [Collection(PostgresCollection.Name)]
 public sealed class RealtimeTests
 {
-    public static TheoryData<StoreKind> Stores => [StoreKind.Files, StoreKind.Postgres];
-
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_written_value_is_read_by_path_and_paths_that_lead_nowhere_are_absent(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);
@@ -30,7 +28,7 @@ public sealed class RealtimeTests
     }
 
     [Theory]
-    [MemberData(nameof(Stores))]
+    [BothStores]
     public async Task A_write_into_a_list_where_it_has_no_such_place_or_without_the_admin_key_is_refused(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);

@@ -86,8 +86,7 @@ public sealed class TalkChatTests
     }
 
     [Theory]
-    [InlineData(StoreKind.Files)]
-    [InlineData(StoreKind.Postgres)]
+    [BothStores]
     public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_player_with_every_character(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "3" }, store: store);

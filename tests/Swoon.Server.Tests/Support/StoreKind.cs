@@ -13,3 +13,10 @@ public sealed class PostgresCollection
 {
     public const string Name = "Postgres";
 }
+
+/// <summary>Runs a theory once on each store: the same behaviour, two implementations.</summary>
+public sealed class BothStoresAttribute : Xunit.Sdk.DataAttribute
+{
+    public override IEnumerable<object[]> GetData(System.Reflection.MethodInfo testMethod) =>
+        [[StoreKind.Files], [StoreKind.Postgres]];
+}
