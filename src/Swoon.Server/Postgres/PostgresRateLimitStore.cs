@@ -15,10 +15,12 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
     public const int HotPerSecond = 50;
     private static readonly long LeaseTicks = Stopwatch.Frequency;
     private static readonly long MeterTicks = Stopwatch.Frequency / 4;
+    private static readonly long SweepTicks = Stopwatch.Frequency * 60;
 
     private readonly DatabaseGate gate;
     private readonly GroupCommit<Hit, int> counter;
     private readonly ConcurrentDictionary<(string Key, int Limit, int WindowSeconds), Lease> leases = new();
+    private long lastSweep = Stopwatch.GetTimestamp();
 
     public PostgresRateLimitStore(DatabaseGate gate)
     {
@@ -64,8 +66,26 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
                 for (var at = 0; at < order.Length; at++)
                     results[order[at]] = answers[at];
             }
+            await SweepAsync(connection);
             return results;
         }, CancellationToken.None);
+
+    /// <summary>About once a minute, keys whose window has passed leave the table, and their leases leave this instance.</summary>
+    private async Task SweepAsync(Npgsql.NpgsqlConnection connection)
+    {
+        var now = Stopwatch.GetTimestamp();
+        var last = Interlocked.Read(ref lastSweep);
+        if (now - last < SweepTicks || Interlocked.CompareExchange(ref lastSweep, now, last) != last)
+            return;
+        await using var sweep = await Sql.PrepareAsync(connection,
+            "DELETE FROM swoon_rate WHERE expires < floor(extract(epoch FROM clock_timestamp()))");
+        await sweep.ExecuteNonQueryAsync();
+        foreach (var (key, lease) in leases)
+        {
+            if (lease.IsIdle(now))
+                leases.TryRemove(new KeyValuePair<(string, int, int), Lease>(key, lease));
+        }
+    }
 
     private sealed record Hit(string Key, int Count, int Extra, int Limit, int WindowSeconds);
 
@@ -102,6 +122,13 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
                 refilling = true;
                 return perSecond;
             }
+        }
+
+        /// <summary>Nothing left to spend and no hit for a minute: the lease can go.</summary>
+        public bool IsIdle(long now)
+        {
+            lock (this)
+                return !refilling && now - meterStart >= SweepTicks && (left == 0 || now >= expires);
         }
 
         public void Refilled(int granted, long now)

@@ -42,7 +42,12 @@ internal static class PostgresSchema
             delivered boolean NOT NULL DEFAULT false);
         CREATE INDEX swoon_push_waiting_by_token ON swoon_push_waiting (token, id);
         -- Rate counts need no write-ahead log: a crash only forgets the last minute's counts.
-        CREATE UNLOGGED TABLE swoon_rate (key text PRIMARY KEY, seconds bigint[] NOT NULL, counts int[] NOT NULL);
+        -- A key whose window has passed (expires, in epoch seconds) counts nothing and is swept away.
+        CREATE UNLOGGED TABLE swoon_rate (
+            key text PRIMARY KEY,
+            seconds bigint[] NOT NULL,
+            counts int[] NOT NULL,
+            expires bigint NOT NULL DEFAULT 0);
         """,
         """
         -- The value at a path, walked the way the game's paths read: object members by name, list places by plain index.
@@ -120,7 +125,8 @@ internal static class PostgresSchema
                         place := cardinality(kept_seconds);
                     END IF;
                     kept_counts[place] := kept_counts[place] + ahead_added;
-                    UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts WHERE key = keys[i];
+                    UPDATE swoon_rate SET seconds = kept_seconds, counts = kept_counts, expires = now_second + 1 + window_seconds
+                        WHERE key = keys[i];
                 END IF;
             END LOOP;
             RETURN answers;
