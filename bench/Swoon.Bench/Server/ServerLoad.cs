@@ -32,8 +32,9 @@ internal static class ServerLoad
         try
         {
             var content = BenchPack.Write(Path.Combine(folder, "pack"));
-            // On the files the chat limits are off; on the database they stay on with ceilings no run reaches,
-            // so every reply is counted in the shared store as a studio's instances would count it.
+            // One load client stands for many players, so the per-client limits are off on the files; on the database
+            // they stay on with ceilings no run reaches, so every reply is counted in the shared store as a studio's
+            // instances would count it.
             var ceiling = database is null ? "0" : "1000000000";
             var settings = new Dictionary<string, string?>
             {

@@ -1,3 +1,5 @@
+using System.Security.Cryptography;
+using System.Text;
 using Swoon.Server.Limits;
 
 namespace Swoon.Server.Chat;
@@ -12,8 +14,10 @@ internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimi
 
     public async ValueTask<bool> TryAcquireAsync(string client, string uid, string character, CancellationToken cancellation)
     {
+        // The uid is the player's own text, up to the whole body: its digest keeps every key short.
+        var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
         // A player past their own limit does not use up the character's ceiling for the others.
-        if (perPlayer > 0 && !await store.TryCountAsync($"chat-player\n{client}\n{uid}", 1, perPlayer, Window, cancellation))
+        if (perPlayer > 0 && !await store.TryCountAsync(player, 1, perPlayer, Window, cancellation))
             return false;
         return perCharacter <= 0 || await store.TryCountAsync($"chat-character\n{character}", 1, perCharacter, Window, cancellation);
     }

@@ -9,6 +9,7 @@ namespace Swoon.Server.Hosting;
 /// </summary>
 internal sealed class ConnectionGate : IDisposable
 {
+    private const string TooMany = "too many connections wait without a request";
     private static readonly TimeSpan SweepPeriod = TimeSpan.FromSeconds(0.5);
 
     private readonly int limit;
@@ -30,11 +31,13 @@ internal sealed class ConnectionGate : IDisposable
     public async Task HoldAsync(ConnectionContext connection, ConnectionDelegate next)
     {
         var tracked = new Tracked(connection);
+        Tracked? evicted;
         lock (connections)
         {
             connections[connection.ConnectionId] = tracked;
-            Wait(tracked);
+            evicted = Wait(tracked);
         }
+        evicted?.Close(TooMany);
         try
         {
             await next(connection);
@@ -63,21 +66,27 @@ internal sealed class ConnectionGate : IDisposable
 
     public void RequestEnded(string connectionId)
     {
+        Tracked? evicted = null;
         lock (connections)
         {
             if (connections.TryGetValue(connectionId, out var tracked) && --tracked.Requests == 0)
-                Wait(tracked);
+                evicted = Wait(tracked);
         }
+        evicted?.Close(TooMany);
     }
 
     public void Dispose() => sweeper.Dispose();
 
-    private void Wait(Tracked tracked)
+    /// <summary>Puts the connection last among the waiting ones; answers the one to close when that makes too many.</summary>
+    private Tracked? Wait(Tracked tracked)
     {
         tracked.Since = clock.GetTimestamp();
         tracked.Node = waiting.AddLast(tracked);
-        if (waiting.Count > limit)
-            Close(waiting.First!.Value, "too many connections wait without a request");
+        if (waiting.Count <= limit)
+            return null;
+        var oldest = waiting.First!.Value;
+        Unwait(oldest);
+        return oldest;
     }
 
     private void Unwait(Tracked tracked)
@@ -90,6 +99,7 @@ internal sealed class ConnectionGate : IDisposable
 
     private void CloseSilent()
     {
+        var silent = new List<Tracked>();
         lock (connections)
         {
             var now = clock.GetTimestamp();
@@ -98,16 +108,15 @@ internal sealed class ConnectionGate : IDisposable
             {
                 var next = node.Next;
                 if (!node.Value.Served)
-                    Close(node.Value, "no request came in time");
+                {
+                    Unwait(node.Value);
+                    silent.Add(node.Value);
+                }
                 node = next;
             }
         }
-    }
-
-    private void Close(Tracked tracked, string reason)
-    {
-        Unwait(tracked);
-        tracked.Connection.Abort(new ConnectionAbortedException(reason));
+        foreach (var tracked in silent)
+            tracked.Close("no request came in time");
     }
 
     private sealed class Tracked(ConnectionContext connection)
@@ -121,5 +130,8 @@ internal sealed class ConnectionGate : IDisposable
         public int Requests { get; set; }
 
         public bool Served { get; set; }
+
+        // Outside the gate's lock: closing a socket is a system call the other connections need not wait for.
+        public void Close(string reason) => Connection.Abort(new ConnectionAbortedException(reason));
     }
 }

@@ -1,5 +1,5 @@
-using Swoon.Server.Analytics;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Swoon.Server.Analytics;
 using Swoon.Server.Chat;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;

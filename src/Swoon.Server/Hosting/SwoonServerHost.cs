@@ -28,7 +28,7 @@ public static class SwoonServerHost
     /// Starts the server on 127.0.0.1 and returns once it answers. When it cannot start, the reason goes to the log sink
     /// and the task fails with it; data files are never overwritten.
     /// </summary>
-    /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json) or a setting cannot be read.</exception>
+    /// <exception cref="InvalidDataException">A data file (keys.json, realtime.json, analytics.db) or a setting cannot be read.</exception>
     /// <exception cref="IOException">The port cannot be bound.</exception>
     public static async Task<SwoonServerHandle> StartAsync(SwoonServerOptions options, CancellationToken cancellation = default)
     {

@@ -2,13 +2,20 @@ using System.Collections.Concurrent;
 
 namespace Swoon.Server.Limits;
 
-/// <summary>Hits per key in memory, each kept with its time until it leaves the window; idle keys are swept away.</summary>
-internal sealed class InMemoryRateLimitStore(TimeProvider clock) : IRateLimitStore
+/// <summary>
+/// Hits per key in memory, each kept with its time until it leaves the window; keys without hits are swept away.
+/// At most <paramref name="maxKeys"/> keys are held: while that many are live a new key is refused, so a flood of
+/// made-up players or addresses cannot grow the table without end.
+/// </summary>
+internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = IRateLimitStore.MaxKeys) : IRateLimitStore
 {
     private const int SweepEvery = 4096;
+    private static readonly TimeSpan SweepPause = TimeSpan.FromSeconds(1);
 
     private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
+    private int keys;
     private int calls;
+    private long lastSweep;
 
     public ValueTask<bool> TryCountAsync(string key, int hits, int limit, TimeSpan window, CancellationToken cancellation) =>
         ValueTask.FromResult(TryCount(key, hits, limit, window));
@@ -20,7 +27,15 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock) : IRateLimitSto
         var now = clock.GetTimestamp();
         while (true)
         {
-            var entry = entries.GetOrAdd(key, _ => new Entry());
+            if (!entries.TryGetValue(key, out var entry))
+            {
+                if (Volatile.Read(ref keys) >= maxKeys && (!SweepUnlessRecent() || Volatile.Read(ref keys) >= maxKeys))
+                    return false;
+                entry = new Entry();
+                if (!entries.TryAdd(key, entry))
+                    continue;
+                Interlocked.Increment(ref keys);
+            }
             lock (entry)
             {
                 // A sweep took this entry away between the look-up and the lock: count in its successor.
@@ -37,6 +52,16 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock) : IRateLimitSto
         }
     }
 
+    /// <summary>Sweeps unless a sweep ran within the last second, so a full table does not cost a sweep per call.</summary>
+    private bool SweepUnlessRecent()
+    {
+        var last = Interlocked.Read(ref lastSweep);
+        if (clock.GetElapsedTime(last) < SweepPause || Interlocked.CompareExchange(ref lastSweep, clock.GetTimestamp(), last) != last)
+            return false;
+        Sweep();
+        return true;
+    }
+
     private void Sweep()
     {
         var now = clock.GetTimestamp();
@@ -45,10 +70,11 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock) : IRateLimitSto
             lock (entry)
             {
                 entry.Forget(clock, now);
-                if (entry.Total > 0)
+                if (entry.Total > 0 || entry.Gone)
                     continue;
                 entry.Gone = true;
                 entries.TryRemove(key, out _);
+                Interlocked.Decrement(ref keys);
             }
         }
     }

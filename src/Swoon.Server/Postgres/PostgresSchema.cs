@@ -76,12 +76,15 @@ internal static class PostgresSchema
         -- key), so instances taking the same keys lock them in the same order. Each item's hits are counted whole or
         -- not at all (-1); an item may also ask for extra hits an instance keeps for its next requests, granted up to a
         -- quarter of what the window has left and counted a second ahead, so they never leave the window early.
-        CREATE FUNCTION swoon_rate_take(keys text[], hits int[], extras int[], hit_limit int, window_seconds int)
+        -- A key not in the table yet is refused unless admit_new; the last answer is how many keys were added.
+        CREATE FUNCTION swoon_rate_take(keys text[], hits int[], extras int[], hit_limit int, window_seconds int, admit_new boolean)
             RETURNS int[] LANGUAGE plpgsql AS $$
         DECLARE
             now_second bigint := floor(extract(epoch FROM clock_timestamp()))::bigint;
             items int := coalesce(array_length(keys, 1), 0);
             answers int[] := '{}';
+            added_keys int := 0;
+            known boolean;
             kept_seconds bigint[];
             kept_counts int[];
             used bigint;
@@ -92,15 +95,23 @@ internal static class PostgresSchema
         BEGIN
             FOR i IN 1 .. items LOOP
                 IF i = 1 OR keys[i] <> keys[i - 1] THEN
-                    INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
+                    IF admit_new THEN
+                        INSERT INTO swoon_rate (key, seconds, counts) VALUES (keys[i], '{}', '{}') ON CONFLICT (key) DO NOTHING;
+                        IF FOUND THEN
+                            added_keys := added_keys + 1;
+                        END IF;
+                    END IF;
                     SELECT seconds, counts INTO kept_seconds, kept_counts FROM swoon_rate WHERE key = keys[i] FOR UPDATE;
-                    SELECT coalesce(array_agg(s), '{}'), coalesce(array_agg(c), '{}'), coalesce(sum(c), 0)
-                        INTO kept_seconds, kept_counts, used
-                        FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - window_seconds;
+                    known := FOUND;
+                    IF known THEN
+                        SELECT coalesce(array_agg(s), '{}'), coalesce(array_agg(c), '{}'), coalesce(sum(c), 0)
+                            INTO kept_seconds, kept_counts, used
+                            FROM unnest(kept_seconds, kept_counts) AS u(s, c) WHERE s > now_second - window_seconds;
+                    END IF;
                     now_added := 0;
                     ahead_added := 0;
                 END IF;
-                IF used + hits[i] <= hit_limit THEN
+                IF known AND used + hits[i] <= hit_limit THEN
                     used := used + hits[i];
                     now_added := now_added + hits[i];
                     extra := least(extras[i], (hit_limit - used) / 4);
@@ -129,7 +140,7 @@ internal static class PostgresSchema
                         WHERE key = keys[i];
                 END IF;
             END LOOP;
-            RETURN answers;
+            RETURN answers || added_keys;
         END $$;
         """,
     ];

@@ -14,7 +14,8 @@ internal sealed class FolderFileStorage : IFileStorage
         if (rootFolder is null || !Directory.Exists(rootFolder))
             return;
         root = Path.GetFullPath(rootFolder);
-        realRoot = RealPath.OfFolder(root)?.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        // Without the folder's real place nothing can be judged inside it, so nothing is served.
+        realRoot = RealPath.OfFolder(root) is { } real ? real.TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar : null;
     }
 
     public StorageLookup Find(string relativePath)

@@ -80,4 +80,21 @@ public sealed class RateLimitTests
 
         Assert.Equal([true, true, true, false, true, false, false, true, true, false], answers);
     }
+
+    [Fact]
+    public async Task A_full_table_refuses_new_keys_until_the_old_ones_leave_the_window()
+    {
+        var clock = new SetClock();
+        var store = new InMemoryRateLimitStore(clock, maxKeys: 2);
+
+        Assert.True(await TryCountAsync(store, "a") && await TryCountAsync(store, "b"));
+        Assert.False(await TryCountAsync(store, "c"));
+        Assert.True(await TryCountAsync(store, "a"));
+        clock.Set(61);
+
+        Assert.True(await TryCountAsync(store, "c"));
+    }
+
+    private static async Task<bool> TryCountAsync(IRateLimitStore store, string key) =>
+        await store.TryCountAsync(key, 1, 5, TimeSpan.FromMinutes(1), CancellationToken.None);
 }
