@@ -21,7 +21,7 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
     private readonly PushSettings settings = settings;
     private readonly ILogger logger = logger;
 
-    private readonly ConcurrentDictionary<Stream, byte> open = new();
+    private readonly ConcurrentDictionary<OpenStream, byte> open = new();
 
     public Task<string?> RegisterAsync(string client, CancellationToken cancellation) =>
         gate.RunAsync<string?>(async connection =>
@@ -68,7 +68,7 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
             await row.ReadAsync(cancellation);
             if (!row.GetBoolean(0))
                 return null;
-            var stream = new Stream(this, token, row.GetInt64(1));
+            var stream = new OpenStream(this, token, row.GetInt64(1));
             open[stream] = 0;
             return (PushSubscription?)stream.Open();
         }, cancellation);
@@ -157,7 +157,7 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
     }
 
     /// <summary>One open stream: it reads its token's new messages from the database each time it is woken.</summary>
-    private sealed class Stream(PostgresPushHub hub, string token, long after)
+    private sealed class OpenStream(PostgresPushHub hub, string token, long after)
     {
         private readonly SemaphoreSlim wake = new(1);
         private readonly CancellationTokenSource closing = new();
