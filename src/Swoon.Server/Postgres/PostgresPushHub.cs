@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using System.Threading.Channels;
 using Npgsql;
 using NpgsqlTypes;
 using Swoon.Server.Keys;
@@ -18,10 +17,7 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
     public const string NotifyChannel = "swoon_push";
     private const string Everyone = "*";
 
-    private readonly PushSettings settings = settings;
-    private readonly ILogger logger = logger;
-
-    private readonly ConcurrentDictionary<OpenStream, byte> open = new();
+    private readonly ConcurrentDictionary<PostgresPushStream, byte> open = new();
 
     public Task<string?> RegisterAsync(string client, CancellationToken cancellation) =>
         gate.RunAsync<string?>(async connection =>
@@ -68,9 +64,9 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
             await row.ReadAsync(cancellation);
             if (!row.GetBoolean(0))
                 return null;
-            var stream = new OpenStream(this, token, row.GetInt64(1));
+            var stream = new PostgresPushStream(token, row.GetInt64(1), settings.QueueLength, ReadAsync, logger);
             open[stream] = 0;
-            return (PushSubscription?)stream.Open();
+            return (PushSubscription?)stream.Open(() => open.TryRemove(stream, out _));
         }, cancellation);
 
     public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation) =>
@@ -154,68 +150,5 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
         await using var command = Command(connection, transaction, text, parameters);
         await command.PrepareAsync(cancellation);
         return await command.ExecuteNonQueryAsync(cancellation);
-    }
-
-    /// <summary>One open stream: it reads its token's new messages from the database each time it is woken.</summary>
-    private sealed class OpenStream(PostgresPushHub hub, string token, long after)
-    {
-        private readonly SemaphoreSlim wake = new(1);
-        private readonly CancellationTokenSource closing = new();
-        private readonly Channel<PushMessage> messages = Channel.CreateBounded<PushMessage>(new BoundedChannelOptions(hub.settings.QueueLength)
-        {
-            FullMode = BoundedChannelFullMode.DropOldest,
-            SingleReader = true,
-        });
-
-        public string Token => token;
-
-        public PushSubscription Open()
-        {
-            var pump = PumpAsync();
-            return new PushSubscription(messages.Reader, () =>
-            {
-                hub.open.TryRemove(this, out _);
-                closing.Cancel();
-                _ = pump.ContinueWith(_ => closing.Dispose(), TaskScheduler.Default);
-            });
-        }
-
-        public void Wake()
-        {
-            if (wake.CurrentCount == 0)
-                wake.Release();
-        }
-
-        private async Task PumpAsync()
-        {
-            try
-            {
-                while (true)
-                {
-                    await wake.WaitAsync(closing.Token);
-                    if (await hub.ReadAsync(token, after) is not { } found)
-                    {
-                        messages.Writer.TryComplete();
-                        return;
-                    }
-                    foreach (var (id, message) in found)
-                    {
-                        messages.Writer.TryWrite(message);
-                        after = id;
-                    }
-                    if (found.Count == hub.settings.QueueLength)
-                        Wake();
-                }
-            }
-            catch (OperationCanceledException)
-            {
-                messages.Writer.TryComplete();
-            }
-            catch (Hosting.StoreUnavailableException e)
-            {
-                hub.logger.LogWarning("push stream ends: {Reason}", e.Message);
-                messages.Writer.TryComplete(e);
-            }
-        }
     }
 }

@@ -6,21 +6,18 @@ namespace Swoon.Server.Postgres;
 
 /// <summary>
 /// The hit counts of every instance in swoon_rate. Concurrent requests are counted together in one call of
-/// swoon_rate_take. A key busier than <see cref="HotPerSecond"/> on this instance also takes a lease of about a
-/// second of its own traffic (at most a quarter of what the window has left), spent here without a round trip; the
+/// swoon_rate_take. A key busier than <see cref="RateLease.HotPerSecond"/> on this instance also takes a lease of
+/// about a second of its own traffic (at most a quarter of what the window has left), spent here without a round trip; the
 /// database counts a lease whole, so every instance together never passes a limit. Like the in-memory store it holds
 /// at most <c>maxKeys</c> live keys: while the table is that full, a new key is refused.
 /// </summary>
 internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
 {
-    public const int HotPerSecond = 50;
-    private static readonly long LeaseTicks = Stopwatch.Frequency;
-    private static readonly long MeterTicks = Stopwatch.Frequency / 4;
     private static readonly long SweepTicks = Stopwatch.Frequency * 60;
 
     private readonly DatabaseGate gate;
     private readonly GroupCommit<Hit, int> counter;
-    private readonly ConcurrentDictionary<(string Key, int Limit, int WindowSeconds), Lease> leases = new();
+    private readonly ConcurrentDictionary<(string Key, int Limit, int WindowSeconds), RateLease> leases = new();
     private long lastSweep = Stopwatch.GetTimestamp();
     private int addedSinceSweep;
     private volatile bool full;
@@ -38,7 +35,7 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
     {
         gate.ThrowIfDown();
         var windowSeconds = (int)Math.Ceiling(window.TotalSeconds);
-        var lease = leases.GetOrAdd((key, limit, windowSeconds), _ => new Lease());
+        var lease = leases.GetOrAdd((key, limit, windowSeconds), _ => new RateLease());
         var extra = lease.TrySpend(hits, Stopwatch.GetTimestamp());
         if (extra < 0)
             return true;
@@ -98,62 +95,9 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
         foreach (var (key, lease) in leases)
         {
             if (lease.IsIdle(now))
-                leases.TryRemove(new KeyValuePair<(string, int, int), Lease>(key, lease));
+                leases.TryRemove(new KeyValuePair<(string, int, int), RateLease>(key, lease));
         }
     }
 
     private sealed record Hit(string Key, int Count, int Extra, int Limit, int WindowSeconds);
-
-    /// <summary>This instance's lease of one key, and how busy the key is here.</summary>
-    private sealed class Lease
-    {
-        private int left;
-        private long expires;
-        private bool refilling;
-        private long meterStart;
-        private int meterHits;
-        private int perSecond;
-
-        /// <summary>-1 when the lease paid for the hits; otherwise the extra hits to ask the database for along with them.</summary>
-        public int TrySpend(int hits, long now)
-        {
-            lock (this)
-            {
-                if (now - meterStart >= MeterTicks)
-                {
-                    perSecond = (int)Math.Min(int.MaxValue, meterHits * Stopwatch.Frequency / Math.Max(now - meterStart, MeterTicks));
-                    meterStart = now;
-                    meterHits = 0;
-                }
-                meterHits += hits;
-                if (left >= hits && now < expires)
-                {
-                    left -= hits;
-                    return -1;
-                }
-                // One request at a time asks for the next lease; the others are counted exactly meanwhile.
-                if (refilling || perSecond < HotPerSecond)
-                    return 0;
-                refilling = true;
-                return perSecond;
-            }
-        }
-
-        /// <summary>Nothing left to spend and no hit for a minute: the lease can go.</summary>
-        public bool IsIdle(long now)
-        {
-            lock (this)
-                return !refilling && now - meterStart >= SweepTicks && (left == 0 || now >= expires);
-        }
-
-        public void Refilled(int granted, long now)
-        {
-            lock (this)
-            {
-                left = granted;
-                expires = now + LeaseTicks;
-                refilling = false;
-            }
-        }
-    }
 }
