@@ -13,7 +13,10 @@ internal sealed class PostgresRealtimeDatabase(DatabaseGate gate) : IRealtimeDat
         await gate.RunAsync(async connection =>
         {
             await using var read = await Sql.PrepareAsync(connection, "SELECT swoon_realtime_at($1)", Sql.Texts([.. path]));
-            return await read.ExecuteScalarAsync(cancellation) is string json ? JsonDocument.Parse(json).RootElement.Clone() : (JsonElement?)null;
+            if (await read.ExecuteScalarAsync(cancellation) is not string json)
+                return (JsonElement?)null;
+            using var value = JsonDocument.Parse(json);
+            return value.RootElement.Clone();
         }, cancellation);
 
     public async ValueTask<bool> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation) =>
