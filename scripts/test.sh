@@ -15,6 +15,11 @@ if [ ${#need[@]} -gt 0 ]; then
     || { echo "could not install ${need[*]}"; echo "0 passed, 1 failed"; exit 1; }
 fi
 
+# A throwaway PostgreSQL for the server's shared-store tests; they fail with the reason when it cannot start.
+source scripts/postgres.sh
+trap pg_stop EXIT
+pg_start || true
+
 results=out/test-results
 rm -rf "$results"; mkdir -p "$results"
 

@@ -8,7 +8,8 @@ namespace Swoon.Bench.Server;
 
 /// <summary>
 /// Load on an in-process Swoon.Server over loopback: persona talkChat beside GET /health at the same concurrency,
-/// then analytics ingest in batches of 50. Bounded by time and by request count.
+/// then analytics ingest in batches of 50. Bounded by time and by request count. With <c>--postgres CONNECTION</c>:
+/// two instances on one fresh database of that server, the load spread over both.
 /// </summary>
 internal static class ServerLoad
 {
@@ -21,36 +22,49 @@ internal static class ServerLoad
 
     public static async Task<int> RunAsync(string[] args)
     {
-        var seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        var postgres = SwitchValue(args, "--postgres");
+        var plain = args.Where((arg, i) => !arg.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--postgres")).ToArray();
+        var seconds = plain.Length > 0 ? double.Parse(plain[0], CultureInfo.InvariantCulture) : 5;
         var phase = TimeSpan.FromSeconds(Math.Clamp(seconds, 1, 60));
         var folder = Path.Combine(Path.GetTempPath(), "swoon-bench-" + Guid.NewGuid().ToString("N"));
+        await using var database = postgres is null ? null : await BenchDatabase.CreateAsync(postgres);
+        var servers = new List<SwoonServerHandle>();
         try
         {
-            await using var server = await SwoonServerHost.StartAsync(new SwoonServerOptions
+            var content = BenchPack.Write(Path.Combine(folder, "pack"));
+            // One load client stands for many players, so the per-client limits are off on the files; on the database
+            // they stay on with ceilings no run reaches, so every reply is counted in the shared store as a studio's
+            // instances would count it.
+            var ceiling = database is null ? "0" : "1000000000";
+            var settings = new Dictionary<string, string?>
             {
-                DataDir = Path.Combine(folder, "data"),
-                ContentDir = BenchPack.Write(Path.Combine(folder, "pack")),
-                // One load client stands for many players, so the per-client limits are off here.
-                Settings = new Dictionary<string, string?>
-                {
-                    ["RateLimit:PerMinute"] = "0",
-                    ["RateLimit:CharacterPerMinute"] = "0",
-                    ["Analytics:EventsPerMinute"] = "0",
-                },
-            });
-            using var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency })
-            {
-                BaseAddress = server.BaseAddress,
+                ["RateLimit:PerMinute"] = ceiling,
+                ["RateLimit:CharacterPerMinute"] = ceiling,
+                ["Analytics:EventsPerMinute"] = ceiling,
             };
-            http.DefaultRequestHeaders.Add("X-Swoon-Key", server.ClientKey);
-            var bodies = TalkBodies(server.DataDir);
-            Func<int, Task> health = _ => GetAsync(http, "health");
-            Func<int, Task> talk = n => PostAsync(http, "api/KnowDialogue/talkChat", bodies[n % bodies.Length]);
+            if (database is not null)
+                settings["ConnectionStrings:Postgres"] = database.ConnectionString;
+            for (var instance = 0; instance < (database is null ? 1 : 2); instance++)
+            {
+                servers.Add(await SwoonServerHost.StartAsync(new SwoonServerOptions
+                {
+                    DataDir = Path.Combine(folder, $"data{instance}"),
+                    ContentDir = content,
+                    Settings = settings,
+                }));
+            }
+            var clients = servers.Select(server => Client(server)).ToArray();
+            var bodies = await TalkBodiesAsync(clients[0]);
+            Func<int, Task> health = _ => GetAsync(clients[0], "health");
+            Func<int, Task> talk = n => PostAsync(clients[n % clients.Length], "api/KnowDialogue/talkChat", bodies[n % bodies.Length]);
             var batches = Batches(16);
-            Func<int, Task> ingest = n => PostAsync(http, "analytics/events", batches[n % batches.Length]);
+            Func<int, Task> ingest = n => PostAsync(clients[n % clients.Length], "analytics/events", batches[n % batches.Length]);
 
             var gc = System.Runtime.GCSettings.IsServerGC ? "server" : "workstation";
-            Console.WriteLine($"Swoon.Server load on {server.BaseAddress} ({Concurrency} concurrent, {phase.TotalSeconds:F0} s per phase, {gc} GC)");
+            var where = database is null
+                ? $"one instance on files, {servers[0].BaseAddress}"
+                : $"two instances on one PostgreSQL database, {string.Join(" and ", servers.Select(s => s.BaseAddress))}; /health on the first";
+            Console.WriteLine($"Swoon.Server load: {where} ({Concurrency} concurrent, {phase.TotalSeconds:F0} s per phase, {gc} GC)");
             await new LoadRunner("warm-up", Concurrency, n => n % 2 == 0 ? health(n) : talk(n)).RunAsync(TimeSpan.FromSeconds(2), 50_000);
             // Health and talkChat take turns in short rounds, so both meet the same machine load.
             var healthRunner = new LoadRunner("GET /health", Concurrency, health);
@@ -71,15 +85,33 @@ internal static class ServerLoad
             Console.WriteLine(ingestResult);
             var ratio = talkResult.PerSecond / healthResult.PerSecond;
             var events = ingestResult.PerSecond * BatchSize;
+            var (p99Target, eventsTarget) = database is null ? (5.0, 5000.0) : (10.0, 20000.0);
             Console.WriteLine($"talkChat / health rate   {ratio:P0}  (target >= 50%)   {(ratio >= 0.5 ? "met" : "MISSED")}");
-            Console.WriteLine($"talkChat p99             {talkResult.P99Ms:F2} ms  (target <= 5 ms)   {(talkResult.P99Ms <= 5 ? "met" : "MISSED")}");
-            Console.WriteLine($"analytics ingest         {events:F0} events/s  (target >= 5000)   {(events >= 5000 ? "met" : "MISSED")}");
+            Console.WriteLine($"talkChat p99             {talkResult.P99Ms:F2} ms  (target <= {p99Target} ms)   {(talkResult.P99Ms <= p99Target ? "met" : "MISSED")}");
+            Console.WriteLine($"analytics ingest         {events:F0} events/s  (target >= {eventsTarget})   {(events >= eventsTarget ? "met" : "MISSED")}");
+            foreach (var client in clients)
+                client.Dispose();
             return 0;
         }
         finally
         {
+            foreach (var server in servers)
+                await server.DisposeAsync();
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private static string? SwitchValue(string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
+    }
+
+    private static HttpClient Client(SwoonServerHandle server)
+    {
+        var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency }) { BaseAddress = server.BaseAddress };
+        http.DefaultRequestHeaders.Add("X-Swoon-Key", server.ClientKey);
+        return http;
     }
 
     private static async Task GetAsync(HttpClient http, string path)
@@ -103,9 +135,9 @@ internal static class ServerLoad
             throw new InvalidOperationException($"{response.RequestMessage?.RequestUri} answered {(int)response.StatusCode}");
     }
 
-    private static byte[][] TalkBodies(string dataDir)
+    private static async Task<byte[][]> TalkBodiesAsync(HttpClient http)
     {
-        var realtime = JsonNode.Parse(File.ReadAllText(Path.Combine(dataDir, "realtime.json")))!["nuvo_Character"]!;
+        var realtime = JsonNode.Parse(await http.GetStringAsync("db/nuvo_Character"))!;
         var bodies = new List<byte[]>();
         foreach (var key in BenchPack.Characters)
         {

@@ -36,7 +36,7 @@ internal static class AnalyticsEndpoints
             if (batch is null)
                 return Results.Json(new ErrorBody(error), statusCode: StatusCodes.Status400BadRequest);
             var perMinute = settings.AnalyticsEventsPerMinute;
-            if (perMinute > 0 && !quota.TryCount("analytics\n" + clients.Of(context), batch.Count, perMinute, QuotaWindow))
+            if (perMinute > 0 && !await quota.TryCountAsync("analytics\n" + clients.Of(context), batch.Count, perMinute, QuotaWindow, context.RequestAborted))
                 return Results.Json(new ErrorBody($"a client sends at most {perMinute} events a minute; this batch was not stored"),
                     statusCode: StatusCodes.Status429TooManyRequests);
             await store.AddAsync(batch, context.RequestAborted);

@@ -12,13 +12,13 @@ internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimi
 {
     private static readonly TimeSpan Window = TimeSpan.FromMinutes(1);
 
-    public bool TryAcquire(string client, string uid, string character)
+    public async ValueTask<bool> TryAcquireAsync(string client, string uid, string character, CancellationToken cancellation)
     {
         // The uid is the player's own text, up to the whole body: its digest keeps every key short.
         var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
         // A player past their own limit does not use up the character's ceiling for the others.
-        if (perPlayer > 0 && !store.TryCount(player, 1, perPlayer, Window))
+        if (perPlayer > 0 && !await store.TryCountAsync(player, 1, perPlayer, Window, cancellation))
             return false;
-        return perCharacter <= 0 || store.TryCount($"chat-character\n{character}", 1, perCharacter, Window);
+        return perCharacter <= 0 || await store.TryCountAsync($"chat-character\n{character}", 1, perCharacter, Window, cancellation);
     }
 }

@@ -5,24 +5,26 @@ using Swoon.Server.Realtime;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>The chat-service credentials of every character, as the realtime database holds them.</summary>
-internal sealed class CredentialBook
+/// <summary>The chat-service credentials of every character, as the realtime database holds them when the server starts.</summary>
+internal sealed class CredentialBook(IRealtimeDatabase database)
 {
-    private readonly List<Entry> entries = [];
+    private IReadOnlyList<Entry> entries = [];
 
-    public CredentialBook(IRealtimeDatabase database)
+    public async Task LoadAsync(CancellationToken cancellation)
     {
-        if (database.Read([RealtimeSeeder.Characters]) is not { ValueKind: JsonValueKind.Object } characters)
+        if (await database.ReadAsync([RealtimeSeeder.Characters], cancellation) is not { ValueKind: JsonValueKind.Object } characters)
             return;
+        var read = new List<Entry>();
         foreach (var character in characters.EnumerateObject())
         {
             if (character.Value.ValueKind != JsonValueKind.Object)
                 continue;
-            entries.Add(new Entry(character.Name,
+            read.Add(new Entry(character.Name,
                 Digest(Member(character.Value, RealtimeSeeder.AppId)),
                 Digest(Member(character.Value, RealtimeSeeder.Channel)),
                 Digest(Member(character.Value, RealtimeSeeder.Secret))));
         }
+        entries = read;
     }
 
     /// <summary>

@@ -38,7 +38,7 @@ internal sealed class TalkChatHandler(
             return;
         }
         var reply = new ReplyStream(context.Response);
-        if (!rateLimiter.TryAcquire(clients.Of(context), request.Uid, characterKey))
+        if (!await rateLimiter.TryAcquireAsync(clients.Of(context), request.Uid, characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);

@@ -9,8 +9,10 @@ internal static class HealthEndpoint
 
     public static void MapHealth(this IEndpointRouteBuilder app)
     {
-        var answer = new Health("ok", Version);
-        app.MapGet("/health", () => Results.Json(answer));
+        var ok = new Health("ok", Version);
+        var degraded = new Health("degraded", Version);
+        var stores = app.ServiceProvider.GetService<IStoreHealth>();
+        app.MapGet("/health", () => Results.Json(stores is { IsDegraded: true } ? degraded : ok));
     }
 
     private static string ReadVersion()

@@ -3,6 +3,7 @@ using System.Net;
 using System.Numerics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
+using Swoon.Server.Keys;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Hosting;
@@ -21,7 +22,10 @@ internal sealed record ServerSettings(
     ReplySourceKind ReplySource,
     string PersonaSeed,
     decimal VersionNumber,
-    ChatCompletionsSettings ChatCompletions)
+    ChatCompletionsSettings ChatCompletions,
+    string? Postgres,
+    string? SeedFrom,
+    ServerKeys? ConfiguredKeys)
 {
     public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir)
     {
@@ -46,8 +50,25 @@ internal sealed record ServerSettings(
                 configuration["ChatCompletions:ApiKeyVariable"] ?? ChatCompletionsSettings.DefaultKeyVariable,
                 TimeSpan.FromSeconds(Number(configuration, "ChatCompletions:TimeoutSeconds", 18.0)),
                 Number(configuration, "ChatCompletions:MaxTokens", 200),
-                Number(configuration, "ChatCompletions:Temperature", 0.9)));
+                Number(configuration, "ChatCompletions:Temperature", 0.9)),
+            configuration.GetConnectionString("Postgres") is { Length: > 0 } postgres ? postgres : null,
+            SeedFolder(configuration["SeedFrom"]),
+            KeysOf(configuration));
     }
+
+    private static string? SeedFolder(string? folder) =>
+        folder is null ? null
+        : Directory.Exists(folder) ? Path.GetFullPath(folder)
+        : throw new InvalidDataException($"SeedFrom '{folder}' is not a folder");
+
+    /// <summary>Keys set by the studio for every instance (Keys:Client, Keys:Admin), or null to keep them in the store.</summary>
+    private static ServerKeys? KeysOf(IConfiguration configuration) =>
+        (configuration["Keys:Client"], configuration["Keys:Admin"]) switch
+        {
+            (null, null) => null,
+            ({ Length: > 0 } client, { Length: > 0 } admin) when client != admin => new ServerKeys(client, admin),
+            _ => throw new InvalidDataException("Keys:Client and Keys:Admin are set together, to two different texts"),
+        };
 
     public static T Number<T>(IConfiguration configuration, string key, T fallback) where T : INumber<T> =>
         configuration[key] is not { } text ? fallback

@@ -7,6 +7,7 @@ using Swoon.Server.Health;
 using Swoon.Server.Keys;
 using Swoon.Server.Limits;
 using Swoon.Server.Personas;
+using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Storage;
@@ -17,7 +18,8 @@ namespace Swoon.Server.Hosting;
 internal static class SwoonApp
 {
     /// <summary>Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set.</summary>
-    public static WebApplication Build(WebApplicationBuilder builder, ServerSettings settings, Action<KestrelServerOptions>? listen = null)
+    public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation,
+        Action<KestrelServerOptions>? listen = null)
     {
         var gate = new ConnectionGate(settings.Connections, TimeProvider.System);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -30,24 +32,22 @@ internal static class SwoonApp
             kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => gate.HoldAsync(connection, next)));
             listen?.Invoke(kestrel);
         });
-        Directory.CreateDirectory(settings.DataDir);
-        var keys = ServerKeys.LoadOrCreate(settings.DataDir);
         var services = builder.Services;
+        if (settings.Postgres is { } postgres)
+            PostgresStores.Add(services, postgres);
+        else if (settings.SeedFrom is not null)
+            throw new InvalidDataException("SeedFrom copies a data folder into the database; it needs ConnectionStrings:Postgres");
+        else
+            FileStores.Add(services, settings);
         services.AddSingleton(settings);
-        services.AddSingleton(keys);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(gate);
         services.AddSingleton(new ClientAddress(settings.TrustedProxies));
-        services.AddSingleton<IRateLimitStore>(sp => new InMemoryRateLimitStore(sp.GetRequiredService<TimeProvider>()));
         services.AddSingleton(settings.Push);
         services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
-        services.AddSingleton<IRealtimeDatabase>(sp =>
-            new JsonFileRealtimeDatabase(RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
-        services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
-        services.AddSingleton<IPushHub>(sp => new InMemoryPushHub(settings.Push, sp.GetRequiredService<TimeProvider>()));
         services.AddSingleton<CredentialBook>();
         services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
@@ -56,12 +56,24 @@ internal static class SwoonApp
         services.AddSingleton<TalkChatHandler>();
 
         var app = builder.Build();
-        // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
-        app.Services.GetRequiredService<IRealtimeDatabase>();
-        app.Services.GetRequiredService<TalkChatHandler>();
-        app.Services.GetRequiredService<IFileStorage>();
-        app.Services.GetRequiredService<IAnalyticsStore>();
+        try
+        {
+            if (settings.Postgres is not null)
+                await app.Services.GetRequiredService<PostgresStartup>().RunAsync(cancellation);
+            // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
+            app.Services.GetRequiredService<IRealtimeDatabase>();
+            await app.Services.GetRequiredService<CredentialBook>().LoadAsync(cancellation);
+            app.Services.GetRequiredService<TalkChatHandler>();
+            app.Services.GetRequiredService<IFileStorage>();
+            app.Services.GetRequiredService<IAnalyticsStore>();
+        }
+        catch
+        {
+            await app.DisposeAsync();
+            throw;
+        }
 
+        var keys = app.Services.GetRequiredService<ServerKeys>();
         app.Use(async (context, next) =>
         {
             var connection = context.Connection.Id;
@@ -77,9 +89,10 @@ internal static class SwoonApp
         });
         var clientKey = new KeyFilter(keys, KeyRole.Client);
         var adminKey = new KeyFilter(keys, KeyRole.Admin);
+        app.UseStoreFaults();
         app.MapHealth();
         app.MapPost(TalkChatHandler.Path, (HttpContext context, TalkChatHandler handler) => handler.HandleAsync(context));
-        app.MapDb(clientKey);
+        app.MapDb(clientKey, adminKey);
         app.MapAnalytics(clientKey, adminKey);
         app.MapStorage(clientKey);
         app.MapPush(clientKey, adminKey);

@@ -16,6 +16,8 @@ public static class SwoonServerHost
         ["--replies"] = "Replies:Source",
         ["--model-address"] = "ChatCompletions:BaseAddress",
         ["--model-name"] = "ChatCompletions:Model",
+        ["--postgres"] = "ConnectionStrings:Postgres",
+        ["--seed-from"] = "SeedFrom",
     };
 
     private static readonly Dictionary<string, string?> QuietDefaults = new()
@@ -45,7 +47,7 @@ public static class SwoonServerHost
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
             if (options.Replies is { } model)
                 settings = settings with { ReplySource = ReplySourceKind.ChatCompletions, ChatCompletions = settings.ChatCompletions.For(model) };
-            app = SwoonApp.Build(builder, settings, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+            app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();
@@ -76,10 +78,13 @@ public static class SwoonServerHost
         try
         {
             var settings = ServerSettings.From(builder.Configuration, dataDir, builder.Configuration["ContentDir"] ?? ContentLocator.FindDefault());
-            await using var app = SwoonApp.Build(builder, settings);
+            await using var app = await SwoonApp.BuildAsync(builder, settings, CancellationToken.None);
             await app.StartAsync();
-            app.Logger.LogInformation("Swoon.Server {Version} on {Urls}; data in {DataDir}, keys in its keys.json; content {Content}",
-                Health.HealthEndpoint.Version, string.Join(", ", app.Urls), settings.DataDir, settings.ContentDir ?? "none");
+            var stores = settings.Postgres is { } postgres
+                ? $"stores on the database {Postgres.PostgresStartup.Describe(postgres)}"
+                : $"data in {settings.DataDir}, keys in its keys.json";
+            app.Logger.LogInformation("Swoon.Server {Version} on {Urls}; {Stores}; content {Content}",
+                Health.HealthEndpoint.Version, string.Join(", ", app.Urls), stores, settings.ContentDir ?? "none");
             await app.WaitForShutdownAsync();
             return 0;
         }

@@ -15,25 +15,29 @@ internal sealed record ServerKeys(
     {
         var path = Path.Combine(dataDir, FileName);
         if (File.Exists(path))
-        {
-            ServerKeys? stored;
-            try
-            {
-                stored = JsonSerializer.Deserialize<ServerKeys>(OwnerOnlyFile.Read(path));
-            }
-            catch (JsonException e)
-            {
-                throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
-            }
-            if (stored is null || string.IsNullOrEmpty(stored.ClientKey) || string.IsNullOrEmpty(stored.AdminKey))
-                throw new InvalidDataException($"{path} lacks clientKey or adminKey");
-            // The same text for both would open every admin call to any player.
-            if (stored.ClientKey == stored.AdminKey)
-                throw new InvalidDataException($"{path} holds the same key as clientKey and adminKey");
-            return stored;
-        }
+            return Read(path);
         var keys = new ServerKeys(RandomText.Hex(24), RandomText.Hex(24));
         OwnerOnlyFile.Write(path, JsonSerializer.Serialize(keys, new JsonSerializerOptions { WriteIndented = true }));
         return keys;
+    }
+
+    /// <summary>Reads a keys.json; a damaged one is refused with its path.</summary>
+    public static ServerKeys Read(string path)
+    {
+        ServerKeys? stored;
+        try
+        {
+            stored = JsonSerializer.Deserialize<ServerKeys>(OwnerOnlyFile.Read(path));
+        }
+        catch (JsonException e)
+        {
+            throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
+        }
+        if (stored is null || string.IsNullOrEmpty(stored.ClientKey) || string.IsNullOrEmpty(stored.AdminKey))
+            throw new InvalidDataException($"{path} lacks clientKey or adminKey");
+        // The same text for both would open every admin call to any player.
+        if (stored.ClientKey == stored.AdminKey)
+            throw new InvalidDataException($"{path} holds the same key as clientKey and adminKey");
+        return stored;
     }
 }

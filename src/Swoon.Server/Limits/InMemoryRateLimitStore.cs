@@ -7,7 +7,7 @@ namespace Swoon.Server.Limits;
 /// At most <paramref name="maxKeys"/> keys are held: while that many are live a new key is refused, so a flood of
 /// made-up players or addresses cannot grow the table without end.
 /// </summary>
-internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = 100_000) : IRateLimitStore
+internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = IRateLimitStore.MaxKeys) : IRateLimitStore
 {
     private const int SweepEvery = 4096;
     private static readonly TimeSpan SweepPause = TimeSpan.FromSeconds(1);
@@ -17,7 +17,10 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = 1
     private int calls;
     private long lastSweep;
 
-    public bool TryCount(string key, int hits, int limit, TimeSpan window)
+    public ValueTask<bool> TryCountAsync(string key, int hits, int limit, TimeSpan window, CancellationToken cancellation) =>
+        ValueTask.FromResult(TryCount(key, hits, limit, window));
+
+    private bool TryCount(string key, int hits, int limit, TimeSpan window)
     {
         if (Interlocked.Increment(ref calls) % SweepEvery == 0)
             Sweep();

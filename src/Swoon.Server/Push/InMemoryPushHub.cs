@@ -9,7 +9,14 @@ internal sealed class InMemoryPushHub(PushSettings settings, TimeProvider clock)
     private readonly ConcurrentDictionary<string, PushMailbox> tokens = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Queue<string>> byClient = new(StringComparer.Ordinal);
 
-    public string? Register(string client)
+    public Task<string?> RegisterAsync(string client, CancellationToken cancellation) => Task.FromResult(Register(client));
+
+    public Task<PushSubscription?> SubscribeAsync(string token, CancellationToken cancellation) =>
+        Task.FromResult(tokens.GetValueOrDefault(token)?.Open());
+
+    public Task<int?> SendAsync(string? token, PushMessage message, CancellationToken cancellation) => Task.FromResult(Send(token, message));
+
+    private string? Register(string client)
     {
         lock (byClient)
         {
@@ -34,9 +41,7 @@ internal sealed class InMemoryPushHub(PushSettings settings, TimeProvider clock)
         }
     }
 
-    public PushSubscription? Subscribe(string token) => tokens.GetValueOrDefault(token)?.Open();
-
-    public int? Send(string? token, PushMessage message)
+    private int? Send(string? token, PushMessage message)
     {
         if (token is not null)
         {

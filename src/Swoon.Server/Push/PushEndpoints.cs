@@ -17,8 +17,8 @@ internal static class PushEndpoints
 
     public static void MapPush(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
     {
-        app.MapPost("/push/register", (HttpContext context, IPushHub hub, ClientAddress clients) =>
-                hub.Register(clients.Of(context)) is { } token
+        app.MapPost("/push/register", async (HttpContext context, IPushHub hub, ClientAddress clients) =>
+                await hub.RegisterAsync(clients.Of(context), context.RequestAborted) is { } token
                     ? Results.Json(new Registered(token))
                     : Results.Json(new ErrorBody("the push service holds as many registrations as it can; try again later"),
                         statusCode: StatusCodes.Status503ServiceUnavailable))
@@ -43,7 +43,7 @@ internal static class PushEndpoints
                 return Results.Json(new ErrorBody("the body must be {\"to\": token or null, \"from\": text, \"body\": text}"), statusCode: StatusCodes.Status400BadRequest);
             if (Encoding.UTF8.GetByteCount(request.Body) > settings.MaxBodyBytes)
                 return Results.Json(new ErrorBody($"a push body is at most {settings.MaxBodyBytes} bytes"), statusCode: StatusCodes.Status400BadRequest);
-            var reached = hub.Send(request.To, new PushMessage(request.From ?? "Swoon", request.Body));
+            var reached = await hub.SendAsync(request.To, new PushMessage(request.From ?? "Swoon", request.Body), context.RequestAborted);
             return reached is { } count
                 ? Results.Json(new Delivered(count))
                 : Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
@@ -57,7 +57,7 @@ internal static class PushEndpoints
             return Results.Json(new ErrorBody("this client has as many push streams open as it may"), statusCode: StatusCodes.Status429TooManyRequests);
         try
         {
-            using var subscription = token is null ? null : hub.Subscribe(token);
+            using var subscription = token is null ? null : await hub.SubscribeAsync(token, context.RequestAborted);
             if (subscription is null)
                 return Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
             await RelayAsync(context, subscription.Messages);
@@ -102,7 +102,8 @@ internal static class PushEndpoints
         }
         catch (ChannelClosedException)
         {
-            // The token went: a newer registration of the same client took its place.
+            // The token went (a newer registration of the same client took its place), or the database was lost;
+            // the client opens a new stream.
         }
     }
 

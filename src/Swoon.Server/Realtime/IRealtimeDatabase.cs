@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
 
 namespace Swoon.Server.Realtime;
 
@@ -6,5 +7,8 @@ namespace Swoon.Server.Realtime;
 internal interface IRealtimeDatabase
 {
     /// <summary>The value at the path of segments, or null when the path does not exist.</summary>
-    JsonElement? Read(IReadOnlyList<string> path);
+    ValueTask<JsonElement?> ReadAsync(IReadOnlyList<string> path, CancellationToken cancellation);
+
+    /// <summary>Puts a value at the path, making the objects on the way; false when the path runs through a list where it has no such place.</summary>
+    ValueTask<bool> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation);
 }

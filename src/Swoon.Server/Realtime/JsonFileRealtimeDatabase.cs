@@ -1,19 +1,41 @@
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using Swoon.Server.Keys;
 
 namespace Swoon.Server.Realtime;
 
-/// <summary>The realtime database as one JSON document, realtime.json in the data folder.</summary>
-internal sealed class JsonFileRealtimeDatabase(JsonDocument document) : IRealtimeDatabase, IDisposable
+/// <summary>The realtime database as one JSON document, realtime.json in the data folder; a write replaces the file whole.</summary>
+internal sealed class JsonFileRealtimeDatabase(string path, JsonObject root) : IRealtimeDatabase
 {
-    public JsonElement? Read(IReadOnlyList<string> path)
+    private readonly Lock writing = new();
+    private JsonObject document = root;
+    private volatile Snapshot snapshot = new(JsonSerializer.SerializeToElement(root));
+
+    public ValueTask<JsonElement?> ReadAsync(IReadOnlyList<string> segments, CancellationToken cancellation) =>
+        ValueTask.FromResult(Find(snapshot.Root, segments));
+
+    public ValueTask<bool> WriteAsync(IReadOnlyList<string> segments, JsonNode? value, CancellationToken cancellation)
     {
-        var current = document.RootElement;
-        foreach (var segment in path)
+        lock (writing)
+        {
+            var changed = (JsonObject)document.DeepClone();
+            if (!RealtimeTree.Put(changed, segments, value?.DeepClone()))
+                return ValueTask.FromResult(false);
+            var text = changed.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            OwnerOnlyFile.Write(path, text);
+            document = changed;
+            snapshot = new Snapshot(JsonSerializer.SerializeToElement(changed));
+            return ValueTask.FromResult(true);
+        }
+    }
+
+    private static JsonElement? Find(JsonElement current, IReadOnlyList<string> segments)
+    {
+        foreach (var segment in segments)
         {
             if (current.ValueKind == JsonValueKind.Object && current.TryGetProperty(segment, out var child))
                 current = child;
-            else if (current.ValueKind == JsonValueKind.Array && int.TryParse(segment, out var index)
-                     && index >= 0 && index < current.GetArrayLength() && segment == index.ToString())
+            else if (current.ValueKind == JsonValueKind.Array && RealtimeTree.IsIndex(segment, current.GetArrayLength(), out var index))
                 current = current[index];
             else
                 return null;
@@ -21,5 +43,5 @@ internal sealed class JsonFileRealtimeDatabase(JsonDocument document) : IRealtim
         return current;
     }
 
-    public void Dispose() => document.Dispose();
+    private sealed record Snapshot(JsonElement Root);
 }

@@ -15,18 +15,31 @@ internal static class RealtimeSeeder
     public const string Channel = "nuvo_character_channel";
     public const string Secret = "nuvo_character_secret";
 
-    public static JsonDocument LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
+    /// <summary>realtime.json of the data folder, written when it is new or lacked a character of the pack.</summary>
+    public static JsonObject LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
     {
         var path = Path.Combine(dataDir, FileName);
-        var root = File.Exists(path) ? ReadExisting(path) : [];
-        var changed = !File.Exists(path);
+        var exists = File.Exists(path);
+        var root = exists ? ReadExisting(path) : [];
+        if (Complete(root, pack, versionNumber, path) || !exists)
+            OwnerOnlyFile.Write(path, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+        return root;
+    }
+
+    /// <summary>
+    /// Adds what a realtime document lacks: the version and credentials of every character in the pack. True when it
+    /// changed; <paramref name="where"/> names the document in the message when its characters are not an object.
+    /// </summary>
+    public static bool Complete(JsonObject root, ContentPack pack, decimal versionNumber, string where)
+    {
+        var changed = false;
         if (!root.ContainsKey("Version_Number"))
         {
             root["Version_Number"] = versionNumber;
             changed = true;
         }
         if (root.ContainsKey(Characters) && root[Characters] is not JsonObject)
-            throw new InvalidDataException($"{path}: '{Characters}' must be an object of characters; the file is left as it is");
+            throw new InvalidDataException($"{where}: '{Characters}' must be an object of characters; it is left as it is");
         if (root[Characters] is not JsonObject characters)
         {
             characters = [];
@@ -35,10 +48,7 @@ internal static class RealtimeSeeder
         }
         foreach (var character in pack.Characters)
             changed |= EnsureCredentials(characters, character.RealName);
-        var text = root.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-        if (changed)
-            OwnerOnlyFile.Write(path, text);
-        return JsonDocument.Parse(text);
+        return changed;
     }
 
     public static decimal ParseVersion(string? text) =>
@@ -46,7 +56,7 @@ internal static class RealtimeSeeder
             ? value
             : throw new InvalidDataException($"Realtime:VersionNumber '{text}' is not a decimal number such as 1.3");
 
-    private static JsonObject ReadExisting(string path)
+    public static JsonObject ReadExisting(string path)
     {
         try
         {

@@ -62,10 +62,10 @@ public sealed class KeysAndDataTests
         await using (var first = await TestServer.StartAsync(folder: folder))
         {
             (clientKey, adminKey) = (first.Handle.ClientKey, first.Handle.AdminKey);
-            zev = first.CredentialsOf(TestPack.Zev);
+            zev = await first.CredentialsOfAsync(TestPack.Zev);
             Assert.Equal("1.3", await ReadDbAsync(first, "Version_Number"));
             Assert.Equal($"\"{zev.AppId}\"", await ReadDbAsync(first, "nuvo_Character/nuvo_api_Zev/nuvo_app_id"));
-            Assert.Equal($"\"{first.CredentialsOf(TestPack.Tavi).Channel}\"", await ReadDbAsync(first, "nuvo_Character/Tavi%20Orlen/nuvo_character_channel"));
+            Assert.Equal($"\"{(await first.CredentialsOfAsync(TestPack.Tavi)).Channel}\"", await ReadDbAsync(first, "nuvo_Character/Tavi%20Orlen/nuvo_character_channel"));
         }
         var keysFile = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Sub("data"), "keys.json")))!;
         Assert.Equal(clientKey, (string?)keysFile["clientKey"]);
@@ -83,8 +83,8 @@ public sealed class KeysAndDataTests
         await using var second = await TestServer.StartAsync(folder: folder);
 
         Assert.Equal((clientKey, adminKey), (second.Handle.ClientKey, second.Handle.AdminKey));
-        Assert.Equal(zev, second.CredentialsOf(TestPack.Zev));
-        Assert.Equal(64, second.CredentialsOf(TestPack.NoPersona).Secret.Length);
+        Assert.Equal(zev, await second.CredentialsOfAsync(TestPack.Zev));
+        Assert.Equal(64, (await second.CredentialsOfAsync(TestPack.NoPersona)).Secret.Length);
         Assert.NotEqual("Internal server error", await second.TalkAsync(TestPack.Zev, "hi"));
     }
 

@@ -5,14 +5,16 @@ using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 
+[Collection(PostgresCollection.Name)]
 public sealed class PushHostileTests
 {
     private const int Flood = 10_050;
 
-    [Fact]
-    public async Task A_registration_flood_from_one_client_never_evicts_another_clients_token()
+    [Theory]
+    [BothStores]
+    public async Task A_registration_flood_from_one_client_never_evicts_another_clients_token(StoreKind store)
     {
-        await using var server = await TestServer.StartAsync(new() { ["Clients:TrustedProxies"] = "127.0.0.1" });
+        await using var server = await TestServer.StartAsync(new() { ["Clients:TrustedProxies"] = "127.0.0.1" }, store: store);
         var victim = await RegisterAsync(server, "10.0.0.1");
         var attackerFirst = await RegisterAsync(server, "10.0.0.2");
 
@@ -30,10 +32,11 @@ public sealed class PushHostileTests
         Assert.Equal(0, refused);
     }
 
-    [Fact]
-    public async Task A_message_reaches_every_open_stream_of_its_token()
+    [Theory]
+    [BothStores]
+    public async Task A_message_reaches_every_open_stream_of_its_token(StoreKind store)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(store: store);
         var token = await RegisterAsync(server, null);
         await using var first = await PushStream.OpenAsync(server, token);
         await using var second = await PushStream.OpenAsync(server, token);
@@ -44,10 +47,11 @@ public sealed class PushHostileTests
         Assert.Equal("both of you", await second.NextBodyAsync());
     }
 
-    [Fact]
-    public async Task Undelivered_messages_wait_in_a_bounded_queue_the_newest_kept()
+    [Theory]
+    [BothStores]
+    public async Task Undelivered_messages_wait_in_a_bounded_queue_the_newest_kept(StoreKind store)
     {
-        await using var server = await TestServer.StartAsync(new() { ["Push:QueueLength"] = "3" });
+        await using var server = await TestServer.StartAsync(new() { ["Push:QueueLength"] = "3" }, store: store);
         var token = await RegisterAsync(server, null);
         foreach (var n in Enumerable.Range(1, 5))
             await SendAsync(server, token, $"message {n}");
@@ -58,17 +62,17 @@ public sealed class PushHostileTests
     }
 
     [Fact]
-    public void Undelivered_messages_are_kept_for_the_queue_time_only()
+    public async Task Undelivered_messages_are_kept_for_the_queue_time_only()
     {
         var clock = new SetClock();
         var hub = new InMemoryPushHub(new PushSettings(20, 4, 100, 4096, 100, TimeSpan.FromMinutes(1)), clock);
-        var token = hub.Register("10.0.0.1")!;
+        var token = (await hub.RegisterAsync("10.0.0.1", CancellationToken.None))!;
 
-        hub.Send(token, new PushMessage("Zev", "too old"));
+        await hub.SendAsync(token, new PushMessage("Zev", "too old"), CancellationToken.None);
         clock.Set(50);
-        hub.Send(token, new PushMessage("Zev", "still fresh"));
+        await hub.SendAsync(token, new PushMessage("Zev", "still fresh"), CancellationToken.None);
         clock.Set(70);
-        using var stream = hub.Subscribe(token)!;
+        using var stream = (await hub.SubscribeAsync(token, CancellationToken.None))!;
 
         Assert.True(stream.Messages.TryRead(out var first));
         Assert.Equal("still fresh", first.Body);

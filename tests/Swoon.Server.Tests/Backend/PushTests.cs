@@ -4,12 +4,31 @@ using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 
+/// <summary>The push behaviours every store keeps.</summary>
+[Collection(PostgresCollection.Name)]
 public sealed class PushTests
 {
-    [Fact]
-    public async Task A_message_sent_to_one_token_or_to_all_arrives_on_the_stream_as_from_and_body()
+    public static TheoryData<StoreKind, string, HttpStatusCode> BadCalls
     {
-        await using var server = await TestServer.StartAsync();
+        get
+        {
+            var all = new TheoryData<StoreKind, string, HttpStatusCode>();
+            foreach (var store in new[] { StoreKind.Files, StoreKind.Postgres })
+            {
+                all.Add(store, "unknown token on send", HttpStatusCode.NotFound);
+                all.Add(store, "unknown token on stream", HttpStatusCode.NotFound);
+                all.Add(store, "send without body", HttpStatusCode.BadRequest);
+                all.Add(store, "send with the client key", HttpStatusCode.Unauthorized);
+            }
+            return all;
+        }
+    }
+
+    [Theory]
+    [BothStores]
+    public async Task A_message_sent_to_one_token_or_to_all_arrives_on_the_stream_as_from_and_body(StoreKind store)
+    {
+        await using var server = await TestServer.StartAsync(store: store);
         var first = await RegisterAsync(server);
         var second = await RegisterAsync(server);
         await using var firstStream = await PushStream.OpenAsync(server, first);
@@ -23,10 +42,11 @@ public sealed class PushTests
         Assert.Equal(("Swoon", "New characters arrived!"), await secondStream.NextAsync());
     }
 
-    [Fact]
-    public async Task Messages_sent_before_the_stream_opens_wait_for_it()
+    [Theory]
+    [BothStores]
+    public async Task Messages_sent_before_the_stream_opens_wait_for_it(StoreKind store)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(store: store);
         var token = await RegisterAsync(server);
 
         await SendAsync(server, new { to = token, from = "Tavi", body = "Good morning" });
@@ -36,13 +56,10 @@ public sealed class PushTests
     }
 
     [Theory]
-    [InlineData("unknown token on send", HttpStatusCode.NotFound)]
-    [InlineData("unknown token on stream", HttpStatusCode.NotFound)]
-    [InlineData("send without body", HttpStatusCode.BadRequest)]
-    [InlineData("send with the client key", HttpStatusCode.Unauthorized)]
-    public async Task Bad_push_calls_are_refused(string kind, HttpStatusCode expected)
+    [MemberData(nameof(BadCalls))]
+    public async Task Bad_push_calls_are_refused(StoreKind store, string kind, HttpStatusCode expected)
     {
-        await using var server = await TestServer.StartAsync();
+        await using var server = await TestServer.StartAsync(store: store);
         var handle = server.Handle;
         using var request = kind switch
         {
@@ -57,7 +74,7 @@ public sealed class PushTests
         Assert.Equal(expected, response.StatusCode);
     }
 
-    private static async Task<string> RegisterAsync(TestServer server)
+    internal static async Task<string> RegisterAsync(TestServer server)
     {
         using var request = server.Request(HttpMethod.Post, "push/register", server.Handle.ClientKey);
         using var response = await server.Http.SendAsync(request);
@@ -65,7 +82,7 @@ public sealed class PushTests
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
     }
 
-    private static async Task<int> SendAsync(TestServer server, object message)
+    internal static async Task<int> SendAsync(TestServer server, object message)
     {
         using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(message));
         using var response = await server.Http.SendAsync(request);

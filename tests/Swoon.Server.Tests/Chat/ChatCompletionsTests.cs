@@ -87,7 +87,7 @@ public sealed class ChatCompletionsTests
         settings["ChatCompletions:TimeoutSeconds"] = "0.5";
         await using var server = await TestServer.StartAsync(settings);
 
-        using var response = await server.PostTalkChatAsync(TestServer.Payload(server.CredentialsOf(TestPack.Zev), Prompt));
+        using var response = await server.PostTalkChatAsync(TestServer.Payload(await server.CredentialsOfAsync(TestPack.Zev), Prompt));
 
         Assert.Equal(status, (int)response.StatusCode);
         Assert.Empty(EventStream.Fragments(await response.Content.ReadAsStringAsync()));

@@ -9,7 +9,7 @@ public sealed class FuzzTests
     public async Task Two_thousand_malformed_bodies_get_no_server_error_and_the_server_stays_up()
     {
         await using var server = await TestServer.StartAsync(new() { ["Logging:LogLevel:Default"] = "Warning" });
-        var valid = TestServer.Payload(server.CredentialsOf(TestPack.Zev), "hi[Your relationship status with the player is Friends]");
+        var valid = TestServer.Payload(await server.CredentialsOfAsync(TestPack.Zev), "hi[Your relationship status with the player is Friends]");
         var random = new Random(20250101);
         var bodies = Enumerable.Range(0, 2000).Select(i => Malformed(random, valid, i)).ToList();
         var statuses = new int[bodies.Count];

@@ -4,31 +4,47 @@ using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Chat;
 
+[Collection(PostgresCollection.Name)]
 public sealed class RateLimitTests
 {
     private const string Strangers = "[Your relationship status with the player is strangers who just matched: polite, curious, a little guarded]";
 
     /// <summary>Each send is "uid" or "uid@forwarded-for"; the answers are "ok" or "limit" in order.</summary>
-    public static TheoryData<string, string, string, string> Floods => new()
+    private static readonly (string Name, string Proxies, string Sends, string Expected)[] FloodCases =
+    [
+        ("one player past the limit leaves the others their turns", "", "a a a a b c", "ok ok ok limit ok ok"),
+        ("a forwarded-for from an untrusted peer buys no fresh quota", "", "a@10.0.0.1 a@10.0.0.2 a@10.0.0.3 a@10.0.0.4", "ok ok ok limit"),
+        ("behind a trusted proxy each forwarded address counts apart", "127.0.0.1", "a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.2", "ok ok ok limit ok"),
+        ("the nearest untrusted address of the chain is the client", "127.0.0.1", "a@1.1.1.1,10.0.0.1 a@2.2.2.2,10.0.0.1 a@3.3.3.3,10.0.0.1 a@4.4.4.4,10.0.0.1", "ok ok ok limit"),
+        ("the character's own ceiling holds for everyone", "", "a b c d e f", "ok ok ok ok ok limit"),
+    ];
+
+    /// <summary>Each case on the files and on PostgreSQL: the keying is the same whichever store counts.</summary>
+    public static TheoryData<StoreKind, string, string, string, string> Floods
     {
-        { "one player past the limit leaves the others their turns", "", "a a a a b c", "ok ok ok limit ok ok" },
-        { "a forwarded-for from an untrusted peer buys no fresh quota", "", "a@10.0.0.1 a@10.0.0.2 a@10.0.0.3 a@10.0.0.4", "ok ok ok limit" },
-        { "behind a trusted proxy each forwarded address counts apart", "127.0.0.1", "a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.2", "ok ok ok limit ok" },
-        { "the nearest untrusted address of the chain is the client", "127.0.0.1", "a@1.1.1.1,10.0.0.1 a@2.2.2.2,10.0.0.1 a@3.3.3.3,10.0.0.1 a@4.4.4.4,10.0.0.1", "ok ok ok limit" },
-        { "the character's own ceiling holds for everyone", "", "a b c d e f", "ok ok ok ok ok limit" },
-    };
+        get
+        {
+            var all = new TheoryData<StoreKind, string, string, string, string>();
+            foreach (var store in new[] { StoreKind.Files, StoreKind.Postgres })
+            {
+                foreach (var (name, proxies, sends, expected) in FloodCases)
+                    all.Add(store, name, proxies, sends, expected);
+            }
+            return all;
+        }
+    }
 
     [Theory]
     [MemberData(nameof(Floods))]
-    public async Task The_chat_limit_counts_per_player_with_a_separate_ceiling_per_character(string name, string proxies, string sends, string expected)
+    public async Task The_chat_limit_counts_per_player_with_a_separate_ceiling_per_character(StoreKind store, string name, string proxies, string sends, string expected)
     {
         await using var server = await TestServer.StartAsync(new()
         {
             ["RateLimit:PerMinute"] = "3",
             ["RateLimit:CharacterPerMinute"] = "5",
             ["Clients:TrustedProxies"] = proxies,
-        });
-        var zev = server.CredentialsOf(TestPack.Zev);
+        }, store: store);
+        var zev = await server.CredentialsOfAsync(TestPack.Zev);
 
         var answers = new List<string>();
         foreach (var send in sends.Split(' '))
@@ -48,34 +64,37 @@ public sealed class RateLimitTests
     }
 
     [Fact]
-    public void The_window_slides_past_a_minute_hit_by_hit()
+    public async Task The_window_slides_past_a_minute_hit_by_hit()
     {
         var clock = new SetClock();
         var store = new InMemoryRateLimitStore(clock);
         var window = TimeSpan.FromMinutes(1);
 
         // Three allowed a minute, at 0 s, 20 s and 40 s; each later try is allowed once the oldest is a minute old.
-        var answers = new[] { 0, 20, 40, 59.9, 60, 61, 79.9, 80, 100, 100 }.Select(at =>
+        var answers = new List<bool>();
+        foreach (var at in new[] { 0, 20, 40, 59.9, 60, 61, 79.9, 80, 100, 100 })
         {
             clock.Set(at);
-            return store.TryCount("player", 1, 3, window);
-        });
+            answers.Add(await store.TryCountAsync("player", 1, 3, window, CancellationToken.None));
+        }
 
         Assert.Equal([true, true, true, false, true, false, false, true, true, false], answers);
     }
 
     [Fact]
-    public void A_full_table_refuses_new_keys_until_the_old_ones_leave_the_window()
+    public async Task A_full_table_refuses_new_keys_until_the_old_ones_leave_the_window()
     {
         var clock = new SetClock();
         var store = new InMemoryRateLimitStore(clock, maxKeys: 2);
-        var window = TimeSpan.FromMinutes(1);
 
-        Assert.True(store.TryCount("a", 1, 5, window) && store.TryCount("b", 1, 5, window));
-        Assert.False(store.TryCount("c", 1, 5, window));
-        Assert.True(store.TryCount("a", 1, 5, window));
+        Assert.True(await TryCountAsync(store, "a") && await TryCountAsync(store, "b"));
+        Assert.False(await TryCountAsync(store, "c"));
+        Assert.True(await TryCountAsync(store, "a"));
         clock.Set(61);
 
-        Assert.True(store.TryCount("c", 1, 5, window));
+        Assert.True(await TryCountAsync(store, "c"));
     }
+
+    private static async Task<bool> TryCountAsync(IRateLimitStore store, string key) =>
+        await store.TryCountAsync(key, 1, 5, TimeSpan.FromMinutes(1), CancellationToken.None);
 }

@@ -4,6 +4,7 @@ using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Chat;
 
+[Collection(PostgresCollection.Name)]
 public sealed class TalkChatTests
 {
     private const string Strangers = "[Your relationship status with the player is strangers who just matched: polite, curious, a little guarded]";
@@ -12,7 +13,7 @@ public sealed class TalkChatTests
     public async Task A_greeting_streams_data_lines_with_an_in_character_answer()
     {
         await using var server = await TestServer.StartAsync();
-        using var response = await server.PostTalkChatAsync(TestServer.Payload(server.CredentialsOf(TestPack.Zev), "hi" + Strangers));
+        using var response = await server.PostTalkChatAsync(TestServer.Payload(await server.CredentialsOfAsync(TestPack.Zev), "hi" + Strangers));
 
         Assert.Equal(HttpStatusCode.OK, response.StatusCode);
         Assert.Equal("text/event-stream", response.Content.Headers.ContentType?.MediaType);
@@ -52,8 +53,8 @@ public sealed class TalkChatTests
     public async Task Bad_requests_are_refused_with_their_status_and_a_message(string kind, HttpStatusCode expected)
     {
         await using var server = await TestServer.StartAsync();
-        var zev = server.CredentialsOf(TestPack.Zev);
-        var tavi = server.CredentialsOf(TestPack.Tavi);
+        var zev = await server.CredentialsOfAsync(TestPack.Zev);
+        var tavi = await server.CredentialsOfAsync(TestPack.Tavi);
         var valid = TestServer.Payload(zev, "hi" + Strangers);
         var body = kind switch
         {
@@ -84,10 +85,11 @@ public sealed class TalkChatTests
         }
     }
 
-    [Fact]
-    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_player_with_every_character()
+    [Theory]
+    [BothStores]
+    public async Task Past_the_rate_limit_a_normal_stream_says_rate_limit_reached_for_that_player_with_every_character(StoreKind store)
     {
-        await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "3" });
+        await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "3" }, store: store);
 
         var replies = new List<string>();
         for (var turn = 0; turn < 4; turn++)
@@ -111,8 +113,8 @@ public sealed class TalkChatTests
     public async Task No_secret_reaches_the_log()
     {
         await using var server = await TestServer.StartAsync(new() { ["RateLimit:PerMinute"] = "1" });
-        var zev = server.CredentialsOf(TestPack.Zev);
-        var tavi = server.CredentialsOf(TestPack.Tavi);
+        var zev = await server.CredentialsOfAsync(TestPack.Zev);
+        var tavi = await server.CredentialsOfAsync(TestPack.Tavi);
 
         await server.TalkAsync(TestPack.Zev, "hi" + Strangers);
         await server.TalkAsync(TestPack.Zev, "again" + Strangers);

@@ -9,11 +9,13 @@ namespace Swoon.Server.Tests.Support;
 internal sealed class TestServer : IAsyncDisposable
 {
     private readonly TempFolder? ownFolder;
+    private readonly PostgresTestDatabase? ownDatabase;
 
-    private TestServer(SwoonServerHandle handle, TempFolder? ownFolder, ConcurrentQueue<string> log)
+    private TestServer(SwoonServerHandle handle, TempFolder? ownFolder, PostgresTestDatabase? ownDatabase, ConcurrentQueue<string> log)
     {
         Handle = handle;
         this.ownFolder = ownFolder;
+        this.ownDatabase = ownDatabase;
         Log = log;
         Http = new HttpClient { BaseAddress = handle.BaseAddress, Timeout = TimeSpan.FromSeconds(30) };
     }
@@ -24,29 +26,47 @@ internal sealed class TestServer : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    public static async Task<TestServer> StartAsync(Dictionary<string, string?>? settings = null, TempFolder? folder = null)
+    /// <param name="database">For <see cref="StoreKind.Postgres"/>: a database shared with other servers; null gives this one its own.</param>
+    public static async Task<TestServer> StartAsync(Dictionary<string, string?>? settings = null, TempFolder? folder = null,
+        StoreKind store = StoreKind.Files, PostgresTestDatabase? database = null)
     {
         var own = folder is null ? new TempFolder() : null;
         var root = folder ?? own!;
         var content = Directory.Exists(root.Sub("pack")) ? root.Sub("pack") : TestPack.Write(root.Sub("pack"));
         var log = new ConcurrentQueue<string>();
         var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
+        var ownDatabase = store == StoreKind.Postgres && database is null ? await PostgresTestDatabase.CreateAsync() : null;
+        if ((database ?? ownDatabase) is { } shared)
+            all["ConnectionStrings:Postgres"] = shared.ConnectionString;
         foreach (var (key, value) in settings ?? [])
             all[key] = value;
-        var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
+        try
         {
-            DataDir = root.Sub("data"),
-            ContentDir = content,
-            LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
-            Settings = all,
-        });
-        return new TestServer(handle, own, log);
+            var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
+            {
+                DataDir = root.Sub("data"),
+                ContentDir = content,
+                LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
+                Settings = all,
+            });
+            return new TestServer(handle, own, ownDatabase, log);
+        }
+        catch
+        {
+            if (ownDatabase is not null)
+                await ownDatabase.DisposeAsync();
+            own?.Dispose();
+            throw;
+        }
     }
 
-    public Credentials CredentialsOf(string key)
+    /// <summary>A character's credentials as the game reads them, through the realtime database of whichever store.</summary>
+    public async Task<Credentials> CredentialsOfAsync(string key)
     {
-        var document = JsonNode.Parse(File.ReadAllText(Path.Combine(Handle.DataDir, "realtime.json")))!;
-        var entry = document["nuvo_Character"]![key]!;
+        using var request = Request(HttpMethod.Get, "db/nuvo_Character/" + Uri.EscapeDataString(key), Handle.ClientKey);
+        using var response = await Http.SendAsync(request);
+        Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
+        var entry = JsonNode.Parse(await response.Content.ReadAsStringAsync())!;
         return new Credentials((string)entry["nuvo_app_id"]!, (string)entry["nuvo_character_channel"]!, (string)entry["nuvo_character_secret"]!);
     }
 
@@ -56,7 +76,7 @@ internal sealed class TestServer : IAsyncDisposable
 
     public async Task<string> TalkAsync(string key, string prompt)
     {
-        using var response = await PostTalkChatAsync(Payload(CredentialsOf(key), prompt));
+        using var response = await PostTalkChatAsync(Payload(await CredentialsOfAsync(key), prompt));
         Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
         return EventStream.Text(await response.Content.ReadAsStringAsync());
     }
@@ -85,6 +105,8 @@ internal sealed class TestServer : IAsyncDisposable
     {
         Http.Dispose();
         await Handle.DisposeAsync();
+        if (ownDatabase is not null)
+            await ownDatabase.DisposeAsync();
         ownFolder?.Dispose();
     }
 }

@@ -1,0 +1,23 @@
+using Swoon.Server.Analytics;
+using Swoon.Server.Content;
+using Swoon.Server.Keys;
+using Swoon.Server.Limits;
+using Swoon.Server.Push;
+using Swoon.Server.Realtime;
+
+namespace Swoon.Server.Hosting;
+
+/// <summary>The stores of one machine: keys.json, realtime.json and analytics.db in the data folder; push and rate limit in memory.</summary>
+internal static class FileStores
+{
+    public static void Add(IServiceCollection services, ServerSettings settings)
+    {
+        Directory.CreateDirectory(settings.DataDir);
+        services.AddSingleton(ServerKeys.LoadOrCreate(settings.DataDir));
+        services.AddSingleton<IRealtimeDatabase>(sp => new JsonFileRealtimeDatabase(Path.Combine(settings.DataDir, RealtimeSeeder.FileName),
+            RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
+        services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
+        services.AddSingleton<IPushHub>(sp => new InMemoryPushHub(settings.Push, sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<IRateLimitStore>(sp => new InMemoryRateLimitStore(sp.GetRequiredService<TimeProvider>()));
+    }
+}

@@ -1,0 +1,80 @@
+using Npgsql;
+
+namespace Swoon.Server.Tests.Support;
+
+/// <summary>
+/// A fresh database on the throwaway cluster scripts/test.sh starts (SWOON_TEST_POSTGRES), dropped at the end.
+/// Without the cluster the test fails with the reason the script gave.
+/// </summary>
+internal sealed class PostgresTestDatabase : IAsyncDisposable
+{
+    private const string Variable = "SWOON_TEST_POSTGRES";
+
+    private PostgresTestDatabase(string name, string connectionString)
+    {
+        Name = name;
+        ConnectionString = connectionString;
+    }
+
+    public string Name { get; }
+
+    public string ConnectionString { get; }
+
+    public static async Task<PostgresTestDatabase> CreateAsync()
+    {
+        var name = "swoon_test_" + Guid.NewGuid().ToString("N");
+        await using (var server = await OpenClusterAsync())
+        await using (var create = new NpgsqlCommand($"CREATE DATABASE {name}", server))
+            await create.ExecuteNonQueryAsync();
+        return new PostgresTestDatabase(name, new NpgsqlConnectionStringBuilder(Cluster()) { Database = name }.ToString());
+    }
+
+    /// <summary>Stops the whole cluster under the running servers, or starts it again.</summary>
+    public static async Task ClusterAsync(bool start)
+    {
+        var command = Environment.GetEnvironmentVariable(start ? "SWOON_TEST_POSTGRES_START" : "SWOON_TEST_POSTGRES_STOP")
+                      ?? throw new InvalidOperationException("scripts/test.sh sets the commands that stop and start the test cluster");
+        using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("bash", ["-c", command])
+        {
+            RedirectStandardError = true,
+        })!;
+        var output = await process.StandardError.ReadToEndAsync();
+        await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.True(process.ExitCode == 0, $"'{command}' failed: {output}");
+    }
+
+    public async Task<NpgsqlConnection> OpenAsync()
+    {
+        var connection = new NpgsqlConnection(ConnectionString);
+        await connection.OpenAsync();
+        return connection;
+    }
+
+    public async Task<T> ScalarAsync<T>(string sql)
+    {
+        await using var connection = await OpenAsync();
+        await using var command = new NpgsqlCommand(sql, connection);
+        return (T)(await command.ExecuteScalarAsync())!;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        NpgsqlConnection.ClearAllPools();
+        await using var server = await OpenClusterAsync();
+        await using var drop = new NpgsqlCommand($"DROP DATABASE IF EXISTS {Name} WITH (FORCE)", server);
+        await drop.ExecuteNonQueryAsync();
+    }
+
+    private static string Cluster() =>
+        Environment.GetEnvironmentVariable(Variable) is { Length: > 0 } value
+            ? value
+            : throw new InvalidOperationException(
+                $"PostgreSQL is not available for this test: {Environment.GetEnvironmentVariable("SWOON_TEST_POSTGRES_ERROR") ?? $"{Variable} is not set (scripts/test.sh starts a throwaway cluster and sets it)"}");
+
+    private static async Task<NpgsqlConnection> OpenClusterAsync()
+    {
+        var connection = new NpgsqlConnection(Cluster());
+        await connection.OpenAsync();
+        return connection;
+    }
+}
