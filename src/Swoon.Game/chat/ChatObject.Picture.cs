@@ -49,6 +49,6 @@ public sealed partial class ChatObject
     {
         if (pictrue_Image == null) return;
         var picture = DefinitionManager.instance.ReadCharaterData(UserDataProcessor.instance.userData.nowCharNAme).PictureAt(picture_id);
-        pictrue_Image.Sprite = owned || pictrueLock is not { ActiveSelf: true } ? picture : BlurredPictures.Of(picture);
+        pictrue_Image.Sprite = owned || pictrueLock is not { ActiveSelf: true } || picture == null ? picture : BlurredPictures.Of(picture);
     }
 }

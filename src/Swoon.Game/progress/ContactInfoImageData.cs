@@ -3,6 +3,7 @@ using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Game.Progress;
 

@@ -5,6 +5,7 @@ using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Game.Progress;
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using StbImageSharp;
 using Swoon.Desktop.Platform;
 using Swoon.Desktop.Tests.Platform;
@@ -30,7 +29,7 @@ public sealed class DailyRewardWindowTests
             {
                 var window = PastLoading(game);
                 Thread.Sleep(800);
-                Display.Xdotool("mousemove", "--window", window, Pixel(ClaimX / 2), Pixel(ClaimY / 2));
+                Display.Xdotool("mousemove", "--window", window, Display.Pixel(ClaimX / 2), Display.Pixel(ClaimY / 2));
                 Thread.Sleep(300);
                 Display.Xdotool("mousedown", "1");
                 Thread.Sleep(150);
@@ -105,6 +104,4 @@ public sealed class DailyRewardWindowTests
     }
 
     private static int Differences(byte[] a, byte[] b) => a.Zip(b).Count(p => Math.Abs(p.First - p.Second) > 24);
-
-    private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }

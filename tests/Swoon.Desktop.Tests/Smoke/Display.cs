@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
@@ -41,6 +42,9 @@ internal static class Display
             return tool.ExitCode == 0 ? stdout : $"exit {tool.ExitCode}: {stderr}";
         }
     }
+
+    /// <summary>A point in window pixels as xdotool takes it: the nearest whole pixel.</summary>
+    public static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The id of the game's window once it is shown, titled "Swoon".</summary>
     public static string FindWindow(GameProcess game, TimeSpan timeout)

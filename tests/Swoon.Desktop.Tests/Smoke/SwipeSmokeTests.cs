@@ -1,4 +1,3 @@
-using System.Globalization;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
@@ -34,7 +33,7 @@ public sealed class SwipeSmokeTests
 
         // The match screen offers its chat button after 2 s: a white pill whose middle is 274 units above the bottom.
         Thread.Sleep(2800);
-        Display.Xdotool("mousemove", "--window", window, "270", Pixel((1920 - 274) / 2f));
+        Display.Xdotool("mousemove", "--window", window, "270", Display.Pixel((1920 - 274) / 2f));
         Thread.Sleep(300);
         Display.Xdotool("mousedown", "1");
         Thread.Sleep(150);
@@ -43,6 +42,4 @@ public sealed class SwipeSmokeTests
         // The first card of the cast is Tavi Orlen; her new conversation greets her unseen.
         game.WaitForLog("hi end: Tavi Orlen", TimeSpan.FromSeconds(15));
     }
-
-    private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }

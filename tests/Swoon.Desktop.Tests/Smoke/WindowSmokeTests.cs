@@ -1,4 +1,3 @@
-using System.Globalization;
 using StbImageSharp;
 using Swoon.Game.Shell.Gallery;
 
@@ -59,7 +58,7 @@ public sealed class WindowSmokeTests
 
         // The window is 540 wide: half a canvas unit per pixel.
         var at = WidgetGallery.CounterButtonFromTopLeft * 0.5f;
-        Display.Xdotool("mousemove", "--window", window, Pixel(at.X), Pixel(at.Y));
+        Display.Xdotool("mousemove", "--window", window, Display.Pixel(at.X), Display.Pixel(at.Y));
         Thread.Sleep(300);
         // The game polls the mouse once a frame, so the button is held across several frames.
         Display.Xdotool("mousedown", "1");
@@ -77,7 +76,7 @@ public sealed class WindowSmokeTests
         game.WaitForLog("started", Startup);
 
         var at = WidgetGallery.EmptyFieldFromTopLeft * 0.5f;
-        Display.Xdotool("mousemove", "--window", window, Pixel(at.X), Pixel(at.Y));
+        Display.Xdotool("mousemove", "--window", window, Display.Pixel(at.X), Display.Pixel(at.Y));
         Thread.Sleep(300);
         Display.Xdotool("mousedown", "1");
         Thread.Sleep(150);
@@ -102,8 +101,6 @@ public sealed class WindowSmokeTests
         var told = game.ReadLog().Split('\n').Count(l => l.Contains("No sound device, the game runs silent", StringComparison.Ordinal));
         Assert.Equal(1, told);
     }
-
-    private static string Pixel(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     private static bool Near(int r, int g, int b, int tr, int tg, int tb) =>
         Math.Abs(r - tr) <= 12 && Math.Abs(g - tg) <= 12 && Math.Abs(b - tb) <= 12;

@@ -1,5 +1,6 @@
 using Swoon.Game.Progress;
 using Swoon.Game.Shell;
+using Swoon.Game.Shell.Ui;
 using Swoon.Game.Tests.Chat;
 using Swoon.Game.Tests.Rewards;
 using Swoon.Game.Tests.Support;

@@ -1,75 +1,109 @@
+using System.Runtime.CompilerServices;
 using Swoon.Engine.Graphics;
 
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>
-/// Soft, blurred copies of pictures for what is still locked: the picture shrunk to a sixteenth of
-/// its size by averaging, then softened once more, and drawn stretched. Made once per picture, when first drawn.
+/// Soft, small copies of pictures for what is still locked (gallery tiles, picture offers in the chat): made
+/// once per picture and kept for the picture's life, so reopening the profile costs nothing. The pixels are
+/// made in the background ahead of time (<see cref="Prepare"/>), or when first drawn if they are not ready by then.
 /// </summary>
 public static class BlurredPictures
 {
-    private const int Shrink = 16;
-    private static readonly Dictionary<ImageHandle, ImageHandle> Made = [];
-    private static readonly Lock Gate = new();
+    /// <summary>The blurred copy is this many times smaller than the picture; drawn stretched it softens further.</summary>
+    public const int Shrink = 24;
 
-    public static ImageHandle? Of(ImageHandle? picture)
+    private const int Radius = 2;
+    private const int Passes = 3;
+
+    private static readonly ConditionalWeakTable<ImageHandle, Blurred> Made = [];
+
+    public static ImageHandle Of(ImageHandle picture) => Made.GetValue(picture, Blur).Handle;
+
+    /// <summary>Makes the blurred pixels of these pictures on a background thread, so no frame waits for them.</summary>
+    public static void Prepare(IEnumerable<ImageHandle> pictures)
     {
-        if (picture == null || picture.Width < Shrink || picture.Height < Shrink) return picture;
-        lock (Gate)
-        {
-            if (Made.TryGetValue(picture, out var blurred)) return blurred;
-            int width = picture.Width / Shrink, height = picture.Height / Shrink;
-            blurred = ImageHandle.FromPixels(picture.Name + " blurred", width, height,
-                () => Soften(Average(picture.DecodePixels(), picture.Width, width, height), width, height));
-            Made[picture] = blurred;
-            return blurred;
-        }
+        var pending = pictures.Select(p => Made.GetValue(p, Blur)).Where(b => !b.Pixels.IsValueCreated).ToList();
+        if (pending.Count > 0) Task.Run(() => pending.ForEach(b => _ = b.Pixels.Value));
     }
 
-    // Each small pixel is the mean of its block; an undecodable picture gives a clear image.
-    private static byte[] Average(byte[]? pixels, int sourceWidth, int width, int height)
+    private static Blurred Blur(ImageHandle picture)
+    {
+        var width = Math.Max(1, picture.Width / Shrink);
+        var height = Math.Max(1, picture.Height / Shrink);
+        var pixels = new Lazy<byte[]>(() => Make(picture, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
+        return new Blurred(ImageHandle.FromPixels($"blurred {picture.Name}", width, height, () => pixels.Value), pixels);
+    }
+
+    private sealed record Blurred(ImageHandle Handle, Lazy<byte[]> Pixels);
+
+    private static byte[] Make(ImageHandle picture, int width, int height)
     {
         var small = new byte[width * height * 4];
-        if (pixels == null) return small;
-        Span<int> sum = stackalloc int[4];
-        for (var y = 0; y < height; y++)
+        if (picture.DecodePixels() is not { } source) return small;
+        Shrunk(source, picture.Width, picture.Height, small, width, height);
+        var scratch = new byte[small.Length];
+        for (var pass = 0; pass < Passes; pass++)
         {
-            for (var x = 0; x < width; x++)
-            {
-                sum.Clear();
-                for (var by = 0; by < Shrink; by++)
-                {
-                    var row = ((y * Shrink + by) * sourceWidth + x * Shrink) * 4;
-                    for (var bx = 0; bx < Shrink * 4; bx++) sum[bx % 4] += pixels[row + bx];
-                }
-
-                var at = (y * width + x) * 4;
-                for (var c = 0; c < 4; c++) small[at + c] = (byte)(sum[c] / (Shrink * Shrink));
-            }
+            BoxBlur(small, scratch, width, height, 1, 0);
+            BoxBlur(scratch, small, width, height, 0, 1);
         }
 
         return small;
     }
 
-    // One 3 × 3 box pass, edges held, so the stretched picture shows no blocks.
-    private static byte[] Soften(byte[] pixels, int width, int height)
+    // Each small pixel is the mean of the block of source pixels it covers.
+    private static void Shrunk(byte[] source, int sw, int sh, byte[] target, int tw, int th)
     {
-        var soft = new byte[pixels.Length];
+        for (var ty = 0; ty < th; ty++)
+        {
+            int y0 = ty * sh / th, y1 = Math.Max(y0 + 1, (ty + 1) * sh / th);
+            for (var tx = 0; tx < tw; tx++)
+            {
+                int x0 = tx * sw / tw, x1 = Math.Max(x0 + 1, (tx + 1) * sw / tw);
+                long r = 0, g = 0, b = 0, a = 0;
+                for (var y = y0; y < y1; y++)
+                {
+                    for (var x = x0; x < x1; x++)
+                    {
+                        var i = (y * sw + x) * 4;
+                        r += source[i];
+                        g += source[i + 1];
+                        b += source[i + 2];
+                        a += source[i + 3];
+                    }
+                }
+
+                var n = (x1 - x0) * (y1 - y0);
+                var t = (ty * tw + tx) * 4;
+                (target[t], target[t + 1], target[t + 2], target[t + 3]) = ((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
+            }
+        }
+    }
+
+    // One pass of a box blur along a direction, edges held.
+    private static void BoxBlur(byte[] from, byte[] to, int width, int height, int dx, int dy)
+    {
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
-                for (var c = 0; c < 4; c++)
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var k = -Radius; k <= Radius; k++)
                 {
-                    var sum = 0;
-                    for (var dy = -1; dy <= 1; dy++)
-                        for (var dx = -1; dx <= 1; dx++)
-                            sum += pixels[(Math.Clamp(y + dy, 0, height - 1) * width + Math.Clamp(x + dx, 0, width - 1)) * 4 + c];
-                    soft[(y * width + x) * 4 + c] = (byte)(sum / 9);
+                    var sx = Math.Clamp(x + k * dx, 0, width - 1);
+                    var sy = Math.Clamp(y + k * dy, 0, height - 1);
+                    var i = (sy * width + sx) * 4;
+                    r += from[i];
+                    g += from[i + 1];
+                    b += from[i + 2];
+                    a += from[i + 3];
                 }
+
+                const int n = 2 * Radius + 1;
+                var t = (y * width + x) * 4;
+                (to[t], to[t + 1], to[t + 2], to[t + 3]) = ((byte)(r / n), (byte)(g / n), (byte)(b / n), (byte)(a / n));
             }
         }
-
-        return soft;
     }
 }
