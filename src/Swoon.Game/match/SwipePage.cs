@@ -21,7 +21,6 @@ public static class SwipePage
         var lockPanel = LockPanelTemplate.Build(page, context);
         var match = MatchScreenTemplate.Build(context.MatchLayer);
         var rewind = RewindPopupTemplate.Build(context.MatchLayer, context);
-        var notice = NoClipNoticeTemplate.Build(context.MatchLayer, context);
 
         var manager = page.AddComponent<SwipePanelManager>(m =>
         {
@@ -34,7 +33,6 @@ public static class SwipePage
             m.timer_text = lockPanel.Timer;
             m.rewindPanel = rewind.Panel;
             m.warningText = rewind.Warning;
-            m.noClipNotice = notice;
         });
         match.Close.onClick.AddListener(manager.MatchPageClose);
         match.ToChat.onClick.AddListener(manager.OnChatButtonClick);

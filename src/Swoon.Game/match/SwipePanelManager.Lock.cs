@@ -1,5 +1,6 @@
 using System.Globalization;
 using Swoon.Game.Core;
+using Swoon.Game.Rewards;
 
 namespace Swoon.Game.Match;
 
@@ -18,8 +19,10 @@ public sealed partial class SwipePanelManager
         data.ChangeSpawnTime(due.Ticks);
     }
 
-    /// <summary>The lock panel's clip button: a watched clip gives one swipe. No clip can be shown yet, so its notice shows.</summary>
-    public void WatchADGetSwipeTime() => noClipNotice.SetActive(true);
+    /// <summary>The lock panel's clip button: a clip watched to the end gives one swipe and lifts the panel; with no clip ready, the advertisement notice shows.</summary>
+    public void WatchADGetSwipeTime() => AdsManager.instance.ShowRewardedAd(ADCallBackCode.SwipeTime);
+
+    private void HideLockPanel() => lockPanel.SetActive(false);
 
     /// <summary>The lock panel's token button: 10 tokens buy 10 swipes.</summary>
     public void UseTokenGetSwipeTime()

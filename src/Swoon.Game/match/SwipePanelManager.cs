@@ -2,6 +2,7 @@ using Swoon.Engine.Scene;
 using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 using Swoon.Game.Core;
+using Swoon.Game.Rewards;
 
 namespace Swoon.Game.Match;
 
@@ -33,9 +34,6 @@ public sealed partial class SwipePanelManager : Component
 
     public SceneObject rewindPanel = null!;
     public SceneObject warningText = null!;
-
-    /// <summary>The notice that no clip can be shown for a swipe.</summary>
-    public SceneObject noClipNotice = null!;
 
     private FadeGroup yesGlow = null!;
     private FadeGroup noGlow = null!;
@@ -73,12 +71,18 @@ public sealed partial class SwipePanelManager : Component
         noGlow = _noFX.Owner.GetComponent<FadeGroup>()!;
     }
 
-    protected override void Start() => CheckSwipeTime(true);
+    protected override void Start()
+    {
+        // The advertisement manager outlives the scene, so the page signs off again when it goes.
+        if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide += HideLockPanel;
+        CheckSwipeTime(true);
+    }
 
     protected override void Update() => CountDown();
 
     protected override void OnDestroy()
     {
+        if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide -= HideLockPanel;
         if (instance == this) instance = null!;
     }
 }

@@ -1,5 +1,6 @@
 using Microsoft.Xna.Framework.Input;
 using Swoon.Game.Match;
+using Swoon.Game.Rewards;
 using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Match;
@@ -100,23 +101,38 @@ public class LockPanelTests
     }
 
     [Fact]
-    public void The_clip_button_shows_that_no_clip_is_ready_and_changes_nothing()
+    public void A_clip_watched_to_the_end_gives_a_swipe_and_lifts_the_panel()
     {
         using var swipe = Locked(TimeSpan.FromMinutes(5));
         swipe.Game.Click($"{LockPath}/Sheet/Surface/ClipButton");
         swipe.Game.Step(0.1);
-
-        Assert.Contains(NoClipNoticeTemplate.Title, swipe.Game.VisibleTexts("UI/MatchLayer/NoClipNotice"));
         Assert.True(swipe.Page.lockPanel.ActiveSelf);
         Assert.Equal(0, swipe.Game.UserData.swipeTime);
-        swipe.Game.Click("UI/MatchLayer/NoClipNotice/Dialog/Surface/OkButton");
-        Assert.False(swipe.Page.noClipNotice.ActiveSelf);
+
+        swipe.Game.Ads.Finish();
+        swipe.Game.Step(0.1);
+
+        Assert.False(swipe.Page.lockPanel.ActiveSelf);
+        Assert.Equal(1, swipe.Game.UserData.swipeTime);
+    }
+
+    [Fact]
+    public void Without_a_clip_ready_the_clip_button_shows_the_advertisement_notice_and_changes_nothing()
+    {
+        using var swipe = Locked(TimeSpan.FromMinutes(5), ads => ads.Fill = false);
+        swipe.Game.Click($"{LockPath}/Sheet/Surface/ClipButton");
+        swipe.Game.Step(0.1);
+
+        Assert.True(AdsManager.instance.adNotAvaliablePanel!.ActiveInHierarchy);
+        Assert.True(swipe.Page.lockPanel.ActiveSelf);
+        Assert.Equal(0, swipe.Game.UserData.swipeTime);
     }
 
     // A game started from a save with no swipes left and the next refill that far from now.
-    private static SwipeGame Locked(TimeSpan dueIn)
+    private static SwipeGame Locked(TimeSpan dueIn, Action<ScriptedAds>? ads = null)
     {
         var swipe = new SwipeGame(4);
+        ads?.Invoke(swipe.Game.Ads);
         var data = swipe.Game.UserData;
         data.UseSwipeTime(data.swipeTime);
         data.ChangeSpawnTime((swipe.Game.Clock.Now + dueIn).Ticks);
