@@ -1,6 +1,5 @@
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 using Swoon.Engine.Timing;
 
 namespace Swoon.Desktop;
@@ -34,7 +33,7 @@ internal sealed class DesktopServices : IDisposable
             DataFolder = options.DataDirectory,
             ContentDirectory = options.ContentDirectory,
             BackendUrl = options.BackendUrl,
-            ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : Swoon.Game.Ai.ChatServiceSettings.DefaultUid,
+            ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : ChatServiceSettings.DefaultUid,
             // The saved reply settings are read with the store, so the back-end starts with them.
             StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
             Replies = () => Replies.StartModel,
@@ -91,9 +90,8 @@ internal sealed class DesktopServices : IDisposable
             Clipboard = new SdlClipboard(Log),
             Preferences = store,
             Http = Network.Http,
-            Backend = Network.Backend,
             Device = Network.Device,
-            Ads = Ads,
+            Ports = [Network.Backend, Ads],
         };
     }
 }

@@ -1,14 +1,11 @@
 using System.Diagnostics;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Desktop.Input;
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
 using Swoon.Desktop.Rendering;
-using Swoon.Engine.Scene;
 using Swoon.Engine.Fonts;
-using Swoon.Game.Shell;
-using Swoon.Game.Shell.Gallery;
+using Swoon.Game.Previews;
 
 namespace Swoon.Desktop;
 

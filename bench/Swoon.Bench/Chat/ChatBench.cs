@@ -1,5 +1,4 @@
 using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
 using Swoon.Game.Shell;

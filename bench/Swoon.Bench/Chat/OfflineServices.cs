@@ -1,7 +1,5 @@
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 
 namespace Swoon.Bench.Chat;
 
@@ -17,10 +15,9 @@ internal static class OfflineServices
         Random = new SeededRandom(7),
         Preferences = new MemoryOnlyPreferenceStore(),
         Device = new QuietDevice(dataFolder),
-        Backend = new EmptyBackend(),
         Http = new NoNetwork(),
         // The desktop's demo network, its events delivered at once: a clip is always loaded.
-        Ads = new DemoAdNetwork(new DemoAdSettings(), deliver => deliver(), TimeProvider.System, new SeededRandom(3), new QuietLog()),
+        Ports = [new EmptyBackend(), new DemoAdNetwork(new DemoAdSettings(), deliver => deliver(), TimeProvider.System, new SeededRandom(3), new QuietLog())],
     };
 
     public sealed class DrawListRenderer(DrawList list) : IFrameRenderer

@@ -2,8 +2,6 @@ using System.Collections;
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Engine.Tweens;
 using Swoon.Engine.UI;
 using Swoon.Engine.UI.Layout;

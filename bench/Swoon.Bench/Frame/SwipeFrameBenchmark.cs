@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.Xna.Framework;
 using Swoon.Engine.Graphics;
 using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
 using Swoon.Game.Match;
 
 namespace Swoon.Bench.Frame;

@@ -1,6 +1,5 @@
 using Swoon.Bench.Chat;
 using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
 using Swoon.Game.Core;
 using Swoon.Game.Progress;
 using Swoon.Game.Shell;

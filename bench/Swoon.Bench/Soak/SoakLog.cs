@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Bench.Soak;
 
 /// <summary>Counts the game's lines and keeps only warnings and errors, so a long run's log costs no memory.</summary>

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Swoon.Engine.Scene;
-using Swoon.Game.Ai;
+using Swoon.Game.ChatService;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
 

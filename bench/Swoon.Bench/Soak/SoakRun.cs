@@ -1,13 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Swoon.Desktop.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Game.Backend;
+using Swoon.Game.ChatService;
 using Swoon.Game.Chat;
 using Swoon.Game.Core;
-using Swoon.Game.Shell;
 
 namespace Swoon.Bench.Soak;
 
@@ -61,9 +57,8 @@ internal static class SoakRun
                 Random = new SeededRandom(7),
                 Preferences = store,
                 Http = network.Http,
-                Backend = network.Backend,
                 Device = network.Device,
-                Ads = ads,
+                Ports = [network.Backend, ads],
             });
             poster.Attach(world);
             world.LoadScene(GameScene.Register(world, new GameOptions

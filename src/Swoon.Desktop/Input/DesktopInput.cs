@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Input;

@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Desktop.Platform;
-using Swoon.Game.Shell;
-using Swoon.Game.Shell.Gallery;
+using Swoon.Game.Previews;
 
 namespace Swoon.Desktop.Launch;
 

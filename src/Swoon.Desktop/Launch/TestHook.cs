@@ -1,11 +1,7 @@
 using System.Collections.Concurrent;
-using System.Globalization;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Launch;
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Swoon.Desktop.Launch;
 
 /// <summary>A window size given as "WIDTHxHEIGHT", e.g. "1080x1920".</summary>

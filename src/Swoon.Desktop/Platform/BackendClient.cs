@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,6 +1,4 @@
 using Microsoft.Extensions.Logging;
-using Swoon.Engine.Services;
-using Swoon.Server;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,7 +1,3 @@
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Server;
-
 namespace Swoon.Desktop.Platform;
 
 /// <summary>What the command line says about the replies, over what the player saved; null keeps the saved value.</summary>
@@ -79,7 +75,7 @@ public sealed class CharacterReplies(ReplySettingsStore store, ReplyOverrides ov
         }
         _ = Task.Run(async () =>
         {
-            var result = await ModelCheck.RunAsync(model, ModelCheck.DefaultLimit);
+            var result = await SwoonServerHost.CheckModelAsync(model);
             poster.Post(() =>
             {
                 log.Info($"Model check of {model}: {result.Message}");

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

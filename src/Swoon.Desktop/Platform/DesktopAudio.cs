@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Audio;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using Microsoft.Xna.Framework.Audio;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Desktop.Platform;
 
 /// <summary>

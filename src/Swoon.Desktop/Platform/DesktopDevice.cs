@@ -1,5 +1,4 @@
 using System.Reflection;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Desktop.Platform;
 
 /// <summary>One request of <see cref="DesktopHttpService"/>; its answer is applied on the main thread only.</summary>

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Text;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,7 +1,3 @@
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Server;
-
 namespace Swoon.Desktop.Platform;
 
 /// <summary>What the game needs of the network and the device, made once per run.</summary>

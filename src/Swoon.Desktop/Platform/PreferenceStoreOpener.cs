@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

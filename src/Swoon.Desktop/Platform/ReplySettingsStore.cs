@@ -1,7 +1,3 @@
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Server;
-using Swoon.Server.Keys;
 
 namespace Swoon.Desktop.Platform;
 

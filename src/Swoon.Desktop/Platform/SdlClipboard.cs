@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,8 +1,5 @@
-using System.Globalization;
 using System.Text;
 using Microsoft.Data.Sqlite;
-using Swoon.Engine.Services;
-using Swoon.Server.Storage;
 
 namespace Swoon.Desktop.Platform;
 

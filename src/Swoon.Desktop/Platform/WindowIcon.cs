@@ -1,6 +1,5 @@
 using System.Runtime.InteropServices;
 using StbImageSharp;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Platform;
 

@@ -1,5 +1,4 @@
 using FontStashSharp.Interfaces;
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Swoon.Desktop.Rendering;

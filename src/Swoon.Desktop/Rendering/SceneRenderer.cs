@@ -1,8 +1,5 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Engine.UI;
 
 namespace Swoon.Desktop.Rendering;

@@ -1,6 +1,5 @@
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Engine.Graphics;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Rendering;
 

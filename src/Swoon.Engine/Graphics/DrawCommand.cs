@@ -1,7 +1,4 @@
 using FontStashSharp.RichText;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Graphics;
 

@@ -1,8 +1,5 @@
 using System.Runtime.InteropServices;
 using FontStashSharp.RichText;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Graphics;
 

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Swoon.Engine.Graphics;
 
 /// <summary>

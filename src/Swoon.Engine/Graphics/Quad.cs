@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Graphics;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Input;
 
 /// <summary>Turns pointer positions into an object's own layout space, undoing its and its ancestors' scale and rotation.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Input;
 
 /// <summary>Finds the object that takes an event and hands it to every enabled handler on it.</summary>

@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Input;
 
 /// <summary>A component the pointer can hit: images and texts with their raycast flag on.</summary>

@@ -1,5 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Scene;
 
 namespace Swoon.Engine.Input;
 

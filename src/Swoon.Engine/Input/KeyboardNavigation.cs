@@ -1,6 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
 using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Input;

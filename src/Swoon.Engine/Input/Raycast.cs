@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Input;
 
 /// <summary>Finds what the pointer touches: the last-drawn raycast target under a canvas point.</summary>

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Input;
 
 /// <summary>Where an object shows on the canvas: its laid-out box with its own and its ancestors' scale and rotation.</summary>

@@ -1,6 +1,4 @@
 using System.Collections;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Timing;
 
 namespace Swoon.Engine.Routines;
 

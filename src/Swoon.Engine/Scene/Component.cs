@@ -1,8 +1,5 @@
 using System.Collections;
 using Swoon.Engine.Routines;
-using Swoon.Engine.Services;
-using Swoon.Engine.Timing;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Scene;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Timing;
-
 namespace Swoon.Engine.Scene;
 
 /// <summary>Advances the running tweens of a world once per frame.</summary>

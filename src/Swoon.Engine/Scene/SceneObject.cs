@@ -1,5 +1,3 @@
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Scene;
 
 /// <summary>

@@ -1,9 +1,5 @@
 using System.Collections.Concurrent;
-using Swoon.Engine.Input;
 using Swoon.Engine.Routines;
-using Swoon.Engine.Services;
-using Swoon.Engine.Timing;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Scene;
 

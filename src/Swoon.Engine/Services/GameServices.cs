@@ -1,5 +1,3 @@
-using Swoon.Engine.Timing;
-
 namespace Swoon.Engine.Services;
 
 /// <summary>
@@ -10,8 +8,6 @@ public sealed class GameServices
 {
     private readonly IPreferenceStore? preferences;
     private readonly IHttpService? http;
-    private readonly IBackendClient? backend;
-    private readonly IAdNetwork? ads;
     private readonly IDevice? device;
     private readonly IAudioService? audio;
     private readonly IClipboard? clipboard;
@@ -26,15 +22,25 @@ public sealed class GameServices
 
     public IHttpService Http { get => http ?? Missing<IHttpService>(); init => http = value; }
 
-    public IBackendClient Backend { get => backend ?? Missing<IBackendClient>(); init => backend = value; }
-
-    public IAdNetwork Ads { get => ads ?? Missing<IAdNetwork>(); init => ads = value; }
-
     public IDevice Device { get => device ?? Missing<IDevice>(); init => device = value; }
 
     public IAudioService Audio { get => audio ?? Missing<IAudioService>(); init => audio = value; }
 
     public IClipboard Clipboard { get => clipboard ?? Missing<IClipboard>(); init => clipboard = value; }
+
+    /// <summary>
+    /// The services only one game uses (its advertising network, its own back-end), each found by the
+    /// interface it serves; the game names them itself.
+    /// </summary>
+    public IReadOnlyList<object> Ports { get; init; } = [];
+
+    /// <summary>The port serving <typeparamref name="T"/>.</summary>
+    public T Port<T>() where T : class
+    {
+        for (var i = 0; i < Ports.Count; i++)
+            if (Ports[i] is T port) return port;
+        return Missing<T>();
+    }
 
     private static T Missing<T>() => throw new InvalidOperationException($"This world has no {typeof(T).Name}.");
 }

@@ -1,5 +1,3 @@
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Tweens;
 
 public static class CanvasGroupTweens

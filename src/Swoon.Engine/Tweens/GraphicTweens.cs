@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>Tweens of an image's or a text's colour. Colour and fade are one property: a new one stops the other.</summary>

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>Straight-line blends from a to b; progress beyond 0..1 (back eases) extrapolates.</summary>

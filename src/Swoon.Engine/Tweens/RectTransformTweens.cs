@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>Tweens of a rectangle's place, anchors, rotation and scale.</summary>

@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>The rectangle tweens, straight on an object: <c>card.MoveTo(new(0, 250), 0.7f)</c>.</summary>

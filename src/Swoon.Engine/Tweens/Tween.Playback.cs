@@ -1,5 +1,3 @@
-using Swoon.Engine.Timing;
-
 namespace Swoon.Engine.Tweens;
 
 public abstract partial class Tween

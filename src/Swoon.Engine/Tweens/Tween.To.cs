@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Tweens;
 
 public abstract partial class Tween

@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Engine.Timing;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>

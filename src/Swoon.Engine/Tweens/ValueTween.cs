@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>A tween of one value read and written through a getter and a setter.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Tweens;
 
 /// <summary>Gives a world the engine's tween system the first time one of its objects is tweened.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.UI;
 
 /// <summary>Fades a subtree and decides whether it takes input; nested groups multiply unless told to ignore parents.</summary>

@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.UI;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
 using Swoon.Engine.UI.Layout;
 
 namespace Swoon.Engine.UI;

@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-
 namespace Swoon.Engine.UI;
 
 /// <summary>The quads of an image's box for each way of drawing it, in layout space before the world matrix.</summary>

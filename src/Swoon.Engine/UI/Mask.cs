@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.UI;
 
 /// <summary>Clips the object's children to its box (the axis-aligned canvas box around it when rotated).</summary>

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Swoon.Engine.UI;
 
 /// <summary>An axis-aligned box in canvas units, y up: (X, Y) is the bottom-left corner.</summary>

@@ -1,7 +1,5 @@
 using FontStashSharp.RichText;
-using Microsoft.Xna.Framework;
 using Swoon.Engine.Fonts;
-using Swoon.Engine.Graphics;
 using Swoon.Engine.UI.Layout;
 
 namespace Swoon.Engine.UI;

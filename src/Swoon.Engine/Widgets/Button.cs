@@ -1,5 +1,3 @@
-using Swoon.Engine.Input;
-
 namespace Swoon.Engine.Widgets;
 
 /// <summary>Calls <see cref="onClick"/> when the player taps it while it is interactable.</summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Widgets;
 
 /// <summary>

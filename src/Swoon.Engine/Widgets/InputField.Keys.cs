@@ -1,6 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Services;
 
 namespace Swoon.Engine.Widgets;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Input;
-
 namespace Swoon.Engine.Widgets;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Widgets;
 
 /// <summary>A bar whose fill runs from the left to the share of <see cref="Value"/> between the minimum and maximum.</summary>

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Widgets;
 
 public sealed partial class ScrollView

@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
 using Swoon.Engine.UI.Layout;
 
 namespace Swoon.Engine.Widgets;

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Swoon.Engine.Services;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Backend;
 
 public sealed partial class BackendManager : IGameAnalytics

@@ -1,8 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-
 namespace Swoon.Game.Backend;
 
 public sealed partial class BackendManager

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Backend;
 
 public sealed partial class BackendManager

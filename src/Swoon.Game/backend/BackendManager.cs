@@ -1,9 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Backend;
 
 /// <summary>

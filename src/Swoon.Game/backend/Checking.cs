@@ -1,8 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Backend;
 
 /// <summary>

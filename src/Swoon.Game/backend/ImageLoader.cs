@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Backend;
 
 /// <summary>Fetches one character picture from the back-end's file storage into the data folder when it starts.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Swoon.Game.Backend;
 
 /// <summary>A version read part by part as whole numbers ("1.10" is newer than "1.9"; missing parts count as 0).</summary>

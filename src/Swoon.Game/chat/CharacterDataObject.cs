@@ -1,9 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Backend;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>One entry of the chat list: icon, name, last message and its time; a tap opens the chat.</summary>

@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Fonts;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.UI.Layout;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 

@@ -1,6 +1,3 @@
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Ui;
-
 namespace Swoon.Game.Chat;
 
 public sealed partial class ChatObject

@@ -1,9 +1,3 @@
-using System.Collections;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Routines;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-
 namespace Swoon.Game.Chat;
 
 public sealed partial class ChatObject

@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>

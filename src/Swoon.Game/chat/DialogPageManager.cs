@@ -1,8 +1,3 @@
-using System.Globalization;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>The register of the bubbles on the dialog page, the chat background and the love points text.</summary>

@@ -1,12 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-using Swoon.Game.Progress;
-using Swoon.Game.Shell;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>

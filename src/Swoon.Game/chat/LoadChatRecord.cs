@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>Rebuilds the dialog page's bubbles from the stored history when a chat opens; nothing is stored.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Chat;
 
 public sealed partial class SendAndDisplayMessage

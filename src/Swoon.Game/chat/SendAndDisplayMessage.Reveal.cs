@@ -1,8 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Game.Backend;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Chat;
 
 public sealed partial class SendAndDisplayMessage

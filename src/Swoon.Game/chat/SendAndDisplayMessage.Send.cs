@@ -1,9 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Ai;
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Effects;
-
 namespace Swoon.Game.Chat;
 
 public sealed partial class SendAndDisplayMessage

@@ -1,10 +1,4 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
 
 namespace Swoon.Game.Chat;
 

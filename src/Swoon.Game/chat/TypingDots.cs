@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Chat;
 
 /// <summary>The typing indicator's three dots, bobbing one after the other.</summary>

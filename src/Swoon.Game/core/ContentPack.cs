@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Swoon.Game.Core;
 
 /// <summary>A content pack that passed every check, ready for the definition manager.</summary>

@@ -1,9 +1,6 @@
-using System.Globalization;
 using System.Text.Json;
-using Microsoft.Xna.Framework;
 using static Swoon.Game.Core.DefinitionManager;
 
-using Swoon.Engine.Graphics;
 
 namespace Swoon.Game.Core;
 

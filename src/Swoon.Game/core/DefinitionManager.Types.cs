@@ -1,5 +1,3 @@
-using Swoon.Engine.Graphics;
-
 namespace Swoon.Game.Core;
 
 public sealed partial class DefinitionManager

@@ -1,7 +1,3 @@
-using Swoon.Engine.Graphics;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Core;
 
 /// <summary>

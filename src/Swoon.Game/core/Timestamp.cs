@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Swoon.Game.Core;
 
 /// <summary>

@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Swoon.Engine.Services;
 
 namespace Swoon.Game.Core;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Match;
 
 /// <summary>What the deck's behaviours share: the width they measure drags and flights by, and the smooth step.</summary>

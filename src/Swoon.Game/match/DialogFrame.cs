@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Shell;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 

@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Match;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Match;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-
 namespace Swoon.Game.Match;
 
 /// <summary>The back card: drawn at 80 %, growing as the front card moves away, and the front card once that one is answered.</summary>

@@ -1,9 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Match;
 
 /// <summary>One card of the deck: the character's picture, name and bio, the answer buttons and the stamps and glows.</summary>

@@ -1,7 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Game.Shell;
 
 namespace Swoon.Game.Match;
 

@@ -1,7 +1,3 @@
-using System.Globalization;
-using Swoon.Game.Core;
-using Swoon.Game.Rewards;
-
 namespace Swoon.Game.Match;
 
 public sealed partial class SwipePanelManager

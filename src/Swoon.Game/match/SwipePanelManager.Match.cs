@@ -1,10 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-using Swoon.Game.Chat;
-
 namespace Swoon.Game.Match;
 
 public sealed partial class SwipePanelManager

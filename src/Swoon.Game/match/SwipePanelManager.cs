@@ -1,9 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-using Swoon.Game.Rewards;
-
 namespace Swoon.Game.Match;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Ui;
-
 namespace Swoon.Game.Progress;
 
 /// <summary>One picture of the profile's gallery: open when owned, locked with its unlock control when offered.</summary>

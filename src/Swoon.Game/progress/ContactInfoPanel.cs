@@ -1,12 +1,3 @@
-using System.Globalization;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Ui;
-
 namespace Swoon.Game.Progress;
 
 /// <summary>

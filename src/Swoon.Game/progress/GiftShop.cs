@@ -1,12 +1,3 @@
-using System.Globalization;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Rewards;
-
 namespace Swoon.Game.Progress;
 
 /// <summary>The gift panel of the chat: roses for 5 tokens, balloons for a watched advertisement.</summary>

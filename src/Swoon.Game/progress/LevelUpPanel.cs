@@ -1,10 +1,3 @@
-using System.Globalization;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Progress;
 
 /// <summary>Opens whenever a love level rises; closes only when the player takes one of its two token rewards.</summary>

@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 
 namespace Swoon.Game.Progress;

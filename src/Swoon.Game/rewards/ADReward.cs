@@ -1,8 +1,3 @@
-using System.Globalization;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>The free-token card of the chat list: 3 tokens per watched advertisement, five a day.</summary>

@@ -1,7 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Rewards;
 
 public sealed partial class AdsManager

@@ -1,9 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Core;
-using Swoon.Game.Progress;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>

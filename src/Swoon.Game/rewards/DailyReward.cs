@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>The daily reward: 10 tokens once a day, offered when the screen starts.</summary>

@@ -1,8 +1,3 @@
-using System.Globalization;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>

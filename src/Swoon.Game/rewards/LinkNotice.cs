@@ -1,8 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>A one-line notice over the screen for a few seconds: what could not be done, and why.</summary>

@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Game.Progress;
-using Swoon.Game.Shell;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Rewards;
 
 /// <summary>The rate button: opens the store page, with no reward.</summary>

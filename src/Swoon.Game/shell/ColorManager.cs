@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Game.Backend;
-
 namespace Swoon.Game.Shell;
 
 /// <summary>

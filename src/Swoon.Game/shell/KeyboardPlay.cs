@@ -1,8 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Chat;
-using Swoon.Game.Shell.Ui;
-
 namespace Swoon.Game.Shell;
 
 /// <summary>

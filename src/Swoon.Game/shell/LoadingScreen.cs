@@ -1,5 +1,3 @@
-using Swoon.Game.Shell.Loading;
-
 namespace Swoon.Game.Shell;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell;
 
 /// <summary>Opens the settings pop-ups by number: 0 is the clear-data confirmation, the only one there is.</summary>

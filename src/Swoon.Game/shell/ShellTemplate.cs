@@ -1,12 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Chat;
-using Swoon.Game.Match;
-using Swoon.Game.Progress;
-using Swoon.Game.Rewards;
-using Swoon.Game.Shell.Ui;
 using static Swoon.Game.Shell.Ui.UiParts;
 using P = Swoon.Game.Shell.Ui.Palette;
 

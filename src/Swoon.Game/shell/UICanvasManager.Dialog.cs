@@ -1,12 +1,3 @@
-using System.Collections;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Progress;
-
 namespace Swoon.Game.Shell;
 
 public sealed partial class UICanvasManager

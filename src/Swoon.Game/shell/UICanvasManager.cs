@@ -1,11 +1,3 @@
-using System.Collections;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Shell;
 
 /// <summary>

@@ -1,8 +1,6 @@
 using System.IO.Pipelines;
 using System.Text.Json.Serialization;
 using Swoon.Server.Clients;
-using Swoon.Server.Hosting;
-using Swoon.Server.Keys;
 using Swoon.Server.Limits;
 
 namespace Swoon.Server.Analytics;

@@ -1,6 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Swoon.Server.Keys;
-using Swoon.Server.Storage;
 
 namespace Swoon.Server.Analytics;
 

@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 using Swoon.Server.Limits;
 
 namespace Swoon.Server.Chat;

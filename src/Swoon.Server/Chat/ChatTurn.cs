@@ -1,5 +1,3 @@
-using Swoon.Server.Content;
-
 namespace Swoon.Server.Chat;
 
 /// <summary>One accepted talkChat request: which character answers, and the prompt it answers.</summary>

@@ -1,6 +1,5 @@
 using System.IO.Pipelines;
 using Swoon.Server.Clients;
-using Swoon.Server.Content;
 
 namespace Swoon.Server.Chat;
 

@@ -1,6 +1,3 @@
-using System.Text;
-using System.Text.Json;
-using Swoon.Server.Chat;
 using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;

@@ -1,4 +1,3 @@
-using Swoon.Server.Chat;
 using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;

@@ -1,7 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
 
 namespace Swoon.Server;
 
@@ -9,7 +7,7 @@ namespace Swoon.Server;
 public sealed record ModelCheckResult(bool Answered, string Message);
 
 /// <summary>Asks a chat-completions server one short question, to show a player that their model setup works.</summary>
-public static class ModelCheck
+internal static class ModelCheck
 {
     /// <summary>The time a check waits, as long as a chat turn may take upstream.</summary>
     public static readonly TimeSpan DefaultLimit = TimeSpan.FromSeconds(18);

@@ -1,5 +1,3 @@
-using System.Text;
-using Swoon.Server.Chat;
 using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;

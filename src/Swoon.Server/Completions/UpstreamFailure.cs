@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Net.Sockets;
 using System.Security.Authentication;
-using System.Text.Json;
 
 namespace Swoon.Server.Completions;
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Completions;
 
 /// <summary>Reads the reply text out of chat-completions chunks; anything unreadable counts as no text.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Content;
 
 internal static class ContentPackReader

@@ -1,6 +1,4 @@
 using Swoon.Server.Analytics;
-using Swoon.Server.Content;
-using Swoon.Server.Keys;
 using Swoon.Server.Limits;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;

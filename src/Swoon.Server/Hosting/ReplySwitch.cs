@@ -1,4 +1,3 @@
-using Swoon.Server.Chat;
 using Swoon.Server.Completions;
 using Swoon.Server.Personas;
 

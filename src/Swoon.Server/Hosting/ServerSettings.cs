@@ -3,7 +3,6 @@ using System.Net;
 using System.Numerics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
-using Swoon.Server.Keys;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Hosting;

@@ -1,10 +1,7 @@
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
-using Swoon.Server.Chat;
 using Swoon.Server.Clients;
-using Swoon.Server.Content;
 using Swoon.Server.Health;
-using Swoon.Server.Keys;
 using Swoon.Server.Limits;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;

@@ -1,8 +1,6 @@
 using System.Net;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Swoon.Server.Content;
-using Swoon.Server.Hosting;
 
 namespace Swoon.Server;
 
@@ -62,6 +60,10 @@ public static class SwoonServerHost
             throw;
         }
     }
+
+    /// <summary>Asks a player's own model one short question, to show them their setup works; never throws.</summary>
+    public static Task<ModelCheckResult> CheckModelAsync(ModelReplies model, CancellationToken cancellation = default) =>
+        ModelCheck.RunAsync(model, ModelCheck.DefaultLimit, cancellation);
 
     /// <summary>
     /// The standalone server: <c>--urls</c>, <c>--data-dir</c>, <c>--content</c>, <c>--replies persona|model</c>,

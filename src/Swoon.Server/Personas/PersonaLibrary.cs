@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Personas;
 
 /// <summary>The personas of the content pack, read once at start from personas/&lt;characterRealName&gt;.json.</summary>

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Swoon.Server.Chat;
 
 namespace Swoon.Server.Personas;
 

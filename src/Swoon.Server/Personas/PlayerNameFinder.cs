@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Swoon.Server.Chat;
 
 namespace Swoon.Server.Personas;
 

@@ -1,5 +1,3 @@
-using Swoon.Server.Content;
-
 namespace Swoon.Server.Personas;
 
 /// <summary>Turns the relationship text at the end of a prompt back into a love level.</summary>

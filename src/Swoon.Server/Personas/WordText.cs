@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Swoon.Server.Personas;
 
 /// <summary>Text reduced to lower-case words between single spaces, padded by a space on each side, for whole-word matching.</summary>

@@ -1,6 +1,5 @@
 using Npgsql;
 using Swoon.Server.Health;
-using Swoon.Server.Hosting;
 
 namespace Swoon.Server.Postgres;
 

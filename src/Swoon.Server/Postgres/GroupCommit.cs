@@ -1,5 +1,4 @@
 using System.Threading.Channels;
-using Swoon.Server.Hosting;
 
 namespace Swoon.Server.Postgres;
 

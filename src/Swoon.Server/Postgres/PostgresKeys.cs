@@ -1,5 +1,4 @@
 using Npgsql;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Postgres;
 

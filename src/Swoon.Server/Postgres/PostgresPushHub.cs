@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Npgsql;
 using NpgsqlTypes;
-using Swoon.Server.Keys;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Postgres;

@@ -1,5 +1,4 @@
 using System.Threading.Channels;
-using Swoon.Server.Hosting;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Postgres;

@@ -1,7 +1,5 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Npgsql;
-using Swoon.Server.Content;
 using Swoon.Server.Realtime;
 
 namespace Swoon.Server.Postgres;

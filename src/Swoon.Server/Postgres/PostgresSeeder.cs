@@ -2,7 +2,6 @@ using Microsoft.Data.Sqlite;
 using Npgsql;
 using NpgsqlTypes;
 using Swoon.Server.Analytics;
-using Swoon.Server.Keys;
 using Swoon.Server.Realtime;
 
 namespace Swoon.Server.Postgres;

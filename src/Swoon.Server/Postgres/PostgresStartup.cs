@@ -1,7 +1,4 @@
 using Npgsql;
-using Swoon.Server.Content;
-using Swoon.Server.Hosting;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Postgres;
 

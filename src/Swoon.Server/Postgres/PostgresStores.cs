@@ -1,7 +1,6 @@
 using Npgsql;
 using Swoon.Server.Analytics;
 using Swoon.Server.Health;
-using Swoon.Server.Keys;
 using Swoon.Server.Limits;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Push;
 

@@ -1,10 +1,7 @@
-using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Features;
 using Swoon.Server.Clients;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Push;
 

@@ -1,5 +1,3 @@
-using Swoon.Server.Hosting;
-
 namespace Swoon.Server.Push;
 
 /// <summary>

@@ -1,6 +1,4 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Realtime;
 

@@ -1,8 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Swoon.Server.Content;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Realtime;
 

@@ -1,6 +1,5 @@
 using Microsoft.AspNetCore.Http.Features;
 using Microsoft.AspNetCore.StaticFiles;
-using Swoon.Server.Keys;
 
 namespace Swoon.Server.Storage;
 

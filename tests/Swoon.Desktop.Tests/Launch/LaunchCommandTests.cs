@@ -75,8 +75,8 @@ public sealed class LaunchCommandTests : IDisposable
         }
 
         Assert.NotNull(seen);
-        var saved = new Swoon.Game.Ai.ReplyChoice(false, "https://api.example.com/v1", "big-model", "sk-saved");
-        Assert.Equal(new Swoon.Game.Ai.ReplyChoice(true, "http://localhost:8080/v1", "qwen2.5", "$SWOON_CHAT_API_KEY"), seen.Replies.Over(saved));
+        var saved = new Swoon.Game.ChatService.ReplyChoice(false, "https://api.example.com/v1", "big-model", "sk-saved");
+        Assert.Equal(new Swoon.Game.ChatService.ReplyChoice(true, "http://localhost:8080/v1", "qwen2.5", "$SWOON_CHAT_API_KEY"), seen.Replies.Over(saved));
         Run(["--data-dir", data], o => seen = o);
         Assert.Equal(saved, seen.Replies.Over(saved));
     }

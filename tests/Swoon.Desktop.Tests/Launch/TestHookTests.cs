@@ -2,8 +2,6 @@ using Microsoft.Xna.Framework;
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Rendering;
 using Swoon.Desktop.Tests.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Engine.UI;
 
 namespace Swoon.Desktop.Tests.Launch;

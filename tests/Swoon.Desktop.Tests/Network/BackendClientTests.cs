@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Tests.Network;
 

@@ -1,5 +1,3 @@
-using Swoon.Desktop.Platform;
-
 namespace Swoon.Desktop.Tests.Network;
 
 public class DesktopDeviceTests

@@ -1,8 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Tests.Network;
 

@@ -1,8 +1,4 @@
 using System.Diagnostics;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Server;
 
 namespace Swoon.Desktop.Tests.Network;
 

@@ -1,8 +1,5 @@
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Swoon.Desktop.Platform;
-using Swoon.Server;
 using Swoon.Server.Tests.Support;
 
 namespace Swoon.Desktop.Tests.Network;

@@ -1,6 +1,3 @@
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
-
 namespace Swoon.Desktop.Tests.Platform;
 
 public sealed class DemoAdNetworkTests

@@ -1,9 +1,5 @@
 using Microsoft.Data.Sqlite;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
 using Swoon.Game.Core;
-using Swoon.Game.Shell;
 
 namespace Swoon.Desktop.Tests.Platform;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Desktop.Tests.Platform;
 
 /// <summary>Captures log lines; warnings and errors carry a "warning: " or "error: " prefix.</summary>

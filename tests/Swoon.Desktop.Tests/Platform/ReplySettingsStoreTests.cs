@@ -1,7 +1,3 @@
-using Swoon.Desktop.Platform;
-using Swoon.Game.Ai;
-using Swoon.Server;
-
 namespace Swoon.Desktop.Tests.Platform;
 
 public sealed class ReplySettingsStoreTests : IDisposable

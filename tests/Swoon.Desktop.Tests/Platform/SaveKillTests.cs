@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 using Swoon.Game.Core;
 using Swoon.SaveLoop;
 

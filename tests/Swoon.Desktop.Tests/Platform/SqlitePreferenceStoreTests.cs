@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Swoon.Desktop.Platform;
 
 namespace Swoon.Desktop.Tests.Platform;
 

@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using Swoon.Desktop.Platform;
-using Swoon.Engine.Services;
 
 namespace Swoon.Desktop.Tests.Smoke;
 

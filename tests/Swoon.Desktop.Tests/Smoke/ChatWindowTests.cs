@@ -1,6 +1,5 @@
 using System.Globalization;
 using StbImageSharp;
-using Swoon.Desktop.Platform;
 using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 using Swoon.Game.Shell.Loading;

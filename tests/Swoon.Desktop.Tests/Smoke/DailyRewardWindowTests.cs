@@ -1,5 +1,4 @@
 using StbImageSharp;
-using Swoon.Desktop.Platform;
 using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 

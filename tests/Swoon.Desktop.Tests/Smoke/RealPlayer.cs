@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Swoon.Desktop.Platform;
 using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 

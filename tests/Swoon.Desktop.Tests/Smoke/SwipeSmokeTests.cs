@@ -1,4 +1,3 @@
-
 namespace Swoon.Desktop.Tests.Smoke;
 
 /// <summary>The Explore page in a real window: a held-button drag to a match, and on into the new conversation.</summary>

@@ -1,5 +1,5 @@
 using StbImageSharp;
-using Swoon.Game.Shell.Gallery;
+using Swoon.Game.Previews;
 
 namespace Swoon.Desktop.Tests.Smoke;
 

@@ -1,10 +1,6 @@
 using FontStashSharp;
 using FontStashSharp.RichText;
-using Microsoft.Xna.Framework;
 using Swoon.Engine.Fonts;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Tests.Fonts;
 

@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Tests.Graphics;
 
 public sealed class ImageGeometryTests

@@ -1,7 +1,5 @@
 using System.Collections;
 using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
 
 namespace Swoon.Engine.Tests.Routines;
 

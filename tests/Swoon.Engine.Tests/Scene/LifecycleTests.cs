@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-
 namespace Swoon.Engine.Tests.Scene;
 
 public sealed class LifecycleTests

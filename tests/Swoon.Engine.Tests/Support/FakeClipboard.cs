@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Engine.Tests.Support;
 
 public sealed class FakeClipboard : IClipboard

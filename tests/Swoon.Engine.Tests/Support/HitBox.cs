@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.Tests.Support;
 
 /// <summary>A bare raycast target, so routing can be tested without drawing anything.</summary>

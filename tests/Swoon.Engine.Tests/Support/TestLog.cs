@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Engine.Tests.Support;
 
 /// <summary>Captures log lines so a test can read what the game wrote.</summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-
 namespace Swoon.Engine.Tests.Support;
 
 public static class TestWorld

@@ -1,6 +1,4 @@
-using Microsoft.Xna.Framework;
 using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
 
 namespace Swoon.Engine.Tests.Tweens;
 

@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
 using Swoon.Engine.Tweens;
 
 namespace Swoon.Engine.Tests.Tweens;

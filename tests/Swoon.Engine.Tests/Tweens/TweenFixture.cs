@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-
 namespace Swoon.Engine.Tests.Tweens;
 
 /// <summary>A world with one object to tween, stepped in frames of 0.1 s.</summary>

@@ -1,4 +1,3 @@
-using Microsoft.Xna.Framework;
 using Swoon.Engine.Tweens;
 
 namespace Swoon.Engine.Tests.Tweens;

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
 using Swoon.Engine.UI.Layout;
 
 namespace Swoon.Engine.Tests.UI;

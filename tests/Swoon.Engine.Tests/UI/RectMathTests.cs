@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
-
 namespace Swoon.Engine.Tests.UI;
 
 public sealed class RectMathTests

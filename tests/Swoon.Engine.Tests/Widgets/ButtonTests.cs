@@ -1,10 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Engine.Tests.Widgets;
 
 public sealed class ButtonTests

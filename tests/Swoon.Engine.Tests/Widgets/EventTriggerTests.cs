@@ -1,8 +1,4 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
 using Swoon.Engine.Tests.Input;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
 

@@ -1,10 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Engine.Tests.Widgets;
 
 /// <summary>A field that wraps a long message onto up to three lines, then scrolls with the caret.</summary>

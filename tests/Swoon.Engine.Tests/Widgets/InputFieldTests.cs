@@ -1,11 +1,4 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Engine.Tests.Widgets;
 
 public sealed class ScrollMotionTests

@@ -1,11 +1,5 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
 using Swoon.Engine.Tests.Input;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.UI;
 using Swoon.Engine.UI.Layout;
-using Swoon.Engine.Widgets;
 
 namespace Swoon.Engine.Tests.Widgets;
 

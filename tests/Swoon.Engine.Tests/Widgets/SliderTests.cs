@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tests.Support;
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Engine.Tests.Widgets;
 
 public sealed class SliderTests

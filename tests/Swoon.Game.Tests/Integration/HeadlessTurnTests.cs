@@ -1,13 +1,5 @@
 using System.Text.Json.Nodes;
 using Swoon.Desktop.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Game.Backend;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Integration;
 
@@ -31,9 +23,8 @@ public class HeadlessTurnTests
             Clock = new FakeClock(),
             Preferences = new MemoryPreferenceStore(),
             Http = network.Http,
-            Backend = network.Backend,
             Device = network.Device,
-            Ads = new ScriptedAds(),
+            Ports = [network.Backend, new ScriptedAds()],
         });
         poster.Attach(world);
         world.LoadScene(GameScene.Register(world, new GameOptions { ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat }));

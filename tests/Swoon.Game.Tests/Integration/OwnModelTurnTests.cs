@@ -1,13 +1,5 @@
 using System.Text;
 using Swoon.Desktop.Platform;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Game.Backend;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-using Swoon.Game.Tests.Support;
 using Swoon.Server.Tests.Support;
 
 namespace Swoon.Game.Tests.Integration;
@@ -43,8 +35,8 @@ public class OwnModelTurnTests
             Clock = new FakeClock(),
             Preferences = prefs,
             Http = network.Http,
-            Backend = network.Backend,
             Device = network.Device,
+            Ports = [network.Backend],
         });
         poster.Attach(world);
         world.LoadScene(GameScene.Register(world, new GameOptions

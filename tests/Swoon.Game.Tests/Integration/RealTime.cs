@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Swoon.Engine.Scene;
 
 namespace Swoon.Game.Tests.Integration;
 

@@ -1,5 +1,3 @@
-using Swoon.Engine.Timing;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>A wall clock that moves only when a test sets or advances it.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>A desktop-like device whose data folder is a temp folder; links opened and quits are recorded.</summary>

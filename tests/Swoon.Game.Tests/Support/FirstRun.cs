@@ -1,6 +1,3 @@
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Loading;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>

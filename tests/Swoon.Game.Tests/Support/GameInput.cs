@@ -1,8 +1,4 @@
-using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
 
 namespace Swoon.Game.Tests.Support;
 

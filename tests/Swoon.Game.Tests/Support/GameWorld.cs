@@ -1,9 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-using Swoon.Game.Ai;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>
@@ -134,9 +128,8 @@ public sealed class GameWorld : IDisposable
             Random = new SeededRandom(1),
             Preferences = Preferences,
             Device = Device,
-            Backend = Backend,
             Http = Http,
-            Ads = Ads,
+            Ports = [Backend, Ads],
         });
         Backend.World = world;
         return world;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Swoon.Engine.Services;
 
 namespace Swoon.Game.Tests.Support;
 

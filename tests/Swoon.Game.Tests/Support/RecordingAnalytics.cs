@@ -1,5 +1,3 @@
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>Records every analytics call as "Method(arguments)", in order.</summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>

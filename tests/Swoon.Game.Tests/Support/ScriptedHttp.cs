@@ -1,5 +1,4 @@
 using System.Text;
-using Swoon.Engine.Services;
 
 namespace Swoon.Game.Tests.Support;
 

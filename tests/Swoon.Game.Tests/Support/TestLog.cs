@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Tests.Support;
 
 /// <summary>Captures log lines; warnings and errors carry a "warning: " or "error: " prefix.</summary>

@@ -1,8 +1,4 @@
-using Swoon.Engine.Services;
-using Swoon.Game.Backend;
-using Swoon.Game.Core;
-using Swoon.Game.Tests.Ai;
-using Swoon.Game.Tests.Support;
+using Swoon.Game.Tests.ChatService;
 
 namespace Swoon.Game.Tests.Backend;
 

@@ -1,5 +1,4 @@
-using Swoon.Game.Backend;
-using Swoon.Game.Tests.Ai;
+using Swoon.Game.Tests.ChatService;
 
 namespace Swoon.Game.Tests.Backend;
 

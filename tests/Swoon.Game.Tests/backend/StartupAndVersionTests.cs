@@ -1,8 +1,5 @@
 using System.Globalization;
-using Swoon.Engine.Services;
-using Swoon.Game.Backend;
-using Swoon.Game.Tests.Ai;
-using Swoon.Game.Tests.Support;
+using Swoon.Game.Tests.ChatService;
 
 namespace Swoon.Game.Tests.Backend;
 
@@ -133,6 +130,6 @@ public class StartupAndVersionTests
         Assert.NotSame(first, BackendManager.instance);
         Assert.Equal(2, chat.Game.Backend.PushListeners);
         Assert.Equal(checks + 1, chat.Log.Lines.Count(l => l.StartsWith("The game version must after than: ", StringComparison.Ordinal)));
-        Assert.Equal(ChatGame.Secret, Swoon.Game.Ai.TextGenerationController.instance.nuvo_character_secret);
+        Assert.Equal(ChatGame.Secret, Swoon.Game.ChatService.TextGenerationController.instance.nuvo_character_secret);
     }
 }

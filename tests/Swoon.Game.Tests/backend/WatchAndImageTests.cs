@@ -1,6 +1,3 @@
-using Swoon.Game.Backend;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Backend;
 
 public class WatchAndImageTests

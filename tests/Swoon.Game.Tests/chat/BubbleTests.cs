@@ -1,6 +1,3 @@
-using Swoon.Engine.UI.Layout;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
 using static Swoon.Game.Tests.Chat.ChatScreen;
 
 namespace Swoon.Game.Tests.Chat;

@@ -1,8 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Shell.Loading;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Chat;
 

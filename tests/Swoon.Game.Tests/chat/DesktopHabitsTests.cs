@@ -1,5 +1,3 @@
-using Swoon.Engine.Input;
-using Swoon.Game.Tests.Support;
 using static Swoon.Game.Tests.Chat.ChatScreen;
 
 namespace Swoon.Game.Tests.Chat;

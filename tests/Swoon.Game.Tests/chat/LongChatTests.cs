@@ -1,5 +1,3 @@
-using Swoon.Game.Tests.Support;
-using Swoon.Game.Chat;
 using static Swoon.Game.Tests.Chat.ChatScreen;
 
 namespace Swoon.Game.Tests.Chat;

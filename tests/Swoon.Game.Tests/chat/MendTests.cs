@@ -1,5 +1,3 @@
-using Swoon.Game.Chat;
-using Swoon.Game.Tests.Support;
 using static Swoon.Game.Tests.Chat.ChatScreen;
 using Kind = Swoon.Game.Chat.ChatObject.ChatType;
 

@@ -1,6 +1,3 @@
-using Swoon.Game.Core;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Core;
 
 public class AffectionAndPictureTests

@@ -1,5 +1,3 @@
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Core;
 
 /// <summary>Finding and creating character records, and their chat history.</summary>

@@ -1,6 +1,4 @@
 using System.Text.Json.Nodes;
-using Swoon.Game.Core;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Core;
 

@@ -1,9 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Game.Core;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Core;
 
 public class DefinitionManagerTests

@@ -1,5 +1,3 @@
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Tests.Core;
 
 public class SaveFileTests

@@ -1,6 +1,3 @@
-using Swoon.Game.Core;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Match;
 
 /// <summary>Answers in several orders: which cards show, what the pass list and chat list hold, and the token balance.</summary>

@@ -1,7 +1,4 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Game.Match;
-using Swoon.Game.Rewards;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Match;
 

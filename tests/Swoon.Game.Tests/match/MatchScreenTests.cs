@@ -1,10 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.UI;
-using Swoon.Game.Chat;
-using Swoon.Game.Core;
-using Swoon.Game.Shell;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Match;
 
 /// <summary>The match screen after a like: its picture, its buttons in their time, and closing it.</summary>

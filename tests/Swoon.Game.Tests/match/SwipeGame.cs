@@ -1,8 +1,4 @@
 using System.Text.Json.Nodes;
-using Swoon.Engine.Scene;
-using Swoon.Game.Chat;
-using Swoon.Game.Match;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Match;
 

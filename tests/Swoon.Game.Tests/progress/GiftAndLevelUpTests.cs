@@ -1,9 +1,4 @@
-using Microsoft.Xna.Framework;
-using Swoon.Game.Core;
-using Swoon.Game.Progress;
-using Swoon.Game.Rewards;
 using Swoon.Game.Tests.Rewards;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Progress;
 

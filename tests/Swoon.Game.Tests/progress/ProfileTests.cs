@@ -1,9 +1,5 @@
-using Swoon.Game.Progress;
-using Swoon.Game.Shell;
-using Swoon.Game.Shell.Ui;
 using Swoon.Game.Tests.Chat;
 using Swoon.Game.Tests.Rewards;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Progress;
 

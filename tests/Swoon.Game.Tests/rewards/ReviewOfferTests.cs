@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Game.Rewards;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Rewards;
 
 public class ReviewOfferTests

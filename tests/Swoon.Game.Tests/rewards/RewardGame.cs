@@ -1,7 +1,4 @@
-using Swoon.Game.Core;
-using Swoon.Game.Rewards;
 using Swoon.Game.Tests.Chat;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Rewards;
 

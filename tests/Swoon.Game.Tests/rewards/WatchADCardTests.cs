@@ -1,6 +1,3 @@
-using Swoon.Game.Rewards;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Rewards;
 
 public class WatchADCardTests

@@ -1,8 +1,5 @@
 using Microsoft.Xna.Framework.Input;
-using Swoon.Engine.Input;
-using Swoon.Engine.Scene;
 using Swoon.Game.Tests.Chat;
-using Swoon.Game.Tests.Support;
 
 namespace Swoon.Game.Tests.Shell;
 

@@ -1,7 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Game.Shell;
-using Swoon.Game.Tests.Support;
-
 namespace Swoon.Game.Tests.Shell;
 
 /// <summary>The main pages through the navigation bar, the title, the highlight and the glow.</summary>

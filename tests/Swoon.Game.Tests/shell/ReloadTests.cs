@@ -1,7 +1,4 @@
-using Swoon.Game.Chat;
-using Swoon.Game.Shell;
-using Swoon.Game.Tests.Support;
-
+using Swoon.Game.Tests.Shell.Loading;
 namespace Swoon.Game.Tests.Shell;
 
 /// <summary>The settings menu survives a reload and serves the new scene's page, never the destroyed one.</summary>

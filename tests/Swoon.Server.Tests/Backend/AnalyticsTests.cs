@@ -1,8 +1,6 @@
 using System.Net;
-using System.Text.Json;
 using System.Text.Json.Nodes;
 using Microsoft.Data.Sqlite;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

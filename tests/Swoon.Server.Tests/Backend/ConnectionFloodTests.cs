@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

@@ -1,7 +1,5 @@
 using System.Net;
-using System.Text.Json;
 using System.Text.Json.Nodes;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

@@ -1,7 +1,5 @@
 using System.Net;
-using System.Text.Json;
 using Swoon.Server.Push;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

@@ -1,6 +1,4 @@
 using System.Net;
-using System.Text.Json;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

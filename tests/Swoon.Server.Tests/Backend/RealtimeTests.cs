@@ -1,5 +1,4 @@
 using System.Net;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Backend;
 

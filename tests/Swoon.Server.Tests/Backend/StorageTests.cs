@@ -1,5 +1,3 @@
-using Swoon.Server.Tests.Support;
-
 namespace Swoon.Server.Tests.Backend;
 
 public sealed class StorageTests

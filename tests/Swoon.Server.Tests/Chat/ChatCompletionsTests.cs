@@ -1,8 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text.Json;
 using Microsoft.AspNetCore.Http;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Chat;
 

@@ -1,6 +1,3 @@
-using System.Text;
-using Swoon.Server.Tests.Support;
-
 namespace Swoon.Server.Tests.Chat;
 
 public sealed class FuzzTests

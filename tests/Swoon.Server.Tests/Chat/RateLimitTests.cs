@@ -1,6 +1,5 @@
 using System.Net.Http.Json;
 using Swoon.Server.Limits;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Chat;
 

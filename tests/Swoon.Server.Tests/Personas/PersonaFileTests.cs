@@ -1,6 +1,4 @@
-using System.Text.Json;
 using System.Text.RegularExpressions;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Personas;
 

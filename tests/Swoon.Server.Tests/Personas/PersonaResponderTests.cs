@@ -1,5 +1,3 @@
-using Swoon.Server.Tests.Support;
-
 namespace Swoon.Server.Tests.Personas;
 
 public sealed class PersonaResponderTests

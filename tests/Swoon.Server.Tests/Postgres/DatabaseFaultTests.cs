@@ -1,7 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using System.Text.Json;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Postgres;
 

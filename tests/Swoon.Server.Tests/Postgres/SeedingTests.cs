@@ -1,6 +1,4 @@
-using System.Text.Json;
 using Swoon.Server.Tests.Backend;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Postgres;
 

@@ -1,7 +1,6 @@
 using Microsoft.Extensions.Logging.Abstractions;
 using Npgsql;
 using Swoon.Server.Postgres;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Server.Tests.Postgres;
 

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Tests.Support;
 
 /// <summary>Reads a talkChat reply the way the game does: "data:" lines, each one JSON object with "data".</summary>

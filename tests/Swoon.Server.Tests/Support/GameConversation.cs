@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Swoon.Server.Tests.Support;
 
 /// <summary>Builds prompts exactly as the game does: packed memory of the last ten records, input, relationship line.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Tests.Support;
 
 /// <summary>A persona file of the repository read as plain JSON, so tests compare replies with the authored lines.</summary>

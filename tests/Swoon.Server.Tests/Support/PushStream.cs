@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Tests.Support;
 
 /// <summary>An open push stream read line by line, past its ": connected" comment.</summary>

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Swoon.Server.Tests.Support;
 
 /// <summary>A small content pack in a temp folder: three characters, all eight relationship rows, a few pictures.</summary>

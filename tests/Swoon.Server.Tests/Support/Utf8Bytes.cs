@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Swoon.Server.Tests.Support;
 
 internal static class Utf8Bytes

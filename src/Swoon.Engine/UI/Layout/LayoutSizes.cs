@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Engine.UI.Layout;
 
 /// <summary>What an object asks for: the largest of its widgets' sizes, with a <see cref="LayoutElement"/>'s values on top.</summary>

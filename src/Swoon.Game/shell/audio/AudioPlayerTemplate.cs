@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Shell.Audio;
 
 /// <summary>The audio player's object, with one folder for music sources and one for effect sources.</summary>

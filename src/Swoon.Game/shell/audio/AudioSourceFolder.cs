@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Shell.Audio;
 
 /// <summary>The sources an object carries; they go quiet when the object is destroyed.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Services;
-
 namespace Swoon.Game.Shell.Audio;
 
 /// <summary>One named sound with its own fixed pool of sources: as many copies can sound at once as it has sources.</summary>

@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Game.Shell.Effects;
 
 /// <summary>

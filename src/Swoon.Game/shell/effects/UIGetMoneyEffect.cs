@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Shell.Effects;
 
 /// <summary>Holds the place of a money effect: it registers itself and shows nothing yet.</summary>

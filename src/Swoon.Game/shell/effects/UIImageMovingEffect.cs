@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell.Effects;
 
 /// <summary>Pulses an image once when the scene starts: up to 1.1 times its scale in 1.2 s, back in 0.8 s.</summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell.Effects;
 
 /// <summary>Holds the place of a mission reward effect: two references and no behaviour.</summary>

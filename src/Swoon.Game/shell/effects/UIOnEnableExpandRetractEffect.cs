@@ -1,8 +1,3 @@
-using System.Collections;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Shell.Effects;
 
 /// <summary>

@@ -1,10 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Shell.Loading;
 
 /// <summary>

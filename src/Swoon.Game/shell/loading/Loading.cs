@@ -1,5 +1,3 @@
-using Swoon.Engine.Scene;
-
 namespace Swoon.Game.Shell.Loading;
 
 /// <summary>Asks for the microphone at every scene start while it is missing; the game goes on whatever the answer.</summary>

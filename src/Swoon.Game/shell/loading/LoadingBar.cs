@@ -1,13 +1,3 @@
-using System.Collections;
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Backend;
-
 namespace Swoon.Game.Shell.Loading;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Game.Backend;
-using Swoon.Game.Shell.Panels;
 using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Loading;

@@ -1,9 +1,3 @@
-using System.Collections;
-using Swoon.Engine.Routines;
-using Swoon.Engine.Scene;
-using Swoon.Engine.Tweens;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell.Loading;
 
 /// <summary>

@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Game.Core;
-
 namespace Swoon.Game.Shell.Loading;
 
 /// <summary>

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Game.Backend;
-
 namespace Swoon.Game.Shell.Panels;
 
 /// <summary>Shows a panel while the state behind it says so. Closing the view leaves the state as it is, so a shown warning stays told.</summary>

@@ -1,5 +1,3 @@
-using Swoon.Engine.Fonts;
-using Swoon.Engine.Scene;
 using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Settings;

@@ -1,6 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell.Settings;
 
 /// <summary>Keeps the player's initial, in capitals, under the name it comes from.</summary>

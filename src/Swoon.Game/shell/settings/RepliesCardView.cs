@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Ai;
 using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Settings;

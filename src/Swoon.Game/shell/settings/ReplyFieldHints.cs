@@ -12,6 +12,6 @@ public static class ReplyFieldHints
     public const string Testing = "Testing\u2026";
     public const string NoChoice = "Only the built-in responder is available here.";
 
-    public static string InUse(Game.Ai.ReplyChoice choice) =>
+    public static string InUse(ReplyChoice choice) =>
         choice.OwnModel ? $"Characters answer through {choice.ModelName.Trim()}." : "Characters answer with the built-in responder.";
 }

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Swoon.Engine.Graphics;
 
 namespace Swoon.Game.Shell.Ui;
 

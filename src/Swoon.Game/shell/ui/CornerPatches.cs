@@ -1,8 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>

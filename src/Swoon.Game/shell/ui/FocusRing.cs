@@ -1,7 +1,3 @@
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>Shows a field's outline while the field has the keyboard.</summary>

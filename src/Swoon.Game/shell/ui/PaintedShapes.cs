@@ -1,6 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Graphics;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>

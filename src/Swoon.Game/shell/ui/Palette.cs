@@ -1,5 +1,3 @@
-using Microsoft.Xna.Framework;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>The game's colours, as the visual design names them; the theme tones are what the theme switch applies.</summary>

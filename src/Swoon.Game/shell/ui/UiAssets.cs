@@ -1,5 +1,3 @@
-using Swoon.Engine.Graphics;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>

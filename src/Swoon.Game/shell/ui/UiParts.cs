@@ -1,11 +1,3 @@
-using Microsoft.Xna.Framework;
-using Swoon.Engine.Fonts;
-using Swoon.Engine.Graphics;
-using Swoon.Engine.Scene;
-using Swoon.Engine.UI;
-using Swoon.Engine.Widgets;
-using Swoon.Game.Shell.Effects;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>Small templates the gallery is built from; boxes are placed from their parent's top-left corner.</summary>

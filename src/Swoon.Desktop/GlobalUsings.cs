@@ -1,0 +1,10 @@
+global using System.Globalization;
+global using Microsoft.Xna.Framework;
+global using Swoon.Engine.Scene;
+global using Swoon.Engine.Services;
+global using Swoon.Files;
+global using Swoon.Game;
+global using Swoon.Game.ChatService;
+global using Swoon.Server;
+global using Swoon.Game.Backend;
+global using Swoon.Game.Rewards;

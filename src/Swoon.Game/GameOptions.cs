@@ -1,0 +1,17 @@
+namespace Swoon.Game;
+
+/// <summary>What the host tells the game at start: where its content pack lives and how it was started.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The content pack folder (pack.json with its pictures).</summary>
+    public required string ContentDirectory { get; init; }
+
+    /// <summary>The shared assets folder (fonts, sounds, interface pictures).</summary>
+    public required string AssetsDirectory { get; init; }
+
+    /// <summary>The chat-generation service: its base address (set once the back-end answers) and the user sent.</summary>
+    public ChatServiceSettings Chat { get; init; } = new();
+
+    /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
+    public ICharacterReplies? Replies { get; init; }
+}

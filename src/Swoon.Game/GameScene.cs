@@ -1,0 +1,39 @@
+namespace Swoon.Game;
+
+/// <summary>Builds the game's one scene: the managers first, so every screen finds them loaded.</summary>
+public static class GameScene
+{
+    public const string Name = "game";
+
+    /// <summary>Registers the game scene with a world and returns its build index.</summary>
+    public static int Register(World world, GameOptions options) => world.AddScene(Name, w => Build(w, options));
+
+    private static void Build(World world, GameOptions options)
+    {
+        var managers = new SceneObject("Managers", world.Canvas);
+
+        // Managers that survive reloads sit on objects of their own, so a later copy removes only itself.
+        new SceneObject(nameof(DefinitionManager), managers)
+            .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
+        new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
+
+        // The chat turn and the back-end, after the save record they read, sharing one turn state: the
+        // back-end manager's start-up loads credentials into the chat client under the turn lock.
+        var turn = new TurnState();
+        new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
+        new SceneObject(nameof(TextGenerationController), managers).AddComponent<TextGenerationController>(t =>
+        {
+            t.settings = options.Chat;
+            t.turn = turn;
+        });
+        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>(s => s.turn = turn);
+        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>(b => b.turn = turn);
+        new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
+        new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
+
+        UiAssets.Directory = options.AssetsDirectory;
+        var ui = ShellTemplate.Build(world.Canvas, options);
+        KeyboardPlay.Build(world.Canvas, ui);
+    }
+}

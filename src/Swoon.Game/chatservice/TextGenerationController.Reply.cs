@@ -1,0 +1,148 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Swoon.Game.ChatService;
+
+public sealed partial class TextGenerationController
+{
+    public const string BlockedReplacement = "Hold on.. I'm on something...";
+
+    private static readonly string[] BlockedTexts = ["Rate limit reached", " 请管理员配置密钥~"];
+    private static readonly string[] ServerErrorPieces = ["Internal server error", "Bad gateway."];
+
+    private static readonly JsonSerializerOptions WireJson = new()
+    {
+        // Standard JSON escaping only: quotes, backslashes and control characters.
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        WriteIndented = false,
+    };
+
+    /// <summary>The "data:" objects of a reply body, in line order, each written to the log.</summary>
+    public static List<string> SplitConcatenatedJson(string text, ILog log)
+    {
+        var objects = new List<string>();
+        foreach (var line in text.Split('\n', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var trimmed = line.Trim();
+            if (!trimmed.StartsWith("data:", StringComparison.Ordinal)) continue;
+            var json = trimmed[5..];
+            log.Info("***Json Object: " + json);
+            objects.Add(json);
+        }
+
+        return objects;
+    }
+
+    /// <summary>The raw reply: the fragments of the body's reply objects joined; a line that is not a reply object is skipped.</summary>
+    internal string ReadReply(string body)
+    {
+        var raw = new System.Text.StringBuilder();
+        foreach (var json in SplitConcatenatedJson(body, Services.Log))
+        {
+            ApiResponse? response;
+            try
+            {
+                response = JsonSerializer.Deserialize<ApiResponse>(json, WireJson);
+            }
+            catch (JsonException)
+            {
+                // A stream's closing "[DONE]" and other unreadable lines carry no text.
+                Services.Log.Warning("***Reply line skipped, not a reply object: " + json);
+                continue;
+            }
+
+            raw.Append(response?.data);
+        }
+
+        return raw.ToString();
+    }
+
+    /// <summary>One object of the reply: a fragment of its text.</summary>
+    public sealed class ApiResponse
+    {
+        public string? data { get; set; }
+    }
+
+    private void HandleReply(ChatTurn asked)
+    {
+        if (unreplaceText is "" or " ")
+        {
+            GenerationFailed(asked);
+            return;
+        }
+
+        var cleaned = ReplaceAsterisks(unreplaceText);
+        if (BlockedTexts.Any(t => cleaned.Contains(t, StringComparison.Ordinal)))
+        {
+            Blocked(asked);
+            return;
+        }
+
+        var pieces = new TextSplitter().SplitTextByTagsAndFullStop(cleaned);
+        // A reply made only of white space or removed phrases leaves nothing to show.
+        if (pieces.Count == 0)
+        {
+            GenerationFailed(asked);
+            return;
+        }
+
+        Deliver(asked, pieces, cleaned);
+    }
+
+    private void GenerationFailed(ChatTurn asked)
+    {
+        Services.Log.Info("***Generation failed, Regenerate Response");
+        EndFailedTurn(asked);
+    }
+
+    private void Blocked(ChatTurn asked)
+    {
+        asked.Answer();
+        var chat = SendAndDisplayMessage.instance;
+        StoreCharacterLine(BlockedReplacement);
+        // The turn did not get its answer, so its stand-in line is not charged.
+        chat?.AddText(BlockedReplacement, nuvo_character_name, free: true);
+        chat?.RemoveWaitingBubble(asked);
+        MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
+        MemoryManager.instance.SaveMemory(nuvo_character_name, BlockedReplacement, false);
+        Services.Log.Info("***Error Message Blocked, Replaced to: " + BlockedReplacement);
+        turn.EndRequest(asked);
+    }
+
+    private void Deliver(ChatTurn asked, List<string> pieces, string cleaned)
+    {
+        asked.Answer();
+        var chat = SendAndDisplayMessage.instance;
+        var serverError = false;
+        for (var i = 0; i < pieces.Count; i++)
+        {
+            var piece = pieces[i];
+            Services.Log.Info($"***Split Text No.{i + 1}: " + piece);
+            if (ServerErrorPieces.Contains(piece, StringComparer.Ordinal))
+            {
+                chat?.ServerError();
+                serverError = true;
+                break;
+            }
+
+            StoreCharacterLine(piece);
+            chat?.AddText(piece, nuvo_character_name);
+        }
+
+        if (!serverError)
+        {
+            MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
+            MemoryManager.instance.SaveMemory(nuvo_character_name, cleaned, false);
+            Services.Log.Info("***Saved AI Output: " + cleaned);
+        }
+
+        chat?.RemoveWaitingBubble(asked);
+        turn.EndRequest(asked);
+    }
+
+    private void StoreCharacterLine(string text)
+    {
+        var data = UserDataProcessor.instance.userData;
+        data.SaveChatRecord(data.nowCharNAme, false, text, Timestamp.Of(Services.Clock.Now));
+    }
+}

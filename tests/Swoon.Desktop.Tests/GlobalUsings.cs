@@ -1,0 +1,9 @@
+global using Swoon.Engine.Scene;
+global using Swoon.Engine.Services;
+global using Swoon.Game;
+global using Swoon.Game.Backend;
+global using Swoon.Game.ChatService;
+global using Swoon.Game.Rewards;
+global using Swoon.Desktop.Platform;
+global using Swoon.Server;
+global using System.Text.Json;

@@ -1,0 +1,8 @@
+global using Microsoft.Xna.Framework;
+global using Swoon.Engine.Graphics;
+global using Swoon.Engine.Input;
+global using Swoon.Engine.Scene;
+global using Swoon.Engine.Services;
+global using Swoon.Engine.UI;
+global using Swoon.Engine.Widgets;
+global using Swoon.Engine.Tests.Support;

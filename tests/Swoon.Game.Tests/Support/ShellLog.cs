@@ -1,0 +1,13 @@
+namespace Swoon.Game.Tests.Support;
+
+/// <summary>Captures log lines, warnings and errors with a "warning: " or "error: " prefix.</summary>
+internal sealed class ShellLog : ILog
+{
+    public List<string> Lines { get; } = [];
+
+    public void Info(string line) => Lines.Add(line);
+
+    public void Warning(string line) => Lines.Add("warning: " + line);
+
+    public void Error(string line) => Lines.Add("error: " + line);
+}

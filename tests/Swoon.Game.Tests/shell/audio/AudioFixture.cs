@@ -1,0 +1,41 @@
+namespace Swoon.Game.Tests.Shell.Audio;
+
+/// <summary>A world whose scene holds the audio player built from a sounds file in a temporary assets folder.</summary>
+internal sealed class AudioFixture : IDisposable
+{
+    public const string Sounds = """
+        [
+          { "name": "theme", "file": "theme.ogg", "isLoop": true, "group": "bgm" },
+          { "name": "night", "file": "night.ogg", "volume": 0.8, "isLoop": true, "group": "bgm" },
+          { "name": "click", "file": "click.wav", "volume": 0.5, "pitch": 1.2, "audioSourceLimit": 2, "group": "sfx" }
+        ]
+        """;
+
+    private readonly string assets = Path.Combine(Path.GetTempPath(), "swoon-audio-" + Guid.NewGuid().ToString("N"));
+
+    public AudioFixture(string? soundsFile = Sounds)
+    {
+        AudioPlayer.instance = null;
+        Directory.CreateDirectory(Path.Combine(assets, "sounds"));
+        if (soundsFile != null) File.WriteAllText(Path.Combine(assets, "sounds", "sounds.json"), soundsFile);
+        World = new World(new GameServices { Log = Log, Audio = Audio });
+        World.AddScene("audio", w => AudioPlayerTemplate.Build(new SceneObject("Managers", w.Canvas), assets));
+        World.LoadScene(0);
+    }
+
+    public ShellLog Log { get; } = new();
+
+    public ScriptedAudio Audio { get; } = new();
+
+    public World World { get; }
+
+    public string SoundsFolder => Path.Combine(assets, "sounds");
+
+    public AudioPlayer Player => AudioPlayer.instance ?? throw new InvalidOperationException("No audio player registered.");
+
+    public void Dispose()
+    {
+        AudioPlayer.instance = null;
+        Directory.Delete(assets, recursive: true);
+    }
+}

@@ -1,0 +1,3 @@
+global using System.Text;
+global using System.Text.Json;
+global using Swoon.Server.Tests.Support;
