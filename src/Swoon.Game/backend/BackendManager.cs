@@ -9,9 +9,6 @@ public sealed partial class BackendManager : Component
 {
     public static BackendManager instance = null!;
 
-    /// <summary>The turns' state: the credential load holds its lock; given by the game scene.</summary>
-    public TurnState turn = new();
-
     /// <summary>The back-end reported itself ready; most analytics events wait for it.</summary>
     public bool backendInitialized;
 
@@ -21,11 +18,7 @@ public sealed partial class BackendManager : Component
     private bool listening;
 
     /// <summary>Opens a chat's credentials: the character becomes the chat service's character and its keys load.</summary>
-    public void ChangeCharacter(string _name)
-    {
-        TextGenerationController.instance.nuvo_character_name = _name;
-        GetKey();
-    }
+    public void ChangeCharacter(string _name) => LoadKeysOf(_name);
 
     public void GoToShopUpdate() => Services.Device.OpenUrl("market://details?id=" + Services.Device.PackageIdentifier);
 
@@ -38,7 +31,7 @@ public sealed partial class BackendManager : Component
         if (instance is { } previous && previous != this) previous.Retire();
         instance = this;
         Owner.DontDestroyOnLoad();
-        UserDataProcessor.instance.userData.Analytics = this;
+        UserDataProcessor.instance.userData.ReportTo(this);
         InitalizeBackend();
     }
 

@@ -3,7 +3,8 @@ namespace Swoon.Game.Chat;
 /// <summary>
 /// One message of the dialog page: a line of the player's or the character's, a notice, a picture the
 /// character sent, a gift, or the typing placeholder. It picks its look from its kind, sizes its frame to
-/// its text once laid out, shows its time, and stores the player's messages when their text is set.
+/// its text once laid out and shows its time; a player's message also carries its line as the save record
+/// holds it, which the conversation stored before the bubble was set.
 /// </summary>
 public sealed partial class ChatObject : Component
 {
@@ -55,14 +56,8 @@ public sealed partial class ChatObject : Component
     /// <summary>The ring that outlines a character's frame on the dark theme.</summary>
     public Image? rim;
 
-    /// <summary>The history record this bubble stands for, when it stored one or was rebuilt from one.</summary>
-    internal UserData.CharacterData.ChatRecord? record;
-
-    /// <summary>A stand-in line of a turn that got no answer: its reveal charges nothing.</summary>
-    internal bool free;
-
-    // Whether this message's record, love point and message count are still in the save record.
-    private bool counted;
+    /// <summary>The message as the save record holds it, when it is a player's message sent or rebuilt from the history.</summary>
+    internal UserData.SentLine? line { get; private set; }
 
     public static bool IsGiftLine(string text) => Array.IndexOf(GiftLines, text) >= 0;
 
@@ -96,34 +91,15 @@ public sealed partial class ChatObject : Component
     {
         horizontalText.Value = text;
         verticalText.Value = text;
-        SaveData(text);
+        ShowInChatList();
         StartRoutine(AdjustSize());
     }
 
-    public void SaveData(string text)
+    // A message of either side is the chat list's newest preview; notices, pictures and the typing bubble are not.
+    private void ShowInChatList()
     {
-        var data = UserDataProcessor.instance.userData;
-        var current = data.nowCharNAme;
-        var now = Timestamp.Of(Services.Clock.Now);
-        switch (thisChatType)
-        {
-            case ChatType.PlayerGift:
-                data.SaveChatRecord(current, true, text, now);
-                record = NewestRecord(current);
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-            case ChatType.Player:
-                data.SaveChatRecord(current, true, text, now);
-                record = NewestRecord(current);
-                data.AddLovePoint(current, 1);
-                data.AddChatTime(current);
-                counted = true;
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-            case ChatType.AI:
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-        }
+        if (thisChatType is ChatType.Player or ChatType.PlayerGift or ChatType.AI)
+            ChatManager.instance?.UpdateChatText(UserDataProcessor.instance.userData.nowCharNAme);
     }
 
     public void CheckReaded()
@@ -143,12 +119,12 @@ public sealed partial class ChatObject : Component
         verticalText.Value = shown;
     }
 
+    /// <summary>The line a player's message stands for, as the conversation stored it.</summary>
+    internal void StandsFor(UserData.SentLine stored) => line = stored;
+
     /// <summary>Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when sent.</summary>
-    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored)
-    {
-        record = stored;
-        counted = thisChatType == ChatType.Player;
-    }
+    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored) =>
+        line = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player);
 
     /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
     public void OnClickReSendMessage()
@@ -173,34 +149,9 @@ public sealed partial class ChatObject : Component
         if (hideReadMark) tackImage?.Owner.SetActive(false);
     }
 
-    /// <summary>
-    /// Takes this message back out of the save record once: its record (if still kept), and for a
-    /// player's message its love point and its message count.
-    /// </summary>
-    internal void TakeBack()
-    {
-        var data = UserDataProcessor.instance.userData;
-        var current = data.nowCharNAme;
-        if (record != null) data.DeleteChatRecord(current, record);
-        record = null;
-        if (counted)
-        {
-            data.RemoveChatTime(current);
-            data.RemoveLovePoint(current);
-            counted = false;
-        }
-
-        ChatManager.instance?.UpdateChatText(current);
-    }
-
     protected override void OnDestroy() => DialogPageManager.instance?.chatList.Remove(Owner);
 
-    private static UserData.CharacterData.ChatRecord? NewestRecord(string character)
-    {
-        var records = UserDataProcessor.instance.userData.ReadChatRecordList(character);
-        return records.Count > 0 ? records[^1] : null;
-    }
-
-    private static string WithPlayerName(string text) =>
+    /// <summary>The message as it is shown and stored: the player's name in place of the placeholder.</summary>
+    internal static string WithPlayerName(string text) =>
         text.Replace(PlayerNamePlaceholder, UserDataProcessor.instance.userData.playerName, StringComparison.Ordinal);
 }

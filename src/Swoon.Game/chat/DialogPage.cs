@@ -45,7 +45,7 @@ public static class DialogPage
             m.lovePoint_text = sheet.LovePoints;
         });
         dialog.AddComponent<LoadChatRecord>();
-        dialog.AddComponent<DialogPanel>(d =>
+        var panel = dialog.AddComponent<DialogPanel>(d =>
         {
             d.topBar = barFill;
             d._dialogPanel = sheet.Sheet.Rect;
@@ -55,14 +55,10 @@ public static class DialogPage
             d.lovepointSlider_list = sheet.LoveBars;
         });
         var chat = SendAndDisplayMessage.instance;
-        chat.input = sheet.Input;
-        chat.submitButton = sheet.Send;
-        chat.MessagesRT = sheet.Messages;
-        chat.messagesScroll = sheet.Scroll;
-        chat.choicesButton = sheet.Choices;
-        chat.giftShopButton = sheet.Gift;
-        chat.dialog_RectTransform = sheet.Sheet.Rect;
-        chat.inputField_RectTransform = sheet.InputBar.Rect;
+        chat.UseParts(new SendAndDisplayMessage.Parts(
+            sheet.Input, sheet.Send, sheet.Messages, sheet.Scroll, sheet.Choices, sheet.Gift, sheet.Sheet.Rect, sheet.InputBar.Rect));
+        // The field lets the keyboard go, so Enter on the pages sends nothing.
+        panel.Closed += () => sheet.Input.Blur();
         return new Parts(group, status);
     }
 

@@ -25,6 +25,9 @@ public sealed class DialogPanel : Component
     /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
     public bool isOpen;
 
+    /// <summary>The dialog is closing: what was typed into it lets the keyboard go.</summary>
+    public event Action? Closed;
+
     /// <summary>Fills the header for the current character, then the background and the love bars.</summary>
     public void OnDialogPanelOpen()
     {
@@ -40,8 +43,7 @@ public sealed class DialogPanel : Component
     public void OnDialogPanelClose()
     {
         isOpen = false;
-        // The field lets the keyboard go, so Enter on the pages sends nothing.
-        SendAndDisplayMessage.instance.input?.Blur();
+        Closed?.Invoke();
         UICanvasManager.instance.ExitDialog();
     }
 

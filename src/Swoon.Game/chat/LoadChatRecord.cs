@@ -44,7 +44,7 @@ public sealed class LoadChatRecord : Component
 
         // A message whose reply never came (and is not on its way) shows its failure mark again.
         if (newest is { thisChatType: ChatObject.ChatType.Player or ChatObject.ChatType.PlayerGift } unanswered
-            && chat.turn.Request?.Character != current)
+            && !chat.AwaitsReplyFor(current))
             unanswered.ShowFailure(hideReadMark: false);
         chat.FollowFromBottom();
     }

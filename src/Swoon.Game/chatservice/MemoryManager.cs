@@ -52,10 +52,10 @@ public sealed class MemoryManager : Component
         return packed.ToString();
     }
 
-    /// <summary>The memory block of the open chat, wrapped in its header and footer; "" when there is nothing to recall.</summary>
-    public string ReadPacketMemory()
+    /// <summary>The memory block of a chat's character, wrapped in its header and footer; "" when there is nothing to recall.</summary>
+    public string ReadPacketMemory(string _name)
     {
-        var packed = PackMemory(TextGenerationController.instance.nuvo_character_name);
+        var packed = PackMemory(_name);
         return packed == "" ? "" : MemoryHeader + packed + MemoryFooter;
     }
 

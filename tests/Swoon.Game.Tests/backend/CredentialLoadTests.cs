@@ -111,7 +111,7 @@ public class CredentialLoadTests
 
         BackendManager.instance.ChangeCharacter("nuvo_api_Zev");
         chat.Game.Step(0.2);
-        Assert.False(chat.Chat.turn.CredentialLoadInFlight);
+        Assert.False(chat.Client.CredentialsLoading);
         Assert.True(chat.Chat.waitAILoading);
 
         request.ReplyFragments("hey");
@@ -130,7 +130,7 @@ public class CredentialLoadTests
         request.ReplyFragments("hey");
         chat.Game.World.Tick(1f / 60f);
 
-        Assert.False(chat.Chat.turn.ChatRequestInFlight);
+        Assert.False(chat.Client.RequestInFlight);
         Assert.True(chat.Chat.waitAILoading);
     }
 }
