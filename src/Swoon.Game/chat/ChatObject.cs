@@ -57,7 +57,7 @@ public sealed partial class ChatObject : Component
     public Image? rim;
 
     /// <summary>The message as the save record holds it, when it is a player's message sent or rebuilt from the history.</summary>
-    internal UserData.SentLine? line { get; private set; }
+    internal UserData.SentLine? StoredLine { get; private set; }
 
     public static bool IsGiftLine(string text) => Array.IndexOf(GiftLines, text) >= 0;
 
@@ -120,11 +120,11 @@ public sealed partial class ChatObject : Component
     }
 
     /// <summary>The line a player's message stands for, as the conversation stored it.</summary>
-    internal void StandsFor(UserData.SentLine stored) => line = stored;
+    internal void StandsFor(UserData.SentLine stored) => StoredLine = stored;
 
     /// <summary>Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when sent.</summary>
     internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored) =>
-        line = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player);
+        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player);
 
     /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
     public void OnClickReSendMessage()

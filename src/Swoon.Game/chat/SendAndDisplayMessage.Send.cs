@@ -67,7 +67,7 @@ public sealed partial class SendAndDisplayMessage
     {
         if (UserDataProcessor.instance.userData.ReadFirstChat(aINameTemp)) return;
         chatBubbeTemp = Create(rightChatBubble);
-        Keep(chatBubbeTemp, message);
+        StorePlayerLine(chatBubbeTemp, message);
         chatBubbeTemp.Set("", message);
         if (NewestTurn is { } sent && sent.Character == aINameTemp) sent.Attach(chatBubbeTemp);
         CheckAINotRespawning(false, null);
@@ -104,7 +104,7 @@ public sealed partial class SendAndDisplayMessage
             _ => "",
         };
         chatBubbeTemp = Create(rightChatBubble);
-        Keep(chatBubbeTemp, text);
+        StorePlayerLine(chatBubbeTemp, text);
         chatBubbeTemp.Set("", text);
         UpdateContactItemQue();
         UserDataProcessor.instance.userData.GiveGift(aINameTemp);
@@ -136,7 +136,7 @@ public sealed partial class SendAndDisplayMessage
 
     // The player's line is accepted: the save record keeps it (with a love point and a message count unless
     // it is a gift line) before its bubble shows it.
-    private void Keep(ChatObject bubble, string message)
+    private void StorePlayerLine(ChatObject bubble, string message)
     {
         var data = UserDataProcessor.instance.userData;
         var line = data.SavePlayerLine(data.nowCharNAme, ChatObject.WithPlayerName(message), Timestamp.Of(Services.Clock.Now),
@@ -149,7 +149,7 @@ public sealed partial class SendAndDisplayMessage
     {
         var data = UserDataProcessor.instance.userData;
         var current = data.nowCharNAme;
-        if (bubble.line is { } line) data.TakeBackPlayerLine(current, line);
+        if (bubble.StoredLine is { } line) data.TakeBackPlayerLine(current, line);
         ChatManager.instance?.UpdateChatText(current);
     }
 

@@ -29,6 +29,7 @@ public class CredentialLoadTests
         Assert.Contains("nuvo_character_channel: ch-zev", chat.Log.Lines);
         Assert.Contains("nuvo_character_secret: ", chat.Log.Lines);
         Assert.DoesNotContain(chat.Log.Lines, l => l.Contains(ChatGame.Secret, StringComparison.Ordinal));
+        Assert.DoesNotContain(ChatGame.Secret, new ChatCredentials("nuvo_api_Zev", "app-zev", "ch-zev", ChatGame.Secret).ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
