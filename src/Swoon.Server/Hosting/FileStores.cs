@@ -13,7 +13,7 @@ internal static class FileStores
         Directory.CreateDirectory(settings.DataDir);
         services.AddSingleton(ServerKeys.LoadOrCreate(settings.DataDir));
         services.AddSingleton<IRealtimeDatabase>(sp => new JsonFileRealtimeDatabase(Path.Combine(settings.DataDir, RealtimeSeeder.FileName),
-            RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.VersionNumber)));
+            RealtimeSeeder.LoadOrSeed(settings.DataDir, sp.GetRequiredService<ContentPack>(), settings.Realtime.VersionNumber)));
         services.AddSingleton<IAnalyticsStore>(_ => new SqliteAnalyticsStore(settings.DataDir));
         services.AddSingleton<IPushHub>(sp => new InMemoryPushHub(settings.Push, sp.GetRequiredService<TimeProvider>()));
         services.AddSingleton<IRateLimitStore>(sp => new InMemoryRateLimitStore(sp.GetRequiredService<TimeProvider>()));

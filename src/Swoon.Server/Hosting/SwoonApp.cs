@@ -2,7 +2,6 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Health;
-using Swoon.Server.Limits;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
@@ -32,21 +31,21 @@ internal static class SwoonApp
         var services = builder.Services;
         if (settings.Postgres is { } postgres)
             PostgresStores.Add(services, postgres);
-        else if (settings.SeedFrom is not null)
-            throw new InvalidDataException("SeedFrom copies a data folder into the database; it needs ConnectionStrings:Postgres");
         else
             FileStores.Add(services, settings);
         services.AddSingleton(settings);
+        services.AddSingleton(settings.RateLimit);
+        services.AddSingleton(settings.Analytics);
+        services.AddSingleton(settings.Push);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(gate);
-        services.AddSingleton(new ClientAddress(settings.TrustedProxies));
-        services.AddSingleton(settings.Push);
+        services.AddSingleton(new ClientAddress(settings.Clients.Proxies));
         services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IFileStorage>(sp =>
-            new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
+            new FolderFileStorage(settings.Storage.FullRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
         services.AddSingleton<CredentialBook>();
-        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
+        services.AddSingleton<ChatRateLimiter>();
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
         AddReplySource(services, settings);
@@ -84,26 +83,23 @@ internal static class SwoonApp
                 gate.RequestEnded(connection);
             }
         });
-        var clientKey = new KeyFilter(keys, KeyRole.Client);
-        var adminKey = new KeyFilter(keys, KeyRole.Admin);
-        app.UseStoreFaults();
-        app.MapHealth();
-        app.MapPost(TalkChatHandler.Path, (HttpContext context, TalkChatHandler handler) => handler.HandleAsync(context));
-        app.MapDb(clientKey, adminKey);
-        app.MapAnalytics(clientKey, adminKey);
-        app.MapStorage(clientKey);
-        app.MapPush(clientKey, adminKey);
+        app.UseFaultAnswers();
+        var routes = KeyedRoutes.On(app, keys);
+        routes.MapHealth();
+        routes.MapTalkChat();
+        routes.MapDb();
+        routes.MapAnalytics();
+        routes.MapStorage();
+        routes.MapPush();
         return app;
     }
 
     private static void AddReplySource(IServiceCollection services, ServerSettings settings)
     {
-        if (settings.ReplySource == ReplySourceKind.ChatCompletions && settings.ChatCompletions.Target().Refusal() is { Length: > 0 } refusal)
-            throw new InvalidDataException($"ChatCompletions:BaseAddress: {refusal}");
         // The upstream time limit is the source's own, per turn.
         services.AddSingleton(_ => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
         services.AddSingleton(sp => new PersonaResponder(sp.GetRequiredService<PersonaLibrary>(),
-            sp.GetRequiredService<RelationshipReader>(), settings.PersonaSeed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
+            sp.GetRequiredService<RelationshipReader>(), settings.Persona.Seed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
         services.AddSingleton<ReplySwitch>();
         services.AddSingleton<IReplySource>(sp => sp.GetRequiredService<ReplySwitch>());
     }

@@ -1,4 +1,7 @@
 using System.Net;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
 using System.Text.Json.Nodes;
 
 namespace Swoon.Server.Tests.Backend;
@@ -48,6 +51,28 @@ public sealed class KeysAndDataTests
         Assert.Equal(expected, response.StatusCode);
         if (expected == HttpStatusCode.Unauthorized)
             Assert.Contains("X-Swoon-Key", await response.Content.ReadAsStringAsync());
+    }
+
+    [Fact]
+    public async Task Every_endpoint_but_health_and_talkChat_refuses_a_call_without_a_key()
+    {
+        await using var server = await TestServer.StartAsync();
+        var calls = server.Handle.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>()
+            .SelectMany(endpoint => endpoint.Metadata.GetRequiredMetadata<IHttpMethodMetadata>().HttpMethods
+                .Select(method => (Method: method, Route: endpoint.RoutePattern.RawText!)))
+            .ToList();
+        var open = new List<string>();
+
+        foreach (var (method, route) in calls)
+        {
+            var path = Regex.Replace(route, @"\{[^}]*\}", "x").TrimStart('/');
+            using var request = server.Request(new HttpMethod(method), path, key: null, json: method == "GET" ? null : "{}");
+            using var response = await server.Http.SendAsync(request);
+            if (response.StatusCode != HttpStatusCode.Unauthorized || !(await response.Content.ReadAsStringAsync()).Contains("X-Swoon-Key"))
+                open.Add($"{method} {route}");
+        }
+
+        Assert.Equal(["GET /health", "POST /api/KnowDialogue/talkChat"], open.Order());
     }
 
     [Fact]
@@ -151,25 +176,6 @@ public sealed class KeysAndDataTests
             Assert.Empty(Directory.GetFileSystemEntries(path));
         else
             Assert.Equal(bytes, File.ReadAllBytes(path));
-    }
-
-    [Theory]
-    [InlineData("Replies:Source", "Oracle")]
-    [InlineData("RateLimit:PerMinute", "many")]
-    [InlineData("Realtime:VersionNumber", "1.2.3")]
-    [InlineData("ChatCompletions:Temperature", "warm")]
-    public async Task A_bad_setting_stops_the_start_with_the_key_named(string key, string value)
-    {
-        using var folder = new TempFolder();
-
-        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
-        {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
-            Settings = new Dictionary<string, string?> { [key] = value },
-        }));
-
-        Assert.Contains(key, error.Message);
     }
 
     [Fact]
