@@ -5,9 +5,10 @@ namespace Swoon.Game.Backend;
 /// open chat's credentials, listens for push messages and reports the analytics events. It survives
 /// scene changes; the copy activated last is the live one.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepLatest)]
 public sealed partial class BackendManager : Component
 {
-    public static BackendManager instance = null!;
+    public static BackendManager instance => World.InstanceOf<BackendManager>()!;
 
     /// <summary>The turns' state: the credential load holds its lock; given by the game scene.</summary>
     public TurnState turn = new();
@@ -35,9 +36,6 @@ public sealed partial class BackendManager : Component
 
     protected override void Awake()
     {
-        if (instance is { } previous && previous != this) previous.Retire();
-        instance = this;
-        Owner.DontDestroyOnLoad();
         UserDataProcessor.instance.userData.Analytics = this;
         InitalizeBackend();
     }
@@ -73,7 +71,7 @@ public sealed partial class BackendManager : Component
     }
 
     // A copy replaced after a scene reload stays in the scene but no longer acts or listens.
-    private void Retire()
+    protected override void Replaced()
     {
         StopAllRoutines();
         StopListening();

@@ -4,9 +4,10 @@ namespace Swoon.Game.Chat;
 /// The dialog page's header: the character's icon and name, the love bars, the slide that makes room
 /// for the profile, the chat list's order and the close action.
 /// </summary>
+[SingleInstance]
 public sealed class DialogPanel : Component
 {
-    public static DialogPanel? instance;
+    public static DialogPanel? instance => World.InstanceOf<DialogPanel>();
 
     /// <summary>The header bar, slid up out of view while the profile is open.</summary>
     public Image topBar = null!;
@@ -25,6 +26,9 @@ public sealed class DialogPanel : Component
     /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
     public bool isOpen;
 
+    /// <summary>The dialog was closed: the screen controller slides it out.</summary>
+    public event Action? Closed;
+
     /// <summary>Fills the header for the current character, then the background and the love bars.</summary>
     public void OnDialogPanelOpen()
     {
@@ -42,7 +46,7 @@ public sealed class DialogPanel : Component
         isOpen = false;
         // The field lets the keyboard go, so Enter on the pages sends nothing.
         SendAndDisplayMessage.instance.input?.Blur();
-        UICanvasManager.instance.ExitDialog();
+        Closed?.Invoke();
     }
 
     /// <summary>The love bars: levels below the current one full, the current one filled by its share, the rest empty.</summary>
@@ -83,14 +87,11 @@ public sealed class DialogPanel : Component
     /// <summary>Moves the current character's chat-list entry to the top of the list.</summary>
     public void UpdateContactItemQue() => ChatManager.instance?.MoveToTop(UserDataProcessor.instance.userData.nowCharNAme);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => UserDataProcessor.instance.userData.LoveChanged += OnLoveChanged;
 
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.LoveChanged -= OnLoveChanged;
-        if (instance == this) instance = null;
     }
 
     private void OnLoveChanged(string character, LoveDisplay where)

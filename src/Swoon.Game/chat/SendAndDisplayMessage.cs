@@ -8,6 +8,7 @@ namespace Swoon.Game.Chat;
 /// under it, and reveals the character's reply bubbles one by one under the typing bubble. It charges
 /// the turn's token, offers pictures at fixed message counts and locks the controls while a turn runs.
 /// </summary>
+[SingleInstance]
 public sealed partial class SendAndDisplayMessage : Component
 {
     public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
@@ -16,7 +17,7 @@ public sealed partial class SendAndDisplayMessage : Component
     /// <summary>Seconds between two revealed reply bubbles.</summary>
     public const double RevealPause = 2;
 
-    public static SendAndDisplayMessage instance = null!;
+    public static SendAndDisplayMessage instance => World.InstanceOf<SendAndDisplayMessage>()!;
 
     /// <summary>The turns' lock, queue and requests, shared with the chat service client and the back-end.</summary>
     public TurnState turn = new();
@@ -64,8 +65,6 @@ public sealed partial class SendAndDisplayMessage : Component
     /// <summary>Whether the send controls are usable: no turn is in flight or being revealed.</summary>
     public bool ControlsUsable => !waitAILoading && !waitFullChat;
 
-    protected override void Awake() => instance = this;
-
     // The dialog's controls are put in place after the controller, as the screen is built.
     protected override void Start()
     {
@@ -84,7 +83,6 @@ public sealed partial class SendAndDisplayMessage : Component
     protected override void OnDestroy()
     {
         if (InputRouter.Of(World) is { } router) router.KeyPressed -= OnKey;
-        if (instance == this) instance = null!;
     }
 
     // Every frame: the control lock, the keyboard lift and following new messages.

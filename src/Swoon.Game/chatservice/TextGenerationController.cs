@@ -5,13 +5,14 @@ namespace Swoon.Game.ChatService;
 /// reply, cleans and cuts it into bubbles, and writes the handled turn to the memory. It holds the
 /// current character's credentials, in memory only.
 /// </summary>
+[SingleInstance]
 public sealed partial class TextGenerationController : Component
 {
     public const string StartCharacter = "nuvo_api_Zev";
 
     public const string RelationshipLineStart = "[Your relationship status with the player is ";
 
-    public static TextGenerationController instance = null!;
+    public static TextGenerationController instance => World.InstanceOf<TextGenerationController>()!;
 
     /// <summary>Where the service answers and the user the game sends; given by the host.</summary>
     public ChatServiceSettings settings = new();
@@ -63,6 +64,5 @@ public sealed partial class TextGenerationController : Component
     protected override void Awake()
     {
         nuvo_character_name = StartCharacter;
-        instance = this;
     }
 }
