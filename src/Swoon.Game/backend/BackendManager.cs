@@ -5,9 +5,10 @@ namespace Swoon.Game.Backend;
 /// open chat's credentials, listens for push messages and reports the analytics events. It survives
 /// scene changes; the copy activated last is the live one.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepLatest)]
 public sealed partial class BackendManager : Component
 {
-    public static BackendManager instance = null!;
+    public static BackendManager instance => World.InstanceOf<BackendManager>()!;
 
     /// <summary>The back-end reported itself ready; most analytics events wait for it.</summary>
     public bool backendInitialized;
@@ -28,9 +29,6 @@ public sealed partial class BackendManager : Component
 
     protected override void Awake()
     {
-        if (instance is { } previous && previous != this) previous.Retire();
-        instance = this;
-        Owner.DontDestroyOnLoad();
         UserDataProcessor.instance.userData.ReportTo(this);
         InitalizeBackend();
     }
@@ -66,7 +64,7 @@ public sealed partial class BackendManager : Component
     }
 
     // A copy replaced after a scene reload stays in the scene but no longer acts or listens.
-    private void Retire()
+    protected override void Replaced()
     {
         StopAllRoutines();
         StopListening();

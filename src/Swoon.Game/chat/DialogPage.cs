@@ -12,19 +12,29 @@ public static class DialogPage
     public const float TopBarHeight = 192;
     private const float IconSize = 108;
 
-    /// <summary>The gift disc was pressed: the gift shop opens its panel. Its owner subscribes while it lives.</summary>
-    public static event Action? GiftRequested;
+    /// <summary>The gift disc was pressed: the current world's gift shop opens its panel. Its owner subscribes while it lives.</summary>
+    public static event Action? GiftRequested
+    {
+        add
+        {
+            if (World.Current is { } world) world.Instances.GetOrAdd<GiftDisc>().Requested += value;
+        }
+        remove
+        {
+            if (World.Current is { } world) world.Instances.GetOrAdd<GiftDisc>().Requested -= value;
+        }
+    }
 
     /// <summary>Asks the gift shop to open; with no gift shop listening it says so in the log.</summary>
     public static void RequestGiftShop()
     {
-        if (GiftRequested == null)
+        if (World.InstanceOf<GiftDisc>()?.Requested is not { } requested)
         {
             SendAndDisplayMessage.instance.World?.Services.Log.Warning("The gift shop is not there to open.");
             return;
         }
 
-        GiftRequested();
+        requested();
     }
 
     public static Parts Build(SceneObject dialog, ShellContext context)
@@ -95,5 +105,11 @@ public static class DialogPage
         context.Colors.uiColorLight.Add(toggle);
         Press(toggle).onClick.AddListener(() => UICanvasManager.instance.DialogPanelShowCharacter());
         return (barFill, group, status, icon, name, backButton);
+    }
+
+    // Who listens to the gift disc, kept by each world: every game has its own gift shop.
+    private sealed class GiftDisc
+    {
+        public Action? Requested;
     }
 }

@@ -4,9 +4,10 @@ namespace Swoon.Game.Chat;
 /// The dialog page's header: the character's icon and name, the love bars, the slide that makes room
 /// for the profile, the chat list's order and the close action.
 /// </summary>
+[SingleInstance]
 public sealed class DialogPanel : Component
 {
-    public static DialogPanel? instance;
+    public static DialogPanel? instance => World.InstanceOf<DialogPanel>();
 
     /// <summary>The header bar, slid up out of view while the profile is open.</summary>
     public Image topBar = null!;
@@ -25,7 +26,7 @@ public sealed class DialogPanel : Component
     /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
     public bool isOpen;
 
-    /// <summary>The dialog is closing: what was typed into it lets the keyboard go.</summary>
+    /// <summary>The dialog was closed: what was typed into it lets the keyboard go, and the screen controller slides it out.</summary>
     public event Action? Closed;
 
     /// <summary>Fills the header for the current character, then the background and the love bars.</summary>
@@ -44,7 +45,6 @@ public sealed class DialogPanel : Component
     {
         isOpen = false;
         Closed?.Invoke();
-        UICanvasManager.instance.ExitDialog();
     }
 
     /// <summary>The love bars: levels below the current one full, the current one filled by its share, the rest empty.</summary>
@@ -85,14 +85,11 @@ public sealed class DialogPanel : Component
     /// <summary>Moves the current character's chat-list entry to the top of the list.</summary>
     public void UpdateContactItemQue() => ChatManager.instance?.MoveToTop(UserDataProcessor.instance.userData.nowCharNAme);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => UserDataProcessor.instance.userData.LoveChanged += OnLoveChanged;
 
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.LoveChanged -= OnLoveChanged;
-        if (instance == this) instance = null;
     }
 
     private void OnLoveChanged(string character, LoveDisplay where)

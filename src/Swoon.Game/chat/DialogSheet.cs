@@ -109,7 +109,8 @@ public static class DialogSheet
         var x = 40f;
         for (var i = 0; i < QuickReplies.Length; i++)
         {
-            var probe = new Text { FontSize = 30, Weight = FontWeight.Bold, Value = QuickReplies[i] };
+            // Off the scene, the probe measures with the fonts of the sheet's world.
+            var probe = new Text { Fonts = sheet.World?.Fonts ?? FontLibrary.Default, FontSize = 30, Weight = FontWeight.Bold, Value = QuickReplies[i] };
             var width = MathF.Ceiling(probe.PreferredWidth) + 56;
             var chip = Fill($"Choice{i}", row, x, 16, width, 72, P.Surface, 36);
             context.Colors.uiColorDark.Add(chip);

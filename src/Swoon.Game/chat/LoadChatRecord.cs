@@ -1,9 +1,10 @@
 namespace Swoon.Game.Chat;
 
 /// <summary>Rebuilds the dialog page's bubbles from the stored history when a chat opens; nothing is stored.</summary>
+[SingleInstance]
 public sealed class LoadChatRecord : Component
 {
-    public static LoadChatRecord? instance;
+    public static LoadChatRecord? instance => World.InstanceOf<LoadChatRecord>();
 
     /// <summary>The history being rebuilt: the character's own list, not a copy.</summary>
     public List<UserData.CharacterData.ChatRecord> chatRecord = [];
@@ -47,12 +48,5 @@ public sealed class LoadChatRecord : Component
             && !chat.AwaitsReplyFor(current))
             unanswered.ShowFailure(hideReadMark: false);
         chat.FollowFromBottom();
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

@@ -8,6 +8,7 @@ namespace Swoon.Game.Chat;
 /// under it, and reveals the character's reply bubbles one by one under the typing bubble. It charges
 /// the turn's token, offers pictures at fixed message counts and locks the controls while a turn runs.
 /// </summary>
+[SingleInstance]
 public sealed partial class SendAndDisplayMessage : Component
 {
     public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
@@ -16,7 +17,7 @@ public sealed partial class SendAndDisplayMessage : Component
     /// <summary>Seconds between two revealed reply bubbles.</summary>
     public const double RevealPause = 2;
 
-    public static SendAndDisplayMessage instance = null!;
+    public static SendAndDisplayMessage instance => World.InstanceOf<SendAndDisplayMessage>()!;
 
     public Func<SceneObject, ChatObject> leftChatBubble = ChatBubbleTemplate.Left;
     public Func<SceneObject, ChatObject> rightChatBubble = ChatBubbleTemplate.Right;
@@ -49,11 +50,7 @@ public sealed partial class SendAndDisplayMessage : Component
     /// <summary>The chat list opened the chat with this character.</summary>
     public void OpenChat(string _realName) => aINameTemp = _realName;
 
-    protected override void Awake()
-    {
-        instance = this;
-        Listen();
-    }
+    protected override void Awake() => Listen();
 
     // The dialog's controls are put in place after the controller, as the screen is built.
     protected override void Start()
@@ -74,7 +71,6 @@ public sealed partial class SendAndDisplayMessage : Component
     {
         if (InputRouter.Of(World) is { } router) router.KeyPressed -= OnKey;
         StopListening();
-        if (instance == this) instance = null!;
     }
 
     // Every frame: the control lock, the keyboard lift and following new messages.

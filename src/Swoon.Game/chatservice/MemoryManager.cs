@@ -6,6 +6,7 @@ namespace Swoon.Game.ChatService;
 /// The memory of the recent exchanges with each character, held in memory only. It survives scene
 /// changes, but the copy activated last becomes <see cref="instance"/>, so a reload starts it empty.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepLatest)]
 public sealed class MemoryManager : Component
 {
     public const string MemoryHeader =
@@ -19,7 +20,7 @@ public sealed class MemoryManager : Component
     /// <summary>How many records of a character go into a prompt: five exchanges.</summary>
     public const int PackedRecords = 10;
 
-    public static MemoryManager instance = null!;
+    public static MemoryManager instance => World.InstanceOf<MemoryManager>()!;
 
     public List<CharacterMemory> characterMemoryList = [];
 
@@ -57,12 +58,6 @@ public sealed class MemoryManager : Component
     {
         var packed = PackMemory(_name);
         return packed == "" ? "" : MemoryHeader + packed + MemoryFooter;
-    }
-
-    protected override void Awake()
-    {
-        instance = this;
-        Owner.DontDestroyOnLoad();
     }
 
     private CharacterMemory? Find(string name)

@@ -6,13 +6,14 @@ namespace Swoon.Game.ChatService;
 /// the turn's request and the current character's credentials (in memory only), and tells the
 /// conversation what became of each request.
 /// </summary>
+[SingleInstance]
 public sealed partial class TextGenerationController : Component
 {
     public const string StartCharacter = "nuvo_api_Zev";
 
     public const string RelationshipLineStart = "[Your relationship status with the player is ";
 
-    public static TextGenerationController instance = null!;
+    public static TextGenerationController instance => World.InstanceOf<TextGenerationController>()!;
 
     /// <summary>Where the service answers and the user the game sends; given by the host.</summary>
     public ChatServiceSettings settings = new();
@@ -70,6 +71,5 @@ public sealed partial class TextGenerationController : Component
     protected override void Awake()
     {
         nuvo_character_name = StartCharacter;
-        instance = this;
     }
 }

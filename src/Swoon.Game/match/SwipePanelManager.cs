@@ -5,9 +5,10 @@ namespace Swoon.Game.Match;
 /// since the game started, the match screen, the rewind of the last pass and the lock panel of an
 /// exhausted swipe budget with its countdown and refills.
 /// </summary>
+[SingleInstance]
 public sealed partial class SwipePanelManager : Component
 {
-    public static SwipePanelManager instance = null!;
+    public static SwipePanelManager instance => World.InstanceOf<SwipePanelManager>()!;
 
     public Image _yesFX = null!;
     public Image _noFX = null!;
@@ -60,7 +61,6 @@ public sealed partial class SwipePanelManager : Component
 
     protected override void Awake()
     {
-        instance = this;
         yesGlow = _yesFX.Owner.GetComponent<FadeGroup>()!;
         noGlow = _noFX.Owner.GetComponent<FadeGroup>()!;
     }
@@ -77,6 +77,5 @@ public sealed partial class SwipePanelManager : Component
     protected override void OnDestroy()
     {
         if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide -= HideLockPanel;
-        if (instance == this) instance = null!;
     }
 }

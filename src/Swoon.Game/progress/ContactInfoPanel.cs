@@ -4,12 +4,13 @@ namespace Swoon.Game.Progress;
 /// The character's profile over the dialog: avatar, name, status, the token balance, the love level
 /// with its seven bars, and the gallery of all the character's pictures with its preview.
 /// </summary>
+[SingleInstance]
 public sealed class ContactInfoPanel : Component
 {
     /// <summary>Where the profile sheet rests while the profile is closed: below the screen.</summary>
     public static readonly Vector2 SheetParked = new(0, -1500);
 
-    public static ContactInfoPanel? instance;
+    public static ContactInfoPanel? instance => World.InstanceOf<ContactInfoPanel>();
 
     public Image charIcon = null!;
     public Text charName = null!;
@@ -138,8 +139,6 @@ public sealed class ContactInfoPanel : Component
     /// <summary>A gallery picture was unlocked: the open chat's picture messages show it too.</summary>
     internal static void PictureUnlocked() => DialogPageManager.instance?.UnlockBGImage();
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         var data = UserDataProcessor.instance.userData;
@@ -157,8 +156,6 @@ public sealed class ContactInfoPanel : Component
             data.TokenChanged -= ShowTokens;
             data.LoveChanged -= OnLoveChanged;
         }
-
-        if (instance == this) instance = null;
     }
 
     // The balance follows every change, also while the profile stays open.

@@ -1,9 +1,10 @@
 namespace Swoon.Game.Progress;
 
 /// <summary>Opens whenever a love level rises; closes only when the player takes one of its two token rewards.</summary>
+[SingleInstance]
 public sealed class LevelUpPanel : Component
 {
-    public static LevelUpPanel? instance;
+    public static LevelUpPanel? instance => World.InstanceOf<LevelUpPanel>();
 
     public CanvasGroup panel = null!;
     public Image characterBG_Image = null!;
@@ -58,14 +59,11 @@ public sealed class LevelUpPanel : Component
         panel.Owner.SetActive(false);
     }
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => UserDataProcessor.instance.userData.LevelUp += OnLevelUp;
 
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.LevelUp -= OnLevelUp;
-        if (instance == this) instance = null;
     }
 
     private void OnLevelUp(string character) => UpdateLevelInfo();

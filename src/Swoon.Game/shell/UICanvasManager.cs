@@ -5,12 +5,13 @@ namespace Swoon.Game.Shell;
 /// highlight, slides the dialog in over the pages and out again, fades the profile overlay inside the
 /// dialog and keeps the background glow turning. It also writes the token counter.
 /// </summary>
+[SingleInstance]
 public sealed partial class UICanvasManager : Component
 {
     public const string StatusHint = "Click icon to check Info";
     public const string StatusOnline = "Online Now";
 
-    public static UICanvasManager instance = null!;
+    public static UICanvasManager instance => World.InstanceOf<UICanvasManager>()!;
 
     public RectTransform dialogPanel = null!;
     public CanvasGroup dialogTopBar = null!;
@@ -43,6 +44,9 @@ public sealed partial class UICanvasManager : Component
     public bool dialogShowMode;
 
     private Tween? glowTurn;
+
+    // The dialog page is built before the controller, and goes with the same scene.
+    private DialogPanel? dialog;
 
     /// <summary>The first text of the main top bar: the page title.</summary>
     public Text PageTitle => ObjectOf(navigationTopBar).GetComponentInChildren<Text>(includeInactive: true)
@@ -101,7 +105,8 @@ public sealed partial class UICanvasManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        dialog = DialogPanel.instance;
+        if (dialog != null) dialog.Closed += ExitDialog;
         BackgroundGlowMovement();
     }
 
@@ -116,7 +121,7 @@ public sealed partial class UICanvasManager : Component
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.TokenChanged -= ShowTokens;
-        if (instance == this) instance = null!;
+        if (dialog != null) dialog.Closed -= ExitDialog;
     }
 
     private void ShowTokens(int tokens) => token_text.Value = tokens.ToString(System.Globalization.CultureInfo.InvariantCulture);

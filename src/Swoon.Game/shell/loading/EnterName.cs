@@ -86,7 +86,7 @@ public sealed class EnterName : Component
         renameBackdrop?.SetActive(true);
         closeButton?.SetActive(!isFirstTime);
         info.Value = "Edit Your Name:";
-        enterName.TextColor = ColorManager.TextColorOf(ColorManager.instance is { } theme && theme.World == World ? theme.currColor : 0);
+        enterName.TextColor = ColorManager.TextColorOf(ColorManager.instance is { } theme ? theme.currColor : 0);
         enterName.Text = UserDataProcessor.instance.userData.playerName;
         focusPending = true;
     }

@@ -5,6 +5,7 @@ namespace Swoon.Game.Shell.Settings;
 /// name and match count, the version, and clearing data. It keeps its object across scene reloads;
 /// the copy a reload builds hands it the new page's controls and removes itself.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed partial class SettingMenu : Component
 {
     public const string VolumeMasterKey = "volumeMaster";
@@ -19,7 +20,7 @@ public sealed partial class SettingMenu : Component
     /// <summary>What a volume of exactly 0 sets: the mixer's floor.</summary>
     public const float SilentDecibels = -144f;
 
-    public static SettingMenu instance = null!;
+    public static SettingMenu instance => World.InstanceOf<SettingMenu>()!;
 
     public Text? playerName;
     public Text? playerInfo;

@@ -15,7 +15,6 @@ internal sealed class AudioFixture : IDisposable
 
     public AudioFixture(string? soundsFile = Sounds)
     {
-        AudioPlayer.instance = null;
         Directory.CreateDirectory(Path.Combine(assets, "sounds"));
         if (soundsFile != null) File.WriteAllText(Path.Combine(assets, "sounds", "sounds.json"), soundsFile);
         World = new World(new GameServices { Log = Log, Audio = Audio });
@@ -33,9 +32,5 @@ internal sealed class AudioFixture : IDisposable
 
     public AudioPlayer Player => AudioPlayer.instance ?? throw new InvalidOperationException("No audio player registered.");
 
-    public void Dispose()
-    {
-        AudioPlayer.instance = null;
-        Directory.Delete(assets, recursive: true);
-    }
+    public void Dispose() => Directory.Delete(assets, recursive: true);
 }
