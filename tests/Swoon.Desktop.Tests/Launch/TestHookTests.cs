@@ -1,7 +1,6 @@
 using Microsoft.Xna.Framework;
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Rendering;
-using Swoon.Desktop.Tests.Platform;
 using Swoon.Engine.UI;
 
 namespace Swoon.Desktop.Tests.Launch;
@@ -18,7 +17,7 @@ public sealed class TestHookTests
     [InlineData("Row/Missing", "none")]
     public void Where_tells_the_window_pixels_of_a_shown_object_found_by_path_or_by_the_end_of_it(string path, string answer)
     {
-        var world = new World(new GameServices { Log = new LineLog() });
+        var world = new World(new GameServices { Log = new TestLog() });
         var faded = new SceneObject("Faded", world.Canvas);
         faded.AddComponent<CanvasGroup>(g => g.Alpha = 0);
         Item(faded, 0);

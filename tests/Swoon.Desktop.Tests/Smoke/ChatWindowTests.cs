@@ -1,6 +1,5 @@
 using System.Globalization;
 using StbImageSharp;
-using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 using Swoon.Game.Shell.Loading;
 
@@ -56,7 +55,7 @@ public sealed class ChatWindowTests
             unlockedPictureList = [new() { pictureID = 0, unlocked = true }],
             chatRecordList = [new() { isPlayerSaid = false, text = "Hey.", time = "20261224100000" }],
         });
-        using var store = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        using var store = SqlitePreferenceStore.OpenIn(folder, new TestLog());
         store.SetString(SaveFile.Key, SaveFile.Write(data));
         store.SetInt(EnterName.FirstTimeNameKey, 1);
     }

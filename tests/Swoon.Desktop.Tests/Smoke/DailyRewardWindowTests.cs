@@ -1,5 +1,4 @@
 using StbImageSharp;
-using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 
 namespace Swoon.Desktop.Tests.Smoke;
@@ -78,14 +77,14 @@ public sealed class DailyRewardWindowTests
     private static Action<string> Saved(int token, DateTime day) => data =>
     {
         var record = new UserData { token = token, totalToken = token, playerName = "Mia", dailyReward = true, takeRewardADDate = Timestamp.DayStart(day) };
-        using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
+        using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
         store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
     };
 
     private static (int Token, bool Taken) Stored(string data)
     {
-        using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
+        using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
         Assert.True(SaveFile.TryRead(store.GetString(SaveFile.Key), out var record, out var error), error);
         return (record.token, record.dailyReward);
     }

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 
 namespace Swoon.Desktop.Tests.Smoke;
@@ -40,7 +39,7 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
             });
         }
 
-        using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
+        using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
         store.SetInt("playerFirstTimeName", 1);
     }
