@@ -46,7 +46,7 @@ public sealed class Checking : Component
 
     protected override void Awake() => instance = this;
 
-    protected override void Start() => StartRoutine(Watch());
+    protected override void Start() => StartRoutine(Watch()).AsAmbient();
 
     // The watch promises the panel within five seconds: a loss the device reports between two rounds shows
     // at once, and the rounds keep their five-second log line.

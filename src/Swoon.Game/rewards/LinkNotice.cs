@@ -17,7 +17,7 @@ public sealed class LinkNotice : Component
         line.Value = text;
         pill.SetActive(true);
         StopRoutine(hide);
-        hide = StartRoutine(HideLater());
+        hide = StartRoutine(HideLater()).AsAmbient();
     }
 
     protected override void Awake() => instance = this;
