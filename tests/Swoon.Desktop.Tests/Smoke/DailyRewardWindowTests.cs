@@ -30,8 +30,9 @@ public sealed class DailyRewardWindowTests : IDisposable
             player.Until(() => player.Saved().dailyReward, "the claim stored");
             claimed = player.Saved();
             Assert.Equal((17, true), (claimed.token, claimed.dailyReward));
-            player.Game.Settle();
+            game.Settle();
             game.Screenshot(shots["claimed.png"]);
+            Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
         }
 
         // The same record started again the same day: no reward offered again, and the 17 tokens as a player who had them sees them.
@@ -57,6 +58,7 @@ public sealed class DailyRewardWindowTests : IDisposable
             player.Press("*/NavigationBar/Explore");
             game.Settle();
             game.Screenshot(shots["before.png"]);
+            Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
         }
 
         var shown = ScreenPixels.Grey(shots["claimed.png"], Digits);

@@ -16,6 +16,7 @@ public sealed class ScenePathTests
     [InlineData("*/Item[1]", "Row/Item#1")]
     [InlineData("*/Row/Item[1]", "Row/Item#1")]
     [InlineData("*/Item[2]", null)]
+    [InlineData("*/Row/Item[2]", null)]
     [InlineData("*/Label", null)]
     [InlineData("*/Faded/Item", null)]
     [InlineData("*/Item[x]", null)]
