@@ -181,6 +181,7 @@ public sealed partial class World
 
     private void FinishFrame()
     {
+        changedAfterDraw = destroyQueue.Count > 0 || Routines.ResumedAfterDraw > 0 || requestedScene >= 0 || !posted.IsEmpty;
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
 

@@ -45,7 +45,7 @@ public sealed class Checking : Component
             $"is {TokenLedger.Excess(data)} more than any play can reach");
     }
 
-    protected override void Start() => StartRoutine(Watch());
+    protected override void Start() => StartRoutine(Watch()).AsAmbient();
 
     // The watch promises the panel within five seconds: a loss the device reports between two rounds shows
     // at once, and the rounds keep their five-second log line.

@@ -63,7 +63,7 @@ public sealed partial class SendAndDisplayMessage
     public void CheckAINotRespawning(bool _autoResend, string? _text)
     {
         if (chatBubbeTemp is not { } bubble) return;
-        StartRoutine(Watchdog(bubble, NewestTurn));
+        StartRoutine(Watchdog(bubble, NewestTurn)).AsAmbient();
     }
 
     // It acts only on its own turn: that turn's bubble and record, while that turn is still unanswered. The

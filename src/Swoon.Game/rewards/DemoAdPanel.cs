@@ -5,7 +5,7 @@ namespace Swoon.Game.Rewards;
 /// seconds, the reward line, and the close disc that replaces the ring once the reward is earned.
 /// Tapping the ring before that closes early and grants nothing.
 /// </summary>
-public sealed class DemoAdPanel : Component
+public sealed class DemoAdPanel : Component, IMoving
 {
     public SceneObject panel = null!;
     public Text sponsorName = null!;
@@ -20,6 +20,9 @@ public sealed class DemoAdPanel : Component
     private int secondsShown = -1;
 
     public AdShowing? Showing => showing;
+
+    /// <summary>While its countdown runs, toward the close disc.</summary>
+    public bool IsMoving => showing is { SecondsLeft: > 0 };
 
     public void Present(AdShowing ad)
     {

@@ -18,7 +18,7 @@ public sealed class LinkNotice : Component
         line.Value = text;
         pill.SetActive(true);
         StopRoutine(hide);
-        hide = StartRoutine(HideLater());
+        hide = StartRoutine(HideLater()).AsAmbient();
     }
 
     private IEnumerator HideLater()

@@ -156,6 +156,7 @@ public sealed partial class UICanvasManager : Component
     {
         if (bgGlow == null) return;
         glowTurn = bgGlow.RotateTo(bgGlow.Rotation + turn, 30f, Ease.Linear, RotateMode.Beyond360)
+            .AsAmbient()
             .OnComplete(() => TurnGlow(turn));
     }
 }

@@ -79,7 +79,7 @@ public sealed class KeysAndDataTests
     public async Task The_first_start_writes_owner_only_keys_and_a_seeded_realtime_database_that_later_starts_keep()
     {
         using var folder = new TempFolder();
-        TestPack.Write(folder.Sub("pack"), TestPack.Zev, TestPack.Tavi);
+        TestPack.Write(folder["pack"], TestPack.Zev, TestPack.Tavi);
         string clientKey, adminKey;
         Credentials zev;
         await using (var first = await TestServer.StartAsync(folder: folder))
@@ -90,19 +90,19 @@ public sealed class KeysAndDataTests
             Assert.Equal($"\"{zev.AppId}\"", await ReadDbAsync(first, "nuvo_Character/nuvo_api_Zev/nuvo_app_id"));
             Assert.Equal($"\"{(await first.CredentialsOfAsync(TestPack.Tavi)).Channel}\"", await ReadDbAsync(first, "nuvo_Character/Tavi%20Orlen/nuvo_character_channel"));
         }
-        var keysFile = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Sub("data"), "keys.json")))!;
+        var keysFile = JsonNode.Parse(File.ReadAllText(Path.Combine(folder["data"], "keys.json")))!;
         Assert.Equal(clientKey, (string?)keysFile["clientKey"]);
         Assert.Equal(adminKey, (string?)keysFile["adminKey"]);
         Assert.NotEqual(clientKey, adminKey);
         if (!OperatingSystem.IsWindows())
         {
             foreach (var file in new[] { "keys.json", "realtime.json", "analytics.db" })
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Sub("data"), file)));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder["data"], file)));
         }
 
         // A character added to the pack gets credentials; the others keep theirs.
-        Directory.Delete(folder.Sub("pack"), recursive: true);
-        TestPack.Write(folder.Sub("pack"), TestPack.Zev, TestPack.Tavi, TestPack.NoPersona);
+        Directory.Delete(folder["pack"], recursive: true);
+        TestPack.Write(folder["pack"], TestPack.Zev, TestPack.Tavi, TestPack.NoPersona);
         await using var second = await TestServer.StartAsync(folder: folder);
 
         Assert.Equal((clientKey, adminKey), (second.Handle.ClientKey, second.Handle.AdminKey));
@@ -115,8 +115,8 @@ public sealed class KeysAndDataTests
     public async Task A_realtime_database_edited_by_the_studio_is_served_as_it_is()
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder.Sub("data"));
-        File.WriteAllText(Path.Combine(folder.Sub("data"), "realtime.json"),
+        Directory.CreateDirectory(folder["data"]);
+        File.WriteAllText(Path.Combine(folder["data"], "realtime.json"),
             """{"Version_Number":1.3,"motd":["a","b"],"nuvo_Character":{"nuvo_api_Zev":{"nuvo_app_id":"fixed","nuvo_character_channel":"c","nuvo_character_secret":"s"}}}""");
         await using var server = await TestServer.StartAsync(folder: folder);
 
@@ -154,8 +154,8 @@ public sealed class KeysAndDataTests
     public async Task A_damaged_data_file_stops_the_start_with_its_name_and_is_left_untouched(string file, string text)
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder.Sub("data"));
-        var path = Path.Combine(folder.Sub("data"), file);
+        Directory.CreateDirectory(folder["data"]);
+        var path = Path.Combine(folder["data"], file);
         var bytes = Utf8Bytes.WithInvalidBytes(text);
         if (text == "(folder)")
             Directory.CreateDirectory(path);
@@ -165,8 +165,8 @@ public sealed class KeysAndDataTests
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, line) => log.Add(line),
         }));
 
@@ -188,8 +188,8 @@ public sealed class KeysAndDataTests
 
         var error = await Assert.ThrowsAnyAsync<IOException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, line) => log.Add(line),
             Port = ((IPEndPoint)taken.LocalEndpoint).Port,
         }));

@@ -36,15 +36,15 @@ public sealed class SettingsTests
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, text) => log.Add(text),
             Settings = settings.Split(';').Select(pair => pair.Split('=', 2)).ToDictionary(pair => pair[0], string? (pair) => pair[1]),
         }));
 
         Assert.Equal(line, error.Message);
         Assert.Equal($"Swoon.Server cannot start: {line}", Assert.Single(log));
-        Assert.False(Directory.Exists(folder.Sub("data")));
+        Assert.False(Directory.Exists(folder["data"]));
     }
 
     [Fact]
@@ -53,11 +53,11 @@ public sealed class SettingsTests
         using var folder = new TempFolder();
 
         var exit = await SwoonServerHost.RunAsync(
-            ["--urls", "http://127.0.0.1:0", "--data-dir", folder.Sub("data"), "--content", TestPack.Write(folder.Sub("pack")), "--Push:QueueMinutes=-5"])
+            ["--urls", "http://127.0.0.1:0", "--data-dir", folder["data"], "--content", TestPack.Write(folder["pack"]), "--Push:QueueMinutes=-5"])
             .WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(1, exit);
-        Assert.False(Directory.Exists(folder.Sub("data")));
+        Assert.False(Directory.Exists(folder["data"]));
     }
 
     /// <summary>Keys the hosts read themselves rather than from a settings class.</summary>

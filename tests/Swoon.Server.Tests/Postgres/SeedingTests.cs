@@ -21,7 +21,7 @@ public sealed class SeedingTests
             (await files.Http.SendAsync(batch)).EnsureSuccessStatusCode();
         }
         await using var database = await PostgresTestDatabase.CreateAsync();
-        var seed = new Dictionary<string, string?> { ["SeedFrom"] = folder.Sub("data") };
+        var seed = new Dictionary<string, string?> { ["SeedFrom"] = folder["data"] };
 
         await using (var first = await TestServer.StartAsync(seed, store: StoreKind.Postgres, database: database))
         {

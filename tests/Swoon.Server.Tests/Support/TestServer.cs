@@ -30,7 +30,7 @@ internal sealed class TestServer : IAsyncDisposable
     {
         var own = folder is null ? new TempFolder() : null;
         var root = folder ?? own!;
-        var content = Directory.Exists(root.Sub("pack")) ? root.Sub("pack") : TestPack.Write(root.Sub("pack"));
+        var content = Directory.Exists(root["pack"]) ? root["pack"] : TestPack.Write(root["pack"]);
         var log = new ConcurrentQueue<string>();
         var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
         var ownDatabase = store == StoreKind.Postgres && database is null ? await PostgresTestDatabase.CreateAsync() : null;
@@ -42,7 +42,7 @@ internal sealed class TestServer : IAsyncDisposable
         {
             var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
             {
-                DataDir = root.Sub("data"),
+                DataDir = root["data"],
                 ContentDir = content,
                 LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
                 Settings = all,

@@ -53,7 +53,7 @@ public sealed class LoadingBar : Component
         buttonIcon.FadeTo(0, 0.8f, Ease.Linear).SetLoops(Tween.Forever, LoopType.Yoyo);
     }
 
-    public void ChangeCoverPhoto() => StartRoutine(IEPhotoChangeDelay());
+    public void ChangeCoverPhoto() => StartRoutine(IEPhotoChangeDelay()).AsAmbient();
 
     protected override void Start()
     {
@@ -61,7 +61,7 @@ public sealed class LoadingBar : Component
         startFrame = Time.FrameCount;
         StartRoutine(Fill());
         StartRoutine(WatchTimeOut());
-        StartRoutine(IEPhotoChangeDelay());
+        StartRoutine(IEPhotoChangeDelay()).AsAmbient();
         ButtonShineEffect();
         enterGameButton.FadeTo(0, 0.1f);
         var random = Services.Random;

@@ -1,4 +1,4 @@
-namespace Swoon.Game.Tests.Support;
+namespace Swoon.TestSupport;
 
 /// <summary>A fresh folder under the system's temp folder, deleted with everything in it on dispose.</summary>
 public sealed class TempFolder : IDisposable
@@ -20,9 +20,9 @@ public sealed class TempFolder : IDisposable
         {
             Directory.Delete(Path, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // A file still open elsewhere: the temp folder is cleaned by the system later.
+            // A file still open elsewhere (a stopping server, a sound device): the system cleans the temp folder later.
         }
     }
 }

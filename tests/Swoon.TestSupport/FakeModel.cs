@@ -1,9 +1,10 @@
+using System.Text.Json;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
 
-namespace Swoon.Server.Tests.Support;
+namespace Swoon.TestSupport;
 
 /// <summary>
 /// A small OpenAI-compatible chat-completions server on a free 127.0.0.1 port, as a player's local model would be:

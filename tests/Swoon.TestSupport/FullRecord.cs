@@ -1,9 +1,9 @@
 using Swoon.Game.Core;
 
-namespace Swoon.SaveLoop;
+namespace Swoon.TestSupport;
 
 /// <summary>The largest save record the game makes: 8 characters, each with 35 chat messages of 200 characters.</summary>
-internal static class FullRecord
+public static class FullRecord
 {
     public const int Characters = 8;
     public const int MessageLength = 200;

@@ -1,20 +1,29 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Swoon.Game.Tests.Support;
+namespace Swoon.TestSupport;
 
-/// <summary>Writes small, valid, single-colour PNG files for fixture content.</summary>
+/// <summary>Writes small, valid PNG files of RGBA pixels for fixture content and decoder tests.</summary>
 public static class TinyPng
 {
     private static readonly uint[] CrcTable = BuildCrcTable();
 
+    /// <summary>A single-colour picture, written with its folders.</summary>
     public static void Write(string path, int width = 4, int height = 4, uint rgba = 0xE8467CFF)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
         File.WriteAllBytes(path, Encode(width, height, rgba));
     }
 
     public static byte[] Encode(int width, int height, uint rgba)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var i = 0; i < width * height; i++) BinaryPrimitives.WriteUInt32BigEndian(pixels.AsSpan(i * 4), rgba);
+        return Encode(width, height, pixels);
+    }
+
+    /// <summary>A picture of the given RGBA bytes, top row first; with <paramref name="breakData"/> its pixel data is cut short.</summary>
+    public static byte[] Encode(int width, int height, byte[] rgba, bool breakData = false)
     {
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -26,12 +35,19 @@ public static class TinyPng
         header[9] = 6; // RGBA
         Chunk(png, "IHDR", header);
 
-        var row = new byte[1 + width * 4];
-        for (var x = 0; x < width; x++) BinaryPrimitives.WriteUInt32BigEndian(row.AsSpan(1 + x * 4), rgba);
-        using var pixels = new MemoryStream();
-        using (var zlib = new ZLibStream(pixels, CompressionLevel.Fastest, leaveOpen: true))
-            for (var y = 0; y < height; y++) zlib.Write(row);
-        Chunk(png, "IDAT", pixels.ToArray());
+        using var packed = new MemoryStream();
+        using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
+        {
+            for (var y = 0; y < height; y++)
+            {
+                zlib.WriteByte(0);
+                zlib.Write(rgba, y * width * 4, width * 4);
+            }
+        }
+
+        var data = packed.ToArray();
+        if (breakData) data = data[..(data.Length / 2)];
+        Chunk(png, "IDAT", data);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
