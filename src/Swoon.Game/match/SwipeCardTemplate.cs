@@ -30,7 +30,7 @@ public static class SwipeCardTemplate
 
         const float scrimHeight = Height * 0.58f;
         var scrim = Fill("Scrim", card, 0, Height - scrimHeight, Width, scrimHeight, Color.White);
-        scrim.Sprite = GeneratedImages.Gradient(new Color(P.Scrim, 0f), new Color(P.Scrim, 0.92f));
+        scrim.Sprite = GeneratedImages.Gradient(new Color(P.PictureShade, 0f), new Color(P.PictureShade, 0.92f));
         scrim.RaycastTarget = false;
 
         var name = Label("cardName", card, Inset, Height - 352 - 60, Width - 2 * Inset, 96, "", 68, FontWeight.Black, Color.White);

@@ -32,7 +32,7 @@ public static class GalleryButton
 
         var locked = Stretched("lockPanel", tile);
         var blurred = locked.AddComponent<Image>(i => i.CoverFit = true);
-        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.Scrim, LockedVeil));
+        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.PictureShade, LockedVeil));
         Icon("Lock", locked, (Width - 64) / 2, 136, 64, "lock-keyhole", Color.White);
         var unlock = Box("unlockButton", locked, 34, 268, 232, 92);
         var free = RewardButtons.Primary("freeButton", unlock, 0, 0, 232, 92, "Free", "lock-keyhole-open", 34);

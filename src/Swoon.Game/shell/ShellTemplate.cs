@@ -131,7 +131,7 @@ public static class ShellTemplate
         overlay.AddComponent<Image>(i =>
         {
             i.Sprite = ScrimPixel;
-            i.Color = new Color(0x1A, 0x0B, 0x16, 0);
+            i.Color = new Color(P.Scrim, 0f);
             i.RaycastTarget = false;
         });
         var content = new SceneObject("Content", overlay, active: false);
