@@ -53,24 +53,7 @@ public sealed partial class SettingMenu
     // A reloaded scene's copy brings the new page's controls; the steps of a scene start run for them.
     private void TakeSceneFrom(SettingMenu copy)
     {
-        playerName = copy.playerName;
-        playerInfo = copy.playerInfo;
-        verNum = copy.verNum;
-        smallButton = copy.smallButton;
-        midButton = copy.midButton;
-        largeButton = copy.largeButton;
-        fontButtonOn = copy.fontButtonOn ?? fontButtonOn;
-        fontButtonOff = copy.fontButtonOff ?? fontButtonOff;
-        darkModeToggle = copy.darkModeToggle;
-        darkModeToggleOn = copy.darkModeToggleOn ?? darkModeToggleOn;
-        darkModeToggleOff = copy.darkModeToggleOff ?? darkModeToggleOff;
-        toggleBall = copy.toggleBall;
-        popUp = copy.popUp;
-        masterToggle = copy.masterToggle;
-        masterToggleBall = copy.masterToggleBall;
-        masterSlider = copy.masterSlider;
-        bgmSlider = copy.bgmSlider;
-        sfxSlider = copy.sfxSlider;
+        page = copy.page;
         masterMixer = copy.masterMixer ?? masterMixer;
         SceneStarted();
     }
