@@ -52,21 +52,9 @@ public static class SwipeCardTemplate
         var passGlow = EdgeGlow("noFX", card, P.Slate);
         Corners(card, Radius, CornerColour());
 
-        var manager = card.AddComponent<SwipeCardManager>(m =>
-        {
-            m.cardBG = picture;
-            m.cardName = name;
-            m.cardBio = bio;
-            m.yesBtn = yes;
-            m.noBtn = no;
-            m.rewindBtn = rewind;
-            m.rewindBtnBlock = block;
-            m.yesTag = like;
-            m.noTag = pass;
-            m.yesFX = likeGlow;
-            m.noFX = passGlow;
-            m.corners = card.Find("Corners")!.GetComponent<Image>();
-        });
+        var parts = new SwipeCardManager.Parts(picture, name, bio, yes, no, rewind, block, like, pass, likeGlow, passGlow,
+            card.Find("Corners")!.GetComponent<Image>());
+        var manager = card.AddComponent<SwipeCardManager>(m => m.Use(parts));
         yes.onClick.AddListener(() => manager.yesNoClick(true));
         no.onClick.AddListener(() => manager.yesNoClick(false));
         rewind.onClick.AddListener(() => manager.RewindPopupPanelHandler(true));

@@ -47,18 +47,8 @@ internal static class NamePanel
         colors.uiColorLight.Add(close);
         panel.SetActive(false);
 
-        var enter = root.AddComponent<EnterName>(e =>
-        {
-            e.enterName = field;
-            e.info = info;
-            e.warningText = warning;
-            e.panel = panel;
-            e.firstTimePanel = firstTime;
-            e.changeNameNeedCostText = cost;
-            e.renameBackdrop = backdrop;
-            e.closeButton = close.Owner;
-            e.tutorial = tutorial;
-        });
+        var parts = new EnterName.Parts(panel, firstTime, backdrop, info, field, warning, cost, close.Owner, tutorial);
+        var enter = root.AddComponent<EnterName>(e => e.Use(parts));
         submit.onClick.AddListener(enter.OnClickButtonSubmit);
         Press(close).onClick.AddListener(enter.CloseWithoutChange);
         return enter;
