@@ -45,15 +45,8 @@ public static class DialogPage
             m.lovePoint_text = sheet.LovePoints;
         });
         dialog.AddComponent<LoadChatRecord>();
-        dialog.AddComponent<DialogPanel>(d =>
-        {
-            d.topBar = barFill;
-            d._dialogPanel = sheet.Sheet.Rect;
-            d.charIcon = icon;
-            d.charName = name;
-            d.backToMenu_btn = back;
-            d.lovepointSlider_list = sheet.LoveBars;
-        });
+        var header = new DialogPanel.Parts(barFill, icon, name, back, sheet.Sheet.Rect, sheet.LoveBars);
+        dialog.AddComponent<DialogPanel>(d => d.Use(header));
         var chat = SendAndDisplayMessage.instance;
         chat.input = sheet.Input;
         chat.submitButton = sheet.Send;
