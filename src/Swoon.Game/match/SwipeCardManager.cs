@@ -36,7 +36,7 @@ public sealed class SwipeCardManager : Component
         FadeGroup Like, FadeGroup Pass, FadeGroup LikeGlow, FadeGroup PassGlow, Image? Corners);
 
     /// <summary>Takes the card the template built, before it first wakes.</summary>
-    internal void Use(Parts card) => parts = card;
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>Fills the card from a character's definition: name and age, picture 0, bio and key.</summary>
     public void ShowCharacter(DefinitionManager.CharacterData character)

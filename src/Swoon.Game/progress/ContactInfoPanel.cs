@@ -52,7 +52,7 @@ public sealed class ContactInfoPanel : Component
         Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview);
 
     /// <summary>Takes the profile the template built, before the panel first wakes.</summary>
-    internal void Use(Parts profile) => parts = profile;
+    internal void Use(Parts built) => parts = built;
 
     public void OnPanelOpen(string name)
     {

@@ -28,7 +28,7 @@ public sealed class LevelUpPanel : Component
         Text Level, Text Info, Text Now, Button TakeOne, Button TakeTwo);
 
     /// <summary>Takes the panel the template built, before it first wakes.</summary>
-    internal void Use(Parts panel) => parts = panel;
+    internal void Use(Parts built) => parts = built;
 
     public void UpdateLevelInfo()
     {

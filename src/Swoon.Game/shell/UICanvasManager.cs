@@ -61,7 +61,7 @@ public sealed partial class UICanvasManager : Component
         Color On, Color Off);
 
     /// <summary>Takes the screen the template built, before the controller first wakes.</summary>
-    internal void Use(Parts screen) => parts = screen;
+    internal void Use(Parts built) => parts = built;
 
     public void EnterSwipe() => EnterPage(Page.Explore);
 

@@ -45,7 +45,7 @@ public sealed class LoadingBar : Component
         SceneObject BarPanel, Slider Slider, Image EnterButton, Text ButtonText, Image ButtonIcon, CanvasGroup Hearts, List<Image> HeartSprites);
 
     /// <summary>Takes the frame the template built, before the bar first wakes.</summary>
-    internal void Use(Parts frame) => parts = frame;
+    internal void Use(Parts built) => parts = built;
 
     public void OnEnterGameBtnClicked() => HeartVFX();
 

@@ -72,10 +72,10 @@ public sealed partial class SettingMenu : Component
         IAudioMixer? Mixer);
 
     /// <summary>Takes the page the scene built, before the menu first wakes.</summary>
-    internal void Use(Parts controls)
+    internal void Use(Parts built)
     {
-        page = controls;
-        masterMixer = controls.Mixer;
+        page = built;
+        masterMixer = built.Mixer;
     }
 
     public void ChangeMasterVolume(float _volume)
