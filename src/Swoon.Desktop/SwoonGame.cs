@@ -6,6 +6,7 @@ using Swoon.Desktop.Platform;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Fonts;
 using Swoon.Game.Previews;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Desktop;
 
@@ -19,7 +20,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private static readonly Color Backdrop = new(0xFF, 0xFB, 0xFA);
 
     // The deep plum of the game's dim backdrops, beside the column of a landscape window.
-    private static readonly Color Sides = new(0x1A, 0x0B, 0x16);
+    private static readonly Color Sides = Palette.Scrim;
 
     private readonly LaunchOptions options;
     private readonly DesktopServices services;

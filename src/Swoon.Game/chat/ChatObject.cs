@@ -23,43 +23,75 @@ public sealed partial class ChatObject : Component
 
     public const string PlayerNamePlaceholder = "XPlayerX";
 
+    private Parts parts = null!;
+
     public ChatType thisChatType;
 
     /// <summary>The message as set; a resend sends it again and a gift finds its picture by it. It is the single-line rendering.</summary>
-    public Text chatText = null!;
+    public Text chatText => parts.Line;
 
-    public Image boxFrame = null!;
-    public Image boxFrame_Image = null!;
-    public RectTransform boxFrameParent = null!;
-    public Text? timeline;
-    public SceneObject? timeOutImage;
-    public Text horizontalText = null!;
-    public Text verticalText = null!;
-    public SceneObject? waitingText;
-    public Image? pictrue_Image;
+    public Image boxFrame => parts.Frame;
+    public Image boxFrame_Image => parts.PictureFrame;
+    public RectTransform boxFrameParent => parts.Row;
+    public Text? timeline => parts.Time;
+    public SceneObject? timeOutImage => parts.FailureMark;
+    public Text horizontalText => parts.Line;
+    public Text verticalText => parts.Wrapped;
+    public SceneObject? waitingText => parts.Typing;
+    public Image? pictrue_Image => parts.Picture;
     public int picture_id;
-    public SceneObject? pictrueLock;
-    public SceneObject? unlockPictrue_pay;
-    public SceneObject? unlockPictrue_free;
+    public SceneObject? pictrueLock => parts.PictureLock;
+    public SceneObject? unlockPictrue_pay => parts.Pay;
+    public SceneObject? unlockPictrue_free => parts.Free;
     public float padding = 20;
     public int minFrameWidth = 100;
     public Color textColor = new(1f, 1f, 1f, 1f);
     public Color hideColor = new(1f, 1f, 1f, 0f);
     public string timelineString = "";
-    public Image? tackImage;
-    public Color readedColor;
-    public float smallFont = 36;
-    public float midFont = 42;
-    public float largeFont = 46;
+    public Image? tackImage => parts.Tack;
+    public Color readedColor => parts.ReadColor;
+    public float smallFont => parts.SmallFont;
+    public float midFont => parts.MidFont;
+    public float largeFont => parts.LargeFont;
     public float offsetDistance;
 
     /// <summary>The ring that outlines a character's frame on the dark theme.</summary>
-    public Image? rim;
+    public Image? rim => parts.Rim;
 
     /// <summary>The message as the save record holds it, when it is a player's message sent or rebuilt from the history.</summary>
     internal UserData.SentLine? StoredLine { get; private set; }
 
     public static bool IsGiftLine(string text) => Array.IndexOf(GiftLines, text) >= 0;
+
+    /// <summary>
+    /// What a bubble template gives the bubble: its first kind, its row, frame and picture frame, the single-line
+    /// and wrapped renderings of its text; then what only some kinds have, and the text's first colour and its sizes.
+    /// </summary>
+    internal sealed record Parts(ChatType Kind, RectTransform Row, Image Frame, Image PictureFrame, Text Line, Text Wrapped)
+    {
+        public Image? Rim { get; init; }
+        public SceneObject? Typing { get; init; }
+        public Image? Picture { get; init; }
+        public SceneObject? PictureLock { get; init; }
+        public SceneObject? Pay { get; init; }
+        public SceneObject? Free { get; init; }
+        public Text? Time { get; init; }
+        public Image? Tack { get; init; }
+        public Color ReadColor { get; init; }
+        public SceneObject? FailureMark { get; init; }
+        public Color TextColor { get; init; } = new(1f, 1f, 1f, 1f);
+        public float SmallFont { get; init; } = 36;
+        public float MidFont { get; init; } = 42;
+        public float LargeFont { get; init; } = 46;
+    }
+
+    /// <summary>Takes the bubble its template built, before it first wakes.</summary>
+    internal void Use(Parts built)
+    {
+        parts = built;
+        thisChatType = built.Kind;
+        textColor = built.TextColor;
+    }
 
     /// <summary>Fills a freshly made bubble with its message; <paramref name="name"/> is not used.</summary>
     public void Set(string name, string text)

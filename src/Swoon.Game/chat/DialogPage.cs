@@ -55,15 +55,8 @@ public static class DialogPage
             m.lovePoint_text = sheet.LovePoints;
         });
         dialog.AddComponent<LoadChatRecord>();
-        var panel = dialog.AddComponent<DialogPanel>(d =>
-        {
-            d.topBar = barFill;
-            d._dialogPanel = sheet.Sheet.Rect;
-            d.charIcon = icon;
-            d.charName = name;
-            d.backToMenu_btn = back;
-            d.lovepointSlider_list = sheet.LoveBars;
-        });
+        var header = new DialogPanel.Parts(barFill, icon, name, back, sheet.Sheet.Rect, sheet.LoveBars);
+        var panel = dialog.AddComponent<DialogPanel>(d => d.Use(header));
         var chat = SendAndDisplayMessage.instance;
         chat.UseParts(new SendAndDisplayMessage.Parts(
             sheet.Input, sheet.Send, sheet.Messages, sheet.Scroll, sheet.Choices, sheet.Gift, sheet.Sheet.Rect, sheet.InputBar.Rect));

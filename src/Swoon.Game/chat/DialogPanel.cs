@@ -9,19 +9,27 @@ public sealed class DialogPanel : Component
 {
     public static DialogPanel? instance => World.InstanceOf<DialogPanel>();
 
-    /// <summary>The header bar, slid up out of view while the profile is open.</summary>
-    public Image topBar = null!;
+    private Parts parts;
 
-    public Image? charIcon;
-    public Text? charName;
+    /// <summary>The header bar, slid up out of view while the profile is open.</summary>
+    public Image topBar => parts.TopBar;
+
+    public Image? charIcon => parts.Icon;
+    public Text? charName => parts.Name;
 
     /// <summary>The chat sheet; the character view lowers its top edge.</summary>
-    public RectTransform _dialogPanel = null!;
+    public RectTransform _dialogPanel => parts.Sheet;
 
-    public Button? backToMenu_btn;
+    public Button? backToMenu_btn => parts.Back;
 
     /// <summary>One bar per love level 0 to 6, in level order.</summary>
-    public List<ProgressBar> lovepointSlider_list = [];
+    public List<ProgressBar> lovepointSlider_list => parts.LoveBars;
+
+    /// <summary>What the dialog page's template gives the header: the bar with the icon, name and back button, the chat sheet and its love bars.</summary>
+    internal readonly record struct Parts(Image TopBar, Image Icon, Text Name, Button Back, RectTransform Sheet, List<ProgressBar> LoveBars);
+
+    /// <summary>Takes the header the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
     public bool isOpen;

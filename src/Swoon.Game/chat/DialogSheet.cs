@@ -42,17 +42,8 @@ public static class DialogSheet
         var (scroll, messages) = MessageList(sheet);
         var (chipsRow, choices) = Chips(sheet, context);
         var (inputBar, input, send, gift) = InputBar(sheet, context);
-        inputBar.AddComponent<InputBarFitter>(f =>
-        {
-            f.field = input;
-            f.bar = inputBar.Rect;
-            f.chips = chipsRow.Rect;
-            f.messages = scroll.Rect;
-            f.barHeight = InputBarHeight;
-            f.fieldHeight = FieldHeight;
-            f.chipsHeight = ChipsRowHeight;
-            f.messagesTop = LoveRowHeight;
-        });
+        var fitted = new InputBarFitter.Parts(input, inputBar.Rect, chipsRow.Rect, scroll.Rect, InputBarHeight, FieldHeight, ChipsRowHeight, LoveRowHeight);
+        inputBar.AddComponent<InputBarFitter>(f => f.Use(fitted));
         return new Parts(sheet, points, bars, scroll, messages, choices, inputBar, input, send, gift);
     }
 

@@ -13,30 +13,32 @@ public sealed partial class UICanvasManager : Component
 
     public static UICanvasManager instance => World.InstanceOf<UICanvasManager>()!;
 
-    public RectTransform dialogPanel = null!;
-    public CanvasGroup dialogTopBar = null!;
-    public Text topbarStatus = null!;
-    public RectTransform navigationMain = null!;
-    public RectTransform navigationBar = null!;
-    public RectTransform navigationTopBar = null!;
-    public Image navigationColorBar = null!;
+    private Parts parts;
+
+    public RectTransform dialogPanel => parts.Dialog;
+    public CanvasGroup dialogTopBar => parts.DialogBar.TopBar;
+    public Text topbarStatus => parts.DialogBar.Status;
+    public RectTransform navigationMain => parts.Main;
+    public RectTransform navigationBar => parts.Navigation.Bar.Rect;
+    public RectTransform navigationTopBar => parts.TopBar.Bar.Rect;
+    public Image navigationColorBar => parts.Navigation.Highlight;
 
     /// <summary>Navigation icons in page order: Explore, Contact, Chat, Settings.</summary>
-    public List<Image> navIconList = [];
+    public List<Image> navIconList => parts.Navigation.Icons;
 
     /// <summary>Navigation labels, in the order of <see cref="navIconList"/>.</summary>
-    public List<Text> navTextList = [];
+    public List<Text> navTextList => parts.Navigation.Labels;
 
-    public Color onColor;
-    public Color offColor;
-    public RectTransform contactPage = null!;
-    public RectTransform chatPage = null!;
-    public RectTransform settingPage = null!;
-    public RectTransform swipePage = null!;
-    public RectTransform contactInfo = null!;
-    public RectTransform? bgGlow;
-    public Text token_text = null!;
-    public SceneObject reviewPopup = null!;
+    public Color onColor => parts.On;
+    public Color offColor => parts.Off;
+    public RectTransform contactPage => parts.ContactPage;
+    public RectTransform chatPage => parts.ChatPage;
+    public RectTransform settingPage => parts.SettingPage;
+    public RectTransform swipePage => parts.SwipePage;
+    public RectTransform contactInfo => parts.ContactInfo;
+    public RectTransform? bgGlow => parts.Glow;
+    public Text token_text => parts.TopBar.Tokens;
+    public SceneObject reviewPopup => parts.ReviewPopup;
 
     /// <summary>The page showing under any dialog; none until the first page is entered.</summary>
     public Page? currentPage;
@@ -51,6 +53,19 @@ public sealed partial class UICanvasManager : Component
     /// <summary>The first text of the main top bar: the page title.</summary>
     public Text PageTitle => ObjectOf(navigationTopBar).GetComponentInChildren<Text>(includeInactive: true)
         ?? throw new InvalidOperationException("The main top bar has no title text.");
+
+    /// <summary>
+    /// What the screen's template gives the controller: the main frame with its bars and pages, the dialog
+    /// with its top bar and the profile overlay, the background glow, the review pop-up and the navigation's colours.
+    /// </summary>
+    internal readonly record struct Parts(
+        RectTransform Main, MainTopBar.Parts TopBar, NavigationBar.Parts Navigation,
+        RectTransform SwipePage, RectTransform ChatPage, RectTransform ContactPage, RectTransform SettingPage,
+        RectTransform Dialog, DialogPage.Parts DialogBar, RectTransform ContactInfo, RectTransform Glow, SceneObject ReviewPopup,
+        Color On, Color Off);
+
+    /// <summary>Takes the screen the template built, before the controller first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     public void EnterSwipe() => EnterPage(Page.Explore);
 

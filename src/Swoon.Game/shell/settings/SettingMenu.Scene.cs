@@ -33,24 +33,7 @@ public sealed partial class SettingMenu
     {
         Services.Log.Info("Setting Menu already exsists, destroying Object!");
         var copy = (SettingMenu)reloaded;
-        playerName = copy.playerName;
-        playerInfo = copy.playerInfo;
-        verNum = copy.verNum;
-        smallButton = copy.smallButton;
-        midButton = copy.midButton;
-        largeButton = copy.largeButton;
-        fontButtonOn = copy.fontButtonOn ?? fontButtonOn;
-        fontButtonOff = copy.fontButtonOff ?? fontButtonOff;
-        darkModeToggle = copy.darkModeToggle;
-        darkModeToggleOn = copy.darkModeToggleOn ?? darkModeToggleOn;
-        darkModeToggleOff = copy.darkModeToggleOff ?? darkModeToggleOff;
-        toggleBall = copy.toggleBall;
-        popUp = copy.popUp;
-        masterToggle = copy.masterToggle;
-        masterToggleBall = copy.masterToggleBall;
-        masterSlider = copy.masterSlider;
-        bgmSlider = copy.bgmSlider;
-        sfxSlider = copy.sfxSlider;
+        page = copy.page;
         masterMixer = copy.masterMixer ?? masterMixer;
         SceneStarted();
     }
