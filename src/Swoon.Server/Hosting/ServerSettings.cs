@@ -4,6 +4,7 @@ using System.Numerics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Push;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Hosting;
 
@@ -24,7 +25,8 @@ internal sealed record ServerSettings(
     ChatCompletionsSettings ChatCompletions,
     string? Postgres,
     string? SeedFrom,
-    ServerKeys? ConfiguredKeys)
+    ServerKeys? ConfiguredKeys,
+    SafetySettings Safety)
 {
     public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir)
     {
@@ -52,7 +54,8 @@ internal sealed record ServerSettings(
                 Number(configuration, "ChatCompletions:Temperature", 0.9)),
             configuration.GetConnectionString("Postgres") is { Length: > 0 } postgres ? postgres : null,
             SeedFolder(configuration["SeedFrom"]),
-            KeysOf(configuration));
+            KeysOf(configuration),
+            SafetySettings.From(configuration));
     }
 
     private static string? SeedFolder(string? folder) =>

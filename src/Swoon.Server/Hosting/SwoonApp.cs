@@ -7,6 +7,7 @@ using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
+using Swoon.Server.Safety;
 using Swoon.Server.Storage;
 
 namespace Swoon.Server.Hosting;
@@ -49,6 +50,10 @@ internal static class SwoonApp
         services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
+        services.AddSingleton(settings.Safety);
+        services.AddSingleton(sp => new CrisisNotes(sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<ReferralCounter>();
+        services.AddSingleton<SafetyProtocol>();
         AddReplySource(services, settings);
         services.AddSingleton<TalkChatHandler>();
 
@@ -63,6 +68,7 @@ internal static class SwoonApp
             app.Services.GetRequiredService<TalkChatHandler>();
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();
+            app.Services.GetRequiredService<IReferralStore>();
         }
         catch
         {
@@ -93,6 +99,7 @@ internal static class SwoonApp
         app.MapAnalytics(clientKey, adminKey);
         app.MapStorage(clientKey);
         app.MapPush(clientKey, adminKey);
+        app.MapSafety(adminKey);
         return app;
     }
 
