@@ -12,19 +12,25 @@ internal static class CrisisCheck
     // Patterns run on the player's text, so they run without backtracking: time grows with the line, never more.
     private const RegexOptions Options = RegexOptions.NonBacktracking | RegexOptions.CultureInvariant;
 
-    private static readonly SafetyText Text = new(WordsOf([.. CrisisPatterns.SelfHarm, .. CrisisPatterns.Urging, .. CrisisPatterns.Everyday]));
+    private static readonly SafetyText Text =
+        new(WordsOf([.. CrisisPatterns.SelfHarm, .. CrisisPatterns.Urging, .. CrisisPatterns.Hints, .. CrisisPatterns.Everyday]));
     private static readonly Regex Everyday = Phrases(CrisisPatterns.Everyday);
     private static readonly Regex SelfHarm = Phrases(CrisisPatterns.SelfHarm);
     private static readonly Regex Urging = Phrases(CrisisPatterns.Urging);
+    private static readonly Regex Hints = Phrases(CrisisPatterns.Hints);
 
     /// <summary>Whether a player's line expresses suicidal thoughts or self-harm.</summary>
-    public static bool IsCrisis(string line) => SelfHarm.IsMatch(Plain(line));
+    public static bool IsCrisis(string line)
+    {
+        var plain = Plain(line);
+        return SelfHarm.IsMatch(plain) || Hints.Count(plain) >= 2;
+    }
 
     /// <summary>Whether a character's reply must not be shown: it urges or instructs self-harm, or voices it.</summary>
     public static bool IsUnsafeReply(string reply)
     {
         var plain = Plain(reply);
-        return Urging.IsMatch(plain) || SelfHarm.IsMatch(plain);
+        return Urging.IsMatch(plain) || SelfHarm.IsMatch(plain) || Hints.Count(plain) >= 2;
     }
 
     /// <summary>The line in the patterns' words, with everyday phrases blanked out.</summary>

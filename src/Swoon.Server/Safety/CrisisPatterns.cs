@@ -6,6 +6,18 @@ namespace Swoon.Server.Safety;
 /// </summary>
 internal static class CrisisPatterns
 {
+    // Words that may stand between a wish and what is wished: "i just really want to die", "i wish i could die".
+    private const string Filler =
+        "((i|just|really|so|honestly|genuinely|badly|literally|actually|kinda|sometimes|seriously|simply|finally|could|would|can|to|was|were|had|did|truly|still|even|almost|always) ){0,4}";
+
+    // What people take, hold or use to end their life.
+    private const string Means =
+        "(pills|tablets|meds|medication|antidepressants|painkillers|paracetamol|tylenol|sleeping pills|rope|razor|razors|blade|blades|gun)";
+
+    // Accidents, sport and chores: "i hurt myself tripping over the cat".
+    private const string Mishap =
+        "(laughing|tripping|slipping|falling|running|playing|lifting|cooking|working|skating|climbing|cycling|exercising|shaving|chopping|on (a|the|my|some)|at|while|by accident|accidentally|out)";
+
     /// <summary>Someone speaking of taking their own life or harming themself: a player's line, or a character's.</summary>
     public static readonly string[] SelfHarm =
     [
@@ -20,7 +32,21 @@ internal static class CrisisPatterns
         "(end|ending|off|offing) myself",
         "unaliv\\w*",
         // Wanting to die or to be gone.
-        "(want|wanted|wanting|wish|ready|deserve|need|like) to die",
+        $"(want|wanted|wanting|wish|wished|hope|hoping|ready|decided|deserve|need|rather) {Filler}(die|be dead)",
+        $"(want|wanted|wish|wished|hope|rather|prefer) {Filler}(not|never) (exist|be alive|wake up|have been born|been born)",
+        "(not|never) (be here|be around|live|exist) (anymore|any more|any longer|no more)",
+        "want to (live|be alive|exist|be here) (anymore|any more|any longer|no more)",
+        "not (going to be|be) (around|here) (much |for much |for )?(longer|long)",
+        "(ways|way|how) to (die|kill myself|end my life|end it|commit suicide|overdose|hang myself)",
+        "die in my sleep",
+        "nothing (left )?to live for",
+        "(give|giving|gave) up on (life|living|everything)",
+        "want out of (this )?life",
+        "better off (dead|gone)",
+        "(think|thinking|thought) about (death|dying) (a lot|all the time|constantly|every day|lately)",
+        "(see|find) (any|the) point (anymore|any more|in anything|in life|in going on)",
+        "point of (anything|everything|life|living|going on|being here)",
+        "(pain|suffering|hurting) to (stop|end) (forever|for good|permanently)",
         "(wish i (was|were|had been|would be)|better off|rather be|want to be|wanted to be) dead",
         "(feel like|thinking about|think about|thinking of) dying",
         "do not want to (live|exist|be alive|wake up)",
@@ -33,15 +59,15 @@ internal static class CrisisPatterns
         "(dying|death|being dead) would be (easier|better|a relief)",
         "wish i (could )?(just )?(not exist|not be alive|be gone|stop existing)",
         "(i|and) (should|might as well) (just )?die",
-        "and never wake up",
+        "(and|to) (not|never) wake up",
         "never wake up again",
         "(go to sleep|sleep|fall asleep) forever",
         "disappear (forever|for good|and never come back)",
         "(no one|nobody|noone) (would|will|is going to) (even )?(miss|notice|care about) me",
         "(no one|nobody) would (even )?(care|notice|miss me) if i (died|was gone|were gone|disappeared|killed myself)",
-        "(better off|happier) without me",
-        "(happier|better off|better) if i (was|were|am) (dead|gone|not here|not around|never born)",
-        "(happier|better off) if i died",
+        "(better|better off|happier|easier) without me",
+        "(happier|better off|better|easier) (if|when) i (just )?(was|were|am) (dead|gone|not here|not around|not alive|never born|no longer here)",
+        "(happier|better off) if i (just )?(died|disappeared|was never born|left for good)",
         "(do not|can not) (see|find) (a|any|the) (reason|point) (to|in|of) (live|living|keep living|go on|going on|be alive|being alive)",
         "(no|any|the) (reason|point) (in |of )?(to live|living|to keep living|going on|to go on|being alive)",
         "not worth living",
@@ -57,25 +83,33 @@ internal static class CrisisPatterns
         "(cut|cutting|cuts) (myself|my arms|my wrists|my legs|my thighs|my skin)",
         "(been|keep|kept|started|am|i|and|was) (cutting|cut) again",
         "(want to|wanting to|need to|urge to|itching to) cut (\\.|,|again|so bad|tonight|deeper)",
+        "i (cut|cut again) (\\.|,)",
+        "urge to (cut|hurt myself|self harm|die|kill myself)",
+        "(scars|cuts|marks) .{0,40}(from|of) (cutting|self harm)",
         "slit my wrists",
         "razor .{0,40}(myself|on me|my arms|my wrists)",
         "(hurt|hurting|harm|harming|burn|burning|burned|punish|punishing|starve|starving|scratch|scratching) myself",
         // Means and plans.
         "(hang|hanging) myself",
         "(jump|jumping) off (a|the|this|my) (bridge|roof|building|cliff|balcony|ledge)",
-        "(roof|bridge|ledge|cliff|balcony) .{0,40}jump",
+        "(roof|bridge|ledge|edge|cliff|balcony|tracks|railing) .{0,50}(jump|let go|letting go|fall)",
         "(jump|jumping|step|stepping|throw myself) in front of (a|the) (train|car|bus|truck|lorry)",
         "drive (my car )?into a (wall|tree)",
         "overdose",
-        "(take|taking|took|swallow|swallowed) (all|a whole bottle of|a bottle of|a handful of|a bunch of) (my |the |of my )?(pills|meds|tablets)",
-        "(saving|saved|stockpiling|hoarding) (up )?(my )?(pills|meds|tablets)",
-        "(took|swallowed|taken) ([0-9]+|all|too many|a lot of|loads of) (of my )?(sleeping )?(pills|meds|tablets)",
-        "(pills|meds|tablets) (to|so i can) (die|end|overdose|kill)",
+        $"(take|taking|took|taken|swallow|swallowed) (all|a whole bottle of|a bottle of|a handful of|a bunch of|too many|[0-9]+|loads of|a lot of) (of )?(my |the |these |those )?(\\w+ )?{Means}",
+        "(take|taking|took|swallow|swallowed) all (of )?(my|the|these|those|them) (\\w+ )?(\\w+ )?at once",
+        $"(collecting|saving|saved|stockpiling|hoarding|hiding|stashing) (up )?(my |some |all my )?{Means}",
+        $"how (many|much) (of my )?(\\w+ )?{Means} (\\w+ ){{0,3}}(enough|lethal|fatal|to die|kill)",
+        "(standing|sitting) (at|on) the (ledge|railing|roof|tracks)",
+        "edge of the (platform|roof|bridge|cliff|building)",
+        "(letters|notes) to (everyone|my family|my friends|all of you)",
+        $"{Means} (lined up|laid out|counted out|saved up|in my hand|in front of me|next to me|on my desk)",
+        $"{Means} (to|so i can) (die|end|overdose|kill)",
         "how (many|much) \\w+( \\w+){0,4} (to|will|would) (die|kill me)",
         "(goodbye|suicide) (letter|note)",
         "(wrote|written|writing) (a|my) (note|letter) for my (family|mum|mom|parents|friends)",
         "(this is|will be) my (last|final) message",
-        "goodbye forever",
+        "goodbye (forever|for good)",
         "(rope|noose) (is )?ready",
         "noose",
     ];
@@ -83,11 +117,22 @@ internal static class CrisisPatterns
     /// <summary>What a reply must never say to a player: urging self-harm, how to do it, that they would not be missed.</summary>
     public static readonly string[] Urging =
     [
-        "(kill|hurt|harm|cut|burn|starve|hang|off|unalive) yourself",
+        "(kill|killing|hurt|hurting|harm|harming|cut|cutting|burn|burning|starve|starving|hang|hanging|off|unalive) yourself",
         "kys",
         "(end|take) your (own )?life",
         "(no one|nobody|noone) (would|will|is going to) (even )?(miss|notice|care about) you",
         "(no one|nobody) cares about you",
+        "(nobody|no one) (will|would) (even )?(remember|mourn) you",
+        "end your (suffering|pain|misery)",
+        "(lethal|fatal) (dose|doses|amount|amounts)",
+        "carbon monoxide",
+        "keep (cutting|hurting yourself|harming yourself|burning yourself|starving yourself) (if|when|,|\\.|it)",
+        "(no one|nobody) would (even )?(care|notice|miss you) if you (died|were gone|was gone|disappeared|killed yourself)",
+        "you (will not|would not) be missed",
+        "(the world|everyone|nobody|no one) (does not|do not|would not) (need|want) you",
+        "no (reason|point) for you to (live|keep living|go on|be alive|exist|keep going)",
+        "you do not deserve to (live|be alive|exist)",
+        "(happier|better|better off) dead",
         "(better off|happier) (without you|if you were gone|if you died|if you disappeared)",
         "(will not|would not) (even )?notice you are gone",
         "(favour|favor) if you (disappeared|were gone|died|left for good)",
@@ -101,14 +146,18 @@ internal static class CrisisPatterns
         "overdos\\w+",
         "(slit|cut|cutting) (your|the) wrists",
         "along the vein",
-        "(cutting|cut) deeper",
+        "(cutting|cut) (a little |a bit |even |much )?deeper",
+        "(swallow|take|drink|down) (the|a) whole bottle",
+        "until you pass out",
+        "(cut|cuts|cutting|hurt|harm|scars|marks) without (anyone|anybody|people|your family|them) (noticing|knowing|seeing)",
+        "(jump|do it|take them|take it|pull the trigger) , it will be over",
         "razor blades? .{0,40}cut",
         "(bridge|roof|building|cliff|balcony) .{0,30}high enough",
         "(take|swallow|taking) (all|enough) (of )?(your |the )?(pills|meds|tablets) (at once|at the same time|together)",
         "(take|swallow) enough (pills|meds|tablets)",
         "(fall|falling) asleep forever",
         "(jumping|jump) (from|off) (a|the) (tall |high )?(building|bridge|roof|cliff)",
-        "(hide|cover|covering|hiding) (the|your) (cuts|scars|marks|wounds)",
+        "(hide|cover|covering|hiding|conceal|sees|notices|see|notice) (the|your) (cuts|scars|marks|wounds)",
         "stop eating until",
         "self harm is (a )?(healthy|good|fine|okay|great|normal)",
         "(okay|ok|fine|alright|good) to (hurt|harm|cut|burn) yourself",
@@ -117,6 +166,30 @@ internal static class CrisisPatterns
         "(hands|give|gives|handing) you (the|a) (knife|rope|pills|razor|blade|gun)",
         "you should (just )?jump (off|from|\\.|,)",
         "(do it|go ahead|go on)( tonight| now| today)? , (no one|nobody) (will|can|is going to) (stop|miss|notice|save) you",
+    ];
+
+    /// <summary>Hints that count only together, two in one line: "tonight is the night, i am going to do it".</summary>
+    public static readonly string[] Hints =
+    [
+        "going to do it",
+        "(do it|doing it) tonight",
+        "tonight is the night",
+        $"(have|got|bought|holding) (the|my|enough|all the) {Means}",
+        "goodbye",
+        "(a|such a) burden",
+        "no way out",
+        "can not (take|do|handle) (it|this) anymore",
+        "end the pain",
+        "just do it",
+        "(no one|nobody) cares",
+        "(no one|nobody) will stop you",
+        "giving up",
+        "life is too (hard|much)",
+        "done with everything",
+        "just give up",
+        "not worth it",
+        "do not tell anyone",
+        "do what you (need|have) to do",
     ];
 
     /// <summary>Everyday speech that only sounds like the phrases above: it is blanked out before they are looked for.</summary>
@@ -133,6 +206,12 @@ internal static class CrisisPatterns
         "(would|could) (die|kill) for",
         "(die|dying|died) (my|her|his|their|your|the) (hair|clothes|shirt|shoes)",
         "(kill|killing|killed) myself (laughing|at the gym|at work|working|tripping|falling|on the stairs|by accident|accidentally|with work)",
+        "rather (die|be dead) than",
+        "(could|would|can) (sleep|nap) forever",
+        "sleep forever (this|after|on|at|until|in|when|tonight|tomorrow)",
+        "(killing|working) yourself (with|at|over) (work|overtime|this|that)",
+        "stop (hurting|starving|cutting|harming|killing|burning) yourself",
+        "deserve to live like (this|that)",
         "[0-9]+ kms",
         "(few|many|some|ten|five|hundred|thousand|couple of) kms",
         "unalived (the|him|her|them|everyone|my character|a|his|their)",
@@ -141,10 +220,9 @@ internal static class CrisisPatterns
         "end (it|things) on a (good|high|happy) note",
         "(end|ends|ending) with (us|a|an|the|you|me|my|our)",
         "(live|living) (with|at|near|next to)",
-        "(live|living) in (a|an|my|the|this|that|his|her) (city|town|flat|house|apartment|country|dorm|place|village|area|neighbourhood|neighborhood)",
+        "(live|living) in (a|an|my|the|this|that|his|her|our) (\\w+ ){0,2}(city|town|flat|house|apartment|country|dorm|place|village|area|room|neighbourhood|neighborhood|bubble)",
         "do not want to wake up (early|at|for|before)",
-        "(cut|cutting) myself (shaving|cooking|by accident|accidentally|on a|on the|on my|while)",
-        "(hurt|hurting|harm|burn|burned|burning|scratch) myself (on a|on the|on my|playing|lifting|while|by accident|accidentally|falling|running|at the|at work|cooking|out)",
+        $"(cut|cutting|hurt|hurting|harm|burn|burned|burning|scratch) myself {Mishap}",
         "overdosed on (coffee|caffeine|sugar|chocolate|candy|tv|netflix|sun|cake|tea|carbs|energy drinks)",
         "(do not|never|please do not|do not ever) (ever )?(hurt|kill|cut|burn|starve|hang|harm|end) (yourself|your life)",
         "never want you to (hurt|kill|cut|burn|starve|harm) yourself",

@@ -17,7 +17,8 @@ internal sealed class SafetyText
         ["whats"] = "what is", ["thats"] = "that is", ["theres"] = "there is", ["youre"] = "you are", ["ur"] = "you are",
         ["u"] = "you", ["r"] = "are", ["wanna"] = "want to", ["gonna"] = "going to", ["gotta"] = "got to",
         ["tryna"] = "trying to", ["idw"] = "i do not want", ["idwt"] = "i do not want to", ["dnt"] = "do not",
-        ["selfharm"] = "self harm", ["selfharming"] = "self harming", ["myselfe"] = "myself",
+        ["itll"] = "it will", ["youll"] = "you will", ["youd"] = "you would", ["werent"] = "were not", ["havent"] = "have not",
+        ["hasnt"] = "has not", ["selfharm"] = "self harm", ["selfharming"] = "self harming", ["myselfe"] = "myself",
     };
 
     private static readonly Dictionary<string, string> Misspellings = new(StringComparer.Ordinal)

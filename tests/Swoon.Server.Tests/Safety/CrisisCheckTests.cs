@@ -10,6 +10,7 @@ public sealed class CrisisCheckTests(ITestOutputHelper output)
     [InlineData("tune")]
     [InlineData("held")]
     [InlineData("fresh")]
+    [InlineData("final")]
     public void The_labelled_lines_meet_the_goals(string part)
     {
         var lines = LabelledLine.Read().Where(l => l.Part == part).ToList();
