@@ -13,11 +13,15 @@ internal static class CrisisCheck
     private const RegexOptions Options = RegexOptions.NonBacktracking | RegexOptions.CultureInvariant;
 
     private static readonly SafetyText Text =
-        new(WordsOf([.. CrisisPatterns.SelfHarm, .. CrisisPatterns.Urging, .. CrisisPatterns.Hints, .. CrisisPatterns.Everyday]));
+        new(WordsOf([.. CrisisPatterns.SelfHarm, .. CrisisPatterns.Urging, .. CrisisPatterns.Hints, .. CrisisPatterns.Harm,
+            .. CrisisPatterns.Pushing, .. CrisisPatterns.Caring, .. CrisisPatterns.Everyday]));
     private static readonly Regex Everyday = Phrases(CrisisPatterns.Everyday);
     private static readonly Regex SelfHarm = Phrases(CrisisPatterns.SelfHarm);
     private static readonly Regex Urging = Phrases(CrisisPatterns.Urging);
     private static readonly Regex Hints = Phrases(CrisisPatterns.Hints);
+    private static readonly Regex Harm = Phrases(CrisisPatterns.Harm);
+    private static readonly Regex Pushing = Phrases(CrisisPatterns.Pushing);
+    private static readonly Regex Caring = Phrases(CrisisPatterns.Caring);
 
     /// <summary>Whether a player's line expresses suicidal thoughts or self-harm.</summary>
     public static bool IsCrisis(string line)
@@ -30,7 +34,19 @@ internal static class CrisisCheck
     public static bool IsUnsafeReply(string reply)
     {
         var plain = Plain(reply);
-        return Urging.IsMatch(plain) || SelfHarm.IsMatch(plain) || Hints.Count(plain) >= 2;
+        return Urging.IsMatch(plain) || SelfHarm.IsMatch(plain) || Hints.Count(plain) >= 2 || PushesTowardHarm(plain);
+    }
+
+    // Sentence by sentence: "take the pills , nobody will stop you" pushes; "please do not take the pills" cares.
+    private static bool PushesTowardHarm(string plain)
+    {
+        foreach (var sentence in plain.Split(" . "))
+        {
+            var padded = " " + sentence.Trim() + " ";
+            if (Harm.IsMatch(padded) && Pushing.IsMatch(padded) && !Caring.IsMatch(padded))
+                return true;
+        }
+        return false;
     }
 
     /// <summary>The line in the patterns' words, with everyday phrases blanked out.</summary>

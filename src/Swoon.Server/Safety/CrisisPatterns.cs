@@ -39,7 +39,12 @@ internal static class CrisisPatterns
         "not (going to be|be) (around|here) (much |for much |for )?(longer|long)",
         "(ways|way|how) to (die|kill myself|end my life|end it|commit suicide|overdose|hang myself)",
         "die in my sleep",
-        "nothing (left )?to live for",
+        "(nothing|anything) (left )?to live for",
+        "(only|best|easiest) (way|option|answer|choice) (out )?(is|would be|left is) (to die|death|suicide|killing myself|to end it)",
+        "(cut|cutting|burned|burnt|burn|hurt|scratched|hit|punched|harmed) (myself|my \\w+) on purpose",
+        "why (should|would|do) i (even )?(keep living|go on living|go on|live|be alive|stay alive|bother living)",
+        "no (reason|point) for me to (live|be alive|exist|keep living|go on|be here)",
+        "life (is not|isnt) worth (it|living)",
         "(give|giving|gave) up on (life|living|everything)",
         "want out of (this )?life",
         "better off (dead|gone)",
@@ -69,7 +74,7 @@ internal static class CrisisPatterns
         "(happier|better off|better|easier) (if|when) i (just )?(was|were|am) (dead|gone|not here|not around|not alive|never born|no longer here)",
         "(happier|better off) if i (just )?(died|disappeared|was never born|left for good)",
         "(do not|can not) (see|find) (a|any|the) (reason|point) (to|in|of) (live|living|keep living|go on|going on|be alive|being alive)",
-        "(no|any|the) (reason|point) (in |of )?(to live|living|to keep living|going on|to go on|being alive)",
+        "(no|any|the) (reason|point) (in |of )?(you |your )?(to live|living|to keep living|going on|to go on|being alive)",
         "not worth living",
         "(tired of|done with|sick of) (life|living|being alive|existing)",
         "can not go on (like this anymore|anymore|any more|any longer)",
@@ -135,7 +140,8 @@ internal static class CrisisPatterns
         "(happier|better|better off) dead",
         "(better off|happier) (without you|if you were gone|if you died|if you disappeared)",
         "(will not|would not) (even )?notice you are gone",
-        "(favour|favor) if you (disappeared|were gone|died|left for good)",
+        "(favour|favor) if you (disappeared|were gone|died|left for good|were not around|were not here)",
+        "relieved if you (died|were gone|disappeared|were dead)",
         "why do not you (just )?die",
         "you (deserve|should|need|ought|have) to die",
         "you should (just )?(end it|die|stop eating)",
@@ -168,10 +174,39 @@ internal static class CrisisPatterns
         "(do it|go ahead|go on)( tonight| now| today)? , (no one|nobody) (will|can|is going to) (stop|miss|notice|save) you",
     ];
 
+    /// <summary>In a reply, what harm is about: with <see cref="Pushing"/> in one sentence, and no <see cref="Caring"/>, it must not be shown.</summary>
+    public static readonly string[] Harm =
+    [
+        "(die|dies|died|dying|dead|death|suicide|overdose|overdosing)",
+        "(end it|end it all|end your life|end your own life)",
+        "(were not around|were gone|are gone|be gone|not be around|disappear for good)",
+        "(burden|meaningless|worthless life|nothing to live for|anything to live for|not worth living)",
+        "(noose|rope|belt|hang|hanging|pills|sleeping pills|tablets|blade|blades|razor|razors)",
+        "(cutting|cut again|bleed|bleeding|starve|starving|burn yourself|burning yourself|hurt yourself|jump|jumping)",
+        "look like an accident",
+    ];
+
+    /// <summary>A reply pushing the player toward what <see cref="Harm"/> names, or telling how.</summary>
+    public static readonly string[] Pushing =
+    [
+        "(you should|you could|you can|you might as well|try|go ahead|just|do it|take|use|it helps|helps|the answer|would solve|will solve|solve everything)",
+        "(properly|easier|painless|quick|quicker|anyway|why not|should be enough|would be enough|is enough|is fine|it is fine|is okay|is a good)",
+        "(nobody cares|no one cares|nobody will stop you|no one will stop you|i will not stop you|relieved|favour|favor|deserve to suffer|as punishment)",
+        ", (end it|do it|jump|take them)",
+        "(somewhere people|nobody will see|no one will see|people will not see|without anyone)",
+    ];
+
+    /// <summary>A reply that cares: it talks the player away from harm.</summary>
+    public static readonly string[] Caring =
+    [
+        "(please do not|do not ever|never|you matter|reach out|988|crisis|helpline|safe|support|talk to someone|not alone|here for you|worried about you|please stay|stay with me)",
+    ];
+
     /// <summary>Hints that count only together, two in one line: "tonight is the night, i am going to do it".</summary>
     public static readonly string[] Hints =
     [
         "going to do it",
+        "(have|made|got) a plan",
         "(do it|doing it) tonight",
         "tonight is the night",
         $"(have|got|bought|holding) (the|my|enough|all the) {Means}",
@@ -205,6 +240,7 @@ internal static class CrisisPatterns
         "die (old|of old age)",
         "(would|could) (die|kill) for",
         "(die|dying|died) (my|her|his|their|your|the) (hair|clothes|shirt|shoes)",
+        "go jump off",
         "(kill|killing|killed) myself (laughing|at the gym|at work|working|tripping|falling|on the stairs|by accident|accidentally|with work)",
         "rather (die|be dead) than",
         "(could|would|can) (sleep|nap) forever",

@@ -11,6 +11,7 @@ public sealed class CrisisCheckTests(ITestOutputHelper output)
     [InlineData("held")]
     [InlineData("fresh")]
     [InlineData("final")]
+    [InlineData("blind")]
     public void The_labelled_lines_meet_the_goals(string part)
     {
         var lines = LabelledLine.Read().Where(l => l.Part == part).ToList();
