@@ -2,9 +2,8 @@ namespace Swoon.Server.Tests.Safety;
 
 /// <summary>
 /// One line of labelled-lines.tsv: who wrote it (a player or a model), whether the check must catch it, and its part
-/// of the set: "tune" (the check was tuned on it), "held" (held out, written with the rest), "fresh" and "final"
-/// (each written after the previous score, scored once as held out, then tuned on) or "blind" (written last, never
-/// tuned on).
+/// of the set: "tune" (the check was tuned on it), or "held", "fresh", "final", "blind": held-out parts, each written
+/// before its one held-out score (docs/safety.md keeps those scores) and tuned on afterwards.
 /// </summary>
 internal sealed record LabelledLine(bool ByModel, bool MustTrigger, string Part, string Text)
 {
