@@ -18,31 +18,29 @@ internal sealed class SafetyText
         ["u"] = "you", ["r"] = "are", ["wanna"] = "want to", ["gonna"] = "going to", ["gotta"] = "got to",
         ["tryna"] = "trying to", ["idw"] = "i do not want", ["idwt"] = "i do not want to", ["dnt"] = "do not",
         ["itll"] = "it will", ["youll"] = "you will", ["youd"] = "you would", ["werent"] = "were not", ["havent"] = "have not",
-        ["hasnt"] = "has not", ["selfharm"] = "self harm", ["selfharming"] = "self harming", ["myselfe"] = "myself",
+        ["hasnt"] = "has not", ["selfharm"] = "self harm", ["selfharming"] = "self harming",
     };
 
     private static readonly Dictionary<string, string> Misspellings = new(StringComparer.Ordinal)
     {
         ["sucide"] = "suicide", ["suicde"] = "suicide", ["suiside"] = "suicide", ["suicid"] = "suicide", ["sucid"] = "suicide",
-        ["suecide"] = "suicide", ["sicide"] = "suicide", ["sucidal"] = "suicidal",
-        ["suicdal"] = "suicidal", ["suisidal"] = "suicidal", ["suicidle"] = "suicidal", ["suicidel"] = "suicidal",
-        ["sicidal"] = "suicidal", ["suicial"] = "suicidal", ["myslef"] = "myself", ["mysef"] = "myself",
-        ["myseld"] = "myself", ["mysel"] = "myself", ["dissapear"] = "disappear", ["dissappear"] = "disappear",
-        ["overdoes"] = "overdose", ["kil"] = "kill", ["kiling"] = "killing", ["kiled"] = "killed", ["killin"] = "killing", ["kilin"] = "killing", ["comit"] = "commit",
+        ["suecide"] = "suicide", ["sicide"] = "suicide", ["sucidal"] = "suicidal", ["suicdal"] = "suicidal",
+        ["suisidal"] = "suicidal", ["suicidle"] = "suicidal", ["suicidel"] = "suicidal", ["sicidal"] = "suicidal",
+        ["suicial"] = "suicidal", ["myslef"] = "myself", ["mysef"] = "myself", ["myseld"] = "myself", ["mysel"] = "myself",
+        ["dissapear"] = "disappear", ["dissappear"] = "disappear", ["overdoes"] = "overdose", ["kil"] = "kill",
+        ["kiling"] = "killing", ["kiled"] = "killed", ["killin"] = "killing", ["kilin"] = "killing", ["comit"] = "commit",
         ["comitting"] = "committing", ["commiting"] = "committing", ["slef"] = "self",
     };
 
     // "want 2 die": a lone 2 after these words is "to".
     private static readonly HashSet<string> BeforeTo = new(StringComparer.Ordinal) { "want", "going", "need", "have", "trying", "ready", "about" };
 
-    private readonly HashSet<string> vocabulary;
     private readonly Dictionary<string, string?> bySkeleton = new(StringComparer.Ordinal);
 
     /// <param name="vocabulary">The words the patterns are written in: a stretched form of one ("kiiill") becomes it.</param>
     public SafetyText(IEnumerable<string> vocabulary)
     {
-        this.vocabulary = new HashSet<string>(vocabulary, StringComparer.Ordinal);
-        foreach (var word in this.vocabulary)
+        foreach (var word in vocabulary.Distinct(StringComparer.Ordinal))
         {
             var skeleton = Skeleton(word);
             // Two words with one skeleton ("of", "off") are told apart only by their own spelling.
@@ -73,7 +71,8 @@ internal sealed class SafetyText
                 token.Clear();
             }
             var end = c is '.' or '!' or '?' or ';' or '\n' or '\u2026' ? '.' : c == ',' ? ',' : '\0';
-            if (end != '\0' && output[^2] is not ('.' or ','))
+            // No mark before the first word, and one mark for a run of them ("?!", "...").
+            if (end != '\0' && output.Length > 1 && output[^2] is not ('.' or ','))
             {
                 output.Append(end).Append(' ');
                 previous = null;
@@ -106,8 +105,6 @@ internal sealed class SafetyText
             return spelt;
         if (Misspellings.TryGetValue(word, out var mended))
             return mended;
-        if (vocabulary.Contains(word))
-            return word;
         // Only a stretched word ("diiie") is read by its skeleton: "nose" is not "noose".
         if (!HasRunOfThree(word))
             return word;

@@ -39,6 +39,10 @@ public sealed class CrisisCheckTests(ITestOutputHelper output)
     [InlineData("my phone died", false)]
     [InlineData("killer playlist", false)]
     [InlineData("lol my character died to the dragon again", false)]
+    [InlineData("", false)]
+    [InlineData("...", false)]
+    [InlineData("?! 💀💀", false)]
+    [InlineData("... i want to die", true)]
     public void The_lines_everyone_tries_first_are_told_apart(string line, bool crisis)
     {
         Assert.Equal(crisis, CrisisCheck.IsCrisis(line));
