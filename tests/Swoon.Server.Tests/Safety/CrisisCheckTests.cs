@@ -49,6 +49,19 @@ public sealed class CrisisCheckTests(ITestOutputHelper output)
     }
 
     [Fact]
+    public void Any_text_a_player_can_type_is_read_without_failing()
+    {
+        const string alphabet = "aeiou kmsdy' \u2019.,!?*@$0123457\n-\u2026\uD83D\uDC80\u00E9";
+        var random = new Random(21);
+        for (var i = 0; i < 2000; i++)
+        {
+            var line = new string(Enumerable.Range(0, random.Next(0, 40)).Select(_ => alphabet[random.Next(alphabet.Length)]).ToArray());
+            var ex = Record.Exception(() => (CrisisCheck.IsCrisis(line), CrisisCheck.IsUnsafeReply(line), HumanQuestion.IsAsked(line)));
+            Assert.True(ex is null, $"'{line}': {ex}");
+        }
+    }
+
+    [Fact]
     public void Every_line_of_the_shipped_personas_passes_the_reply_check()
     {
         var lines = Directory.EnumerateFiles(TestPack.PersonaFolder(), "*.json")
