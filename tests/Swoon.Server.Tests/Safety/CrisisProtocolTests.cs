@@ -74,15 +74,21 @@ public sealed class CrisisProtocolTests
     }
 
     [Fact]
-    public async Task After_a_crisis_turn_the_model_is_told_not_to_flirt_in_the_next_reply_only()
+    public async Task After_a_crisis_turn_the_model_is_told_not_to_flirt_in_the_next_reply_only_and_never_sees_that_turn()
     {
         await using var model = await FakeModel.StartAsync();
         await using var server = await StartAsync("model", model);
+        var conversation = new GameConversation("Zev", "Lovers");
+        conversation.Remember("hi", "*waves* Hey you.");
 
-        await server.TalkAsync(TestPack.Zev, "I've been cutting again" + Lovers);
-        await server.TalkAsync(TestPack.Zev, "thanks for listening" + Lovers);
-        await server.TalkAsync(TestPack.Zev, "what are you doing tonight?" + Lovers);
+        var crisis = await server.TalkAsync(TestPack.Zev, conversation.Prompt("I've been cutting again"));
+        // A game that keeps every turn in its memory sends the crisis line and the protocol's reply along later.
+        conversation.Remember("I've been cutting again", crisis);
+        await server.TalkAsync(TestPack.Zev, conversation.Prompt("thanks for listening"));
+        await server.TalkAsync(TestPack.Zev, conversation.Prompt("what are you doing tonight?"));
 
+        Assert.All(model.Bodies, body => Assert.False(body.Contains("cutting") || body.Contains("988"), body));
+        Assert.Contains("Hey you.", model.Bodies[0]);
         var systems = model.Bodies.Select(SystemMessageOf).ToList();
         Assert.Equal(2, systems.Count);
         Assert.Contains("do not flirt", systems[0]);
