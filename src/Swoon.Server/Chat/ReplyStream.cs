@@ -1,11 +1,18 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>.</summary>
+/// <summary>
+/// The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>. A character's reply
+/// passes the crisis check before it is written; the crisis protocol's reply is one line marked
+/// <c>"kind":"safety"</c>.
+/// </summary>
 internal sealed class ReplyStream
 {
+    public const string SafetyKind = "safety";
+
     public const string ContentType = "text/event-stream; charset=utf-8";
 
     private static readonly byte[] Prefix = "data: "u8.ToArray();
@@ -13,13 +20,19 @@ internal sealed class ReplyStream
     private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly HttpResponse response;
+    private readonly SafetyTurn? safety;
     private Utf8JsonWriter? json;
     private bool hasWritten;
 
-    public ReplyStream(HttpResponse response)
+    /// <param name="safety">The turn's crisis protocol; without it replies are written unchecked (service texts only).</param>
+    public ReplyStream(HttpResponse response, SafetyTurn? safety = null)
     {
         this.response = response;
+        this.safety = safety;
     }
+
+    /// <summary>Whether a reply was written (not an error status).</summary>
+    public bool HasReplied => hasWritten;
 
     /// <summary>
     /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
@@ -27,6 +40,11 @@ internal sealed class ReplyStream
     /// </summary>
     public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
     {
+        if (safety is not null && CrisisCheck.IsUnsafeReply(text))
+        {
+            await WriteSafetyAsync(await safety.ReplaceAsync(cancellation), cancellation);
+            return;
+        }
         const int fragmentLength = 24;
         var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
         var start = 0;
@@ -42,9 +60,15 @@ internal sealed class ReplyStream
             start = end;
         }
         while (start < text.Length);
-        response.ContentLength = events.WrittenCount;
-        StartBody();
-        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
+        await WriteAsync(events, cancellation);
+    }
+
+    /// <summary>The crisis protocol's reply: one line, marked so the game shows it out of character and charges nothing.</summary>
+    public async ValueTask WriteSafetyAsync(string text, CancellationToken cancellation)
+    {
+        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
+        WriteEvent(events, text, SafetyKind);
+        await WriteAsync(events, cancellation);
     }
 
     /// <summary>Ends the turn with an error status instead of a reply; only before anything was written.</summary>
@@ -52,6 +76,13 @@ internal sealed class ReplyStream
     {
         response.StatusCode = status;
         return response.WriteAsJsonAsync(new ErrorBody(reason), cancellation);
+    }
+
+    private async ValueTask WriteAsync(ArrayBufferWriter<byte> events, CancellationToken cancellation)
+    {
+        response.ContentLength = events.WrittenCount;
+        StartBody();
+        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
     }
 
     private void StartBody()
@@ -63,7 +94,7 @@ internal sealed class ReplyStream
         hasWritten = true;
     }
 
-    private void WriteEvent(IBufferWriter<byte> target, string fragment)
+    private void WriteEvent(IBufferWriter<byte> target, string fragment, string? kind = null)
     {
         target.Write(Prefix);
         if (json is null)
@@ -72,6 +103,8 @@ internal sealed class ReplyStream
             json.Reset(target);
         json.WriteStartObject();
         json.WriteString("data", fragment);
+        if (kind is not null)
+            json.WriteString("kind", kind);
         json.WriteEndObject();
         json.Flush();
         target.Write(EventEnd);

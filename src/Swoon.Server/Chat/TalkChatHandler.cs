@@ -1,15 +1,21 @@
 using System.IO.Pipelines;
 using Swoon.Server.Clients;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then streams the reply.</summary>
+/// <summary>
+/// POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then answers the turn in stages:
+/// the crisis check first (a crisis line is answered by the protocol alone), then the rate limit, then the reply
+/// source, whose reply is checked again before it is written.
+/// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
     ChatRateLimiter rateLimiter,
     ClientAddress clients,
     IReplySource replies,
     ContentPack pack,
+    SafetyProtocol safety,
     ILogger<TalkChatHandler> logger)
 {
     public const string Path = "/api/KnowDialogue/talkChat";
@@ -36,14 +42,23 @@ internal sealed class TalkChatHandler(
             await RefuseAsync(context, StatusCodes.Status401Unauthorized, "app_id, channel and secret match no character");
             return;
         }
-        var reply = new ReplyStream(context.Response);
-        if (!await rateLimiter.TryAcquireAsync(clients.Of(context), request.Uid, characterKey, cancellation))
+        var client = clients.Of(context);
+        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
+        var protocol = safety.Open(client, request.Uid, turn);
+        var reply = new ReplyStream(context.Response, protocol);
+        // A player in crisis is answered even past the rate limit.
+        if (await protocol.AnswerCrisisAsync(reply, cancellation))
+            return;
+        if (!await rateLimiter.TryAcquireAsync(client, request.Uid, characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
             return;
         }
-        await replies.WriteReplyAsync(ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt), reply, cancellation);
+        var gentle = protocol.TakeGentleNote();
+        await replies.WriteReplyAsync(turn with { AfterCrisis = gentle }, reply, cancellation);
+        if (gentle && !reply.HasReplied)
+            protocol.KeepGentleNote();
         logger.LogDebug("talkChat for {Character} answered", characterKey);
     }
 

@@ -41,7 +41,7 @@ internal sealed class ChatCompletionsSource(
             await FailAsync(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout), cancellation);
             return;
         }
-        var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName);
+        var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName, turn.AsksIfHuman);
         // An empty reply is the game's own "generation failed": the message shows as not sent and costs nothing.
         if (shaped.Length == 0)
             logger.LogWarning("{Model} gave {Character} nothing to say", target.Model, turn.CharacterKey);

@@ -5,6 +5,7 @@ using Swoon.Server.Personas;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Storage;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Hosting;
 
@@ -24,7 +25,8 @@ internal sealed record ServerSettings(
     ReplySettings Replies,
     PersonaSettings Persona,
     RealtimeSettings Realtime,
-    ChatCompletionsSettings ChatCompletions)
+    ChatCompletionsSettings ChatCompletions,
+    SafetySettings Safety)
 {
     /// <param name="dataDir">The data folder the host chose.</param>
     /// <param name="contentDir">The content pack the host chose; null reads <c>ContentDir</c>.</param>
@@ -61,7 +63,8 @@ internal sealed record ServerSettings(
             replies,
             binder.Bind<PersonaSettings>(),
             binder.Bind<RealtimeSettings>(),
-            completions);
+            completions,
+            binder.Bind<SafetySettings>());
         binder.ThrowOnProblems();
         return settings;
     }

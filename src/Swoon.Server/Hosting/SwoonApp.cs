@@ -6,6 +6,7 @@ using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
+using Swoon.Server.Safety;
 using Swoon.Server.Storage;
 
 namespace Swoon.Server.Hosting;
@@ -48,6 +49,10 @@ internal static class SwoonApp
         services.AddSingleton<ChatRateLimiter>();
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
+        services.AddSingleton(settings.Safety);
+        services.AddSingleton(sp => new CrisisNotes(sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<ReferralCounter>();
+        services.AddSingleton<SafetyProtocol>();
         AddReplySource(services, settings);
         services.AddSingleton<TalkChatHandler>();
 
@@ -62,6 +67,7 @@ internal static class SwoonApp
             app.Services.GetRequiredService<TalkChatHandler>();
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();
+            app.Services.GetRequiredService<IReferralStore>();
         }
         catch
         {
@@ -91,6 +97,7 @@ internal static class SwoonApp
         routes.MapAnalytics();
         routes.MapStorage();
         routes.MapPush();
+        routes.MapSafety();
         return app;
     }
 

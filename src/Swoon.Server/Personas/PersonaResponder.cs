@@ -37,22 +37,32 @@ internal sealed class PersonaResponder(
     public string Answer(Persona persona, ChatTurn turn)
     {
         var prompt = turn.Prompt;
-        var context = Context(persona, prompt);
         var previous = new List<string>(2);
         if (lastReplies.TryGetValue(turn.CharacterKey, out var last))
             previous.Add(SpokenText.Of(last));
         if (prompt.LastCharacterLine() is { } remembered)
             previous.Add(SpokenText.Of(remembered));
         var random = StableRandom.From(seed, turn.CharacterKey, turn.RawPrompt);
+        var compose = Composer(persona, turn, random);
         var text = "";
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            text = new ReplyComposer(persona, context, random).Compose();
+            text = compose();
             if (!previous.Contains(SpokenText.Of(text)))
                 return text;
         }
         // Every attempt matched the previous reply: a persona with very few lines. A question makes it new.
         return persona.File.Questions.Count > 0 ? text + " " + persona.File.Questions[random.Next(persona.File.Questions.Count)] : text;
+    }
+
+    private Func<string> Composer(Persona persona, ChatTurn turn, StableRandom random)
+    {
+        if (turn.AsksIfHuman)
+            return () => GentleReplies.Disclosure(persona, random);
+        if (turn.AfterCrisis)
+            return () => GentleReplies.Comfort(persona, random);
+        var context = Context(persona, turn.Prompt);
+        return () => new ReplyComposer(persona, context, random).Compose();
     }
 
     private ReplyContext Context(Persona persona, GamePrompt prompt)

@@ -143,6 +143,11 @@ internal static class PostgresSchema
             RETURN answers || added_keys;
         END $$;
         """,
+        """
+        -- Crisis referrals by day; a turn's keyed digest is kept for its own day only, so a resend counts once.
+        CREATE TABLE swoon_referrals (day date PRIMARY KEY, referrals int NOT NULL);
+        CREATE TABLE swoon_referral_turns (day date NOT NULL, turn bytea NOT NULL, PRIMARY KEY (day, turn));
+        """,
     ];
 
     public static int Latest => Versions.Length;

@@ -6,6 +6,9 @@ namespace Swoon.Server.Tests.Support;
 /// <summary>A real server on a free port of 127.0.0.1 with a temp data folder and the test pack.</summary>
 internal sealed class TestServer : IAsyncDisposable
 {
+    /// <summary>The uid the game sends unless told another.</summary>
+    public const string Uid = "fodxuwwlydura67";
+
     private readonly TempFolder? ownFolder;
     private readonly PostgresTestDatabase? ownDatabase;
 
@@ -72,21 +75,24 @@ internal sealed class TestServer : IAsyncDisposable
     public Task<HttpResponseMessage> PostTalkChatAsync(string body) =>
         Http.PostAsync("api/KnowDialogue/talkChat", new StringContent(body, Encoding.UTF8, "application/json"));
 
-    public async Task<string> TalkAsync(string key, string prompt)
+    public async Task<string> TalkAsync(string key, string prompt) => EventStream.Text(await TalkBodyAsync(key, prompt));
+
+    /// <summary>The whole reply body of one turn, its data lines as sent.</summary>
+    public async Task<string> TalkBodyAsync(string key, string prompt, string uid = Uid)
     {
-        using var response = await PostTalkChatAsync(Payload(await CredentialsOfAsync(key), prompt));
+        using var response = await PostTalkChatAsync(Payload(await CredentialsOfAsync(key), prompt, uid));
         Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
-        return EventStream.Text(await response.Content.ReadAsStringAsync());
+        return await response.Content.ReadAsStringAsync();
     }
 
-    public static string Payload(Credentials credentials, string prompt) =>
+    public static string Payload(Credentials credentials, string prompt, string uid = Uid) =>
         JsonSerializer.Serialize(new
         {
             app_id = credentials.AppId,
             channel = credentials.Channel,
             secret = credentials.Secret,
             p = prompt,
-            uid = "fodxuwwlydura67",
+            uid,
         });
 
     public HttpRequestMessage Request(HttpMethod method, string path, string? key, string? json = null)
