@@ -75,7 +75,17 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
         if (options.TestHook) hook = TestHook.Listen(services.Log);
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat, Replies = services.Replies });
+        var gameScene = GameScene.Register(w, new GameOptions
+        {
+            ContentDirectory = options.ContentDirectory,
+            AssetsDirectory = options.AssetsDirectory,
+            Chat = services.Network.Chat,
+            Replies = services.Replies,
+            CharactersDirectory = options.CharactersDirectory,
+            CharacterHost = services.Network.Characters,
+        });
+        // A card file released over the window is imported; the window hears of it only once it is dropped.
+        Window.FileDrop += (_, e) => w.Post(() => CharacterImports.instance?.ImportDropped(e.Files));
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
         PanelPreview.Register(w, gameScene);

@@ -22,8 +22,11 @@ public static class TinyPng
         return Encode(width, height, pixels);
     }
 
-    /// <summary>A picture of the given RGBA bytes, top row first; with <paramref name="breakData"/> its pixel data is cut short.</summary>
-    public static byte[] Encode(int width, int height, byte[] rgba, bool breakData = false)
+    /// <summary>
+    /// A picture of the given RGBA bytes, top row first; with <paramref name="breakData"/> its pixel data is cut short.
+    /// Each of <paramref name="texts"/> becomes a tEXt chunk before the end, in the order given.
+    /// </summary>
+    public static byte[] Encode(int width, int height, byte[] rgba, bool breakData = false, params (string Keyword, string Text)[] texts)
     {
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -48,6 +51,7 @@ public static class TinyPng
         var data = packed.ToArray();
         if (breakData) data = data[..(data.Length / 2)];
         Chunk(png, "IDAT", data);
+        foreach (var (keyword, text) in texts) Chunk(png, "tEXt", [.. System.Text.Encoding.Latin1.GetBytes(keyword), 0, .. System.Text.Encoding.Latin1.GetBytes(text)]);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }

@@ -12,6 +12,9 @@ namespace Swoon.Game.Chat;
 public sealed partial class SendAndDisplayMessage : Component
 {
     public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
+
+    /// <summary>The same notice for an imported character, whose card tells no gender.</summary>
+    public const string NoTokenNeutralNotice = "Not enough diamonds! Please buy more diamonds to talk to them!";
     public const string ServerErrorNotice = "Sorry, server have some problem.Please wait!";
 
     /// <summary>Seconds between two revealed reply bubbles.</summary>

@@ -39,6 +39,11 @@ public sealed class ContactInfoPanel : Component
     public Text charStatusDate => parts.Header.StatusDate;
     public Text token_text => parts.Header.Tokens;
 
+    /// <summary>Under an imported character's status while the built-in responder answers: their card is at its best with the player's own model.</summary>
+    public Text modelHint_text => parts.Header.ModelHint;
+
+    public const string OwnModelHint = "At their best with your own model: Settings → Character replies";
+
     /// <summary>The profile sheet, slid in and out by the dialog page.</summary>
     public Image bg_panel => parts.Sheet;
 
@@ -48,9 +53,12 @@ public sealed class ContactInfoPanel : Component
     /// <summary>Level text under the level's name: "Level 2 of 7".</summary>
     public Text levelOf_text => parts.Level.Of;
 
-    /// <summary>What the profile's template gives the panel: the sheet, its head, the level card, the gallery with its button template, and the preview.</summary>
+    /// <summary>
+    /// What the profile's template gives the panel: the sheet, its head, the level card, the gallery with its button
+    /// template, the preview, and who writes the replies.
+    /// </summary>
     internal readonly record struct Parts(Image Sheet, ProfileOverlay.HeaderParts Header, ProfileOverlay.LevelParts Level, SceneObject Gallery,
-        Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview);
+        Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview, ICharacterReplies? Replies);
 
     /// <summary>Takes the profile the template built, before the panel first wakes.</summary>
     internal void Use(Parts built) => parts = built;
@@ -61,6 +69,7 @@ public sealed class ContactInfoPanel : Component
         charIcon.Sprite = character.icon == null ? null : RoundPictures.Of(character.icon);
         charName.Value = character.characterName;
         charStatus.Value = character.stat;
+        modelHint_text.Value = character.imported && parts.Replies?.Current.OwnModel != true ? OwnModelHint : "";
         realName = character.characterRealName;
         ShowTokens(UserDataProcessor.instance.userData.token);
         SpawnCharacretImage();

@@ -3,6 +3,9 @@ namespace Swoon.Server.Chat;
 /// <summary>One accepted talkChat request: which character answers, and the prompt it answers.</summary>
 internal sealed record ChatTurn(string CharacterKey, PackCharacter? Character, string RawPrompt, GamePrompt Prompt)
 {
+    /// <summary>The card of an imported character, whose texts the player's model is told; null for the shipped characters.</summary>
+    public Cards.StoredCard? Card { get; init; }
+
     /// <summary>The player had a crisis turn with this character: the reply is gentle, with no flirting.</summary>
     public bool AfterCrisis { get; init; }
 

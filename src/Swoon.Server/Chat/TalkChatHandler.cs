@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using Swoon.Server.Cards;
 using Swoon.Server.Clients;
 using Swoon.Server.Safety;
 
@@ -6,8 +7,8 @@ namespace Swoon.Server.Chat;
 
 /// <summary>
 /// POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then answers the turn in stages:
-/// the crisis check first (a crisis line is answered by the protocol alone), then the rate limit, then the reply
-/// source, whose reply is checked again before it is written.
+/// the crisis check first (a crisis line is answered by the protocol alone), then the rate limit, then an imported
+/// character's greeting or the reply source, whose reply is checked again before it is written.
 /// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
@@ -15,6 +16,7 @@ internal sealed class TalkChatHandler(
     ClientAddress clients,
     IReplySource replies,
     ContentPack pack,
+    ImportedCast imported,
     SafetyProtocol safety,
     ILogger<TalkChatHandler> logger)
 {
@@ -43,7 +45,8 @@ internal sealed class TalkChatHandler(
             return;
         }
         var client = clients.Of(context);
-        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
+        var card = imported.Find(characterKey);
+        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey) ?? card?.Character, request.Prompt) with { Card = card?.Card };
         var protocol = safety.Open(client, request.Uid, turn);
         var reply = new ReplyStream(context.Response, protocol);
         // A player in crisis is answered even past the rate limit.
@@ -53,6 +56,12 @@ internal sealed class TalkChatHandler(
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            return;
+        }
+        // An imported character opens a new chat with its card's own greeting, on either reply source.
+        if (CardGreeting.For(turn) is { } greeting)
+        {
+            await reply.WriteTextAsync(greeting, cancellation);
             return;
         }
         var gentle = protocol.TakeGentleNote();

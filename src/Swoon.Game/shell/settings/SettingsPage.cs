@@ -3,7 +3,10 @@ using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Settings;
 
-/// <summary>The Settings page: the player, sound, display, rating and clearing data; its pop-ups go on the system layer.</summary>
+/// <summary>
+/// The Settings page: the player, sound, display, rating and clearing data, who writes the replies and the characters
+/// from cards; its pop-ups go on the system layer.
+/// </summary>
 public static class SettingsPage
 {
     public static void Build(SceneObject page, ShellContext context)
@@ -17,6 +20,7 @@ public static class SettingsPage
         MoreCard.Build(page, context, 1264);
         var version = Label("verNum", page, 0, 1518, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
         RepliesCard.Build(page, 1590, context);
+        CharactersCard.Build(page, 1590 + RepliesCard.Height, context);
         var popUp = SystemPanels.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.

@@ -1,0 +1,45 @@
+using Swoon.Game.Core;
+
+namespace Swoon.Desktop.Launch;
+
+/// <summary>
+/// <c>--import-card FILE</c> and <c>--export-card NAME FILE</c>: a card in or out of the data folder without the window.
+/// Success is told on standard output ("Imported NAME", then any note on a line of its own) with exit 0; a problem in
+/// one line on standard error with exit 2.
+/// </summary>
+public static class CardCommands
+{
+    public static int Import(LaunchOptions options, string file)
+    {
+        var shelf = new CharacterShelf(options.CharactersDirectory);
+        var cast = Cast(options, shelf);
+        var outcome = CardImport.Run(file, shelf, [.. cast.Select(c => c.characterName)], [.. cast.Select(c => c.characterRealName)]);
+        if (!outcome.Imported) return LaunchCommand.Fail(outcome.Message);
+        Console.Out.WriteLine(outcome.Message);
+        foreach (var note in outcome.Notes) Console.Out.WriteLine("  " + note);
+        return 0;
+    }
+
+    /// <param name="name">The character's name as shown, or its key.</param>
+    public static int Export(LaunchOptions options, string name, string file)
+    {
+        var shelf = new CharacterShelf(options.CharactersDirectory);
+        var cast = Cast(options, shelf);
+        var character = cast.Find(c => c.characterRealName == name)
+                        ?? cast.Find(c => string.Equals(c.characterName, name, StringComparison.OrdinalIgnoreCase));
+        if (character == null) return LaunchCommand.Fail($"Cannot export {name}: there is no character of that name.");
+        var error = character.imported
+            ? CardExport.Imported(shelf, character.characterRealName, file)
+            : CardExport.Shipped(character, options.ContentDirectory, file);
+        if (error.Length > 0) return LaunchCommand.Fail($"Cannot export {character.characterName}: {error}.");
+        Console.Out.WriteLine($"Exported {character.characterName} to {file}");
+        return 0;
+    }
+
+    // Every character a card may not share a name with: the shipped pack's and the imported ones.
+    private static List<DefinitionManager.CharacterData> Cast(LaunchOptions options, CharacterShelf shelf)
+    {
+        var shipped = ContentPackLoader.Load(options.ContentDirectory).Pack?.Characters ?? [];
+        return [.. shelf.Load([]), .. shipped];
+    }
+}
