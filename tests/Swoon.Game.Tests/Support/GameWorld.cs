@@ -56,6 +56,16 @@ public sealed class GameWorld : IDisposable
     /// <summary>Who writes the replies, as the Settings page offers it; none unless a test brings its own.</summary>
     public ICharacterReplies? Replies { get; set; }
 
+    /// <summary>Where the player's imported characters are kept; none unless a test sets it (<see cref="KeepImports"/>).</summary>
+    public string? CharactersDirectory { get; set; }
+
+    /// <summary>Imported characters are kept in the data folder's characters folder, as the desktop keeps them.</summary>
+    public GameWorld KeepImports()
+    {
+        CharactersDirectory = Path.Combine(DataFolder, CharacterShelf.FolderName);
+        return this;
+    }
+
     /// <summary>The data folder of this game (the device's persistent data path).</summary>
     public string DataFolder => dataFolder.Path;
 
@@ -74,7 +84,10 @@ public sealed class GameWorld : IDisposable
     /// <summary>Builds the game scene, as launching the game does, and runs one frame.</summary>
     public GameWorld Start()
     {
-        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies }));
+        World.LoadScene(GameScene.Register(World, new GameOptions
+        {
+            ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, CharactersDirectory = CharactersDirectory,
+        }));
         World.Tick(1f / 60f);
         return this;
     }
