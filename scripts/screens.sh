@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Regenerates docs/screens/ from the real-window play-through at 1080 x 1920 and 540 x 960 (with the
+# Regenerates docs/screens/ from the real-window play-through and the imported character's screens at 1080 x 1920 and 540 x 960 (with the
 # resized-window shots), and the contact sheet docs/screens/overview.png of the 540-wide steps.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,7 +11,7 @@ run() {
   SWOON_SCREENS="$out" SWOON_WINDOW="$1" xvfb-run -a -s "-screen 0 1280x2000x24" \
     dotnet test tests/Swoon.Desktop.Tests -c Release --no-build -nologo --filter "$2"
 }
-run 1080x1920 "FullyQualifiedName~PlayThroughTests"
+run 1080x1920 "FullyQualifiedName~PlayThroughTests|FullyQualifiedName~CharacterCardWindowTests"
 # Last, so the contact sheet shows the 540-wide steps.
-run 540x960 "FullyQualifiedName~PlayThroughTests|FullyQualifiedName~ResizeTests"
+run 540x960 "FullyQualifiedName~PlayThroughTests|FullyQualifiedName~CharacterCardWindowTests|FullyQualifiedName~ResizeTests"
 echo "screens in $out"

@@ -52,6 +52,35 @@ public static class TestCards
     public static byte[] PngSized(int width, int height, params (string Keyword, string Json)[] cards) =>
         TinyPng.Encode(width, height, Pixels(width, height, 0x3A1236FF), false, [.. cards.Select(c => (c.Keyword, Base64(c.Json)))]);
 
+    /// <summary>
+    /// A card whose picture looks like one: a night sky over the sea, a moon and a lighthouse with its light on,
+    /// <paramref name="width"/> by 1.5 times as high; drawn here, pixel by pixel.
+    /// </summary>
+    public static byte[] Portrait(int width, params (string Keyword, string Json)[] cards)
+    {
+        var height = width * 3 / 2;
+        var pixels = new byte[width * height * 4];
+        var sea = height * 0.72f;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var t = y / (float)height;
+                (float R, float G, float B) colour = y < sea ? (22 + 90 * t, 18 + 40 * t, 58 + 80 * t) : (16, 40 + 30 * t, 70 + 20 * t);
+                var moon = MathF.Sqrt(MathF.Pow(x - width * 0.72f, 2) + MathF.Pow(y - height * 0.2f, 2));
+                if (moon < width * 0.09f) colour = (250, 240, 210);
+                var tower = Math.Abs(x - width * 0.3f) < width * (0.035f + 0.03f * (y - height * 0.38f) / (sea - height * 0.38f)) && y > height * 0.38f && y < sea;
+                if (tower) colour = (y / 30 % 2 == 0) ? (232, 70, 124) : (245, 240, 235);
+                var beam = MathF.Sqrt(MathF.Pow(x - width * 0.3f, 2) + MathF.Pow(y - height * 0.36f, 2));
+                if (beam < width * 0.05f) colour = (255, 214, 110);
+                var at = (y * width + x) * 4;
+                (pixels[at], pixels[at + 1], pixels[at + 2], pixels[at + 3]) = ((byte)colour.R, (byte)colour.G, (byte)colour.B, 255);
+            }
+        }
+
+        return TinyPng.Encode(width, height, pixels, false, [.. cards.Select(c => (c.Keyword, Base64(c.Json)))]);
+    }
+
     public static string Base64(string text) => Convert.ToBase64String(Encoding.UTF8.GetBytes(text));
 
     /// <summary>A CHARX zip of named entries; a JSON card goes in as card.json.</summary>

@@ -73,24 +73,33 @@ public sealed record CardPicture(int Width, int Height, byte[] Pixels, byte[]? P
 
     /// <summary>
     /// The picture scaled down, once, until it just covers the canvas (1080 x 1920 cover-fit): the size its card and
-    /// its chat background are drawn at. A picture that already fits is kept as it is.
+    /// its chat background are drawn at. What lies past twice the canvas on a side of a very wide or tall picture is
+    /// cut off evenly, since cover-fit never shows it. A picture that already fits is kept as it is.
     /// </summary>
     public CardPicture CoveringCanvas()
     {
         var scale = Math.Max(CardLimits.CoverWidth / (double)Width, CardLimits.CoverHeight / (double)Height);
-        if (scale >= 1) return this;
-        return Resized(Math.Max(1, (int)Math.Round(Width * scale)), Math.Max(1, (int)Math.Round(Height * scale)));
+        var picture = scale >= 1 ? this : Resized(Math.Max(1, (int)Math.Round(Width * scale)), Math.Max(1, (int)Math.Round(Height * scale)));
+        return picture.Cropped(Math.Min(picture.Width, 2 * CardLimits.CoverWidth), Math.Min(picture.Height, 2 * CardLimits.CoverHeight));
     }
 
     /// <summary>The avatar: a square from the top middle (where a portrait's face is), at the avatar's size.</summary>
     public CardPicture Icon()
     {
         var side = Math.Min(Width, Height);
-        var left = (Width - side) / 2;
-        var square = new byte[side * side * 4];
-        for (var y = 0; y < side; y++)
-            Array.Copy(Pixels, (y * Width + left) * 4, square, y * side * 4, side * 4);
-        return new CardPicture(side, side, square).Resized(CardLimits.IconSide, CardLimits.IconSide);
+        return Cropped(side, side, fromTop: true).Resized(CardLimits.IconSide, CardLimits.IconSide);
+    }
+
+    // The middle of the picture at that size (its top middle when asked); the picture itself when nothing is cut.
+    private CardPicture Cropped(int width, int height, bool fromTop = false)
+    {
+        if (width == Width && height == Height) return this;
+        var left = (Width - width) / 2;
+        var top = fromTop ? 0 : (Height - height) / 2;
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+            Array.Copy(Pixels, ((top + y) * Width + left) * 4, pixels, y * width * 4, width * 4);
+        return new CardPicture(width, height, pixels);
     }
 
     public byte[] ToPng() => Png ?? PngChunks.Encode(Width, Height, Pixels);

@@ -130,6 +130,7 @@ public sealed class CharacterImports : Component
 
         DefinitionManager.instance.RemoveCharacter(key);
         UserDataProcessor.instance.userData.ForgetCharacter(key);
+        MemoryManager.instance.ForgetCharacter(key);
         Changed?.Invoke();
         var world = World!;
         var log = Services.Log;

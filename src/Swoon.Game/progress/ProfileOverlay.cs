@@ -55,7 +55,7 @@ public static class ProfileOverlay
         var status = Label("charStatus", sheet, 90, 214, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
         status.Overflow = TextOverflow.Ellipsis;
         var date = Label("charStatusDate", sheet, 140, 258, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
-        var hint = Label("modelHint", sheet, 90, 256, 900, 36, "", 26, FontWeight.Bold, P.Rose, TextAlignment.MiddleCenter);
+        var hint = Label("modelHint", sheet, 90, 256, 900, 36, "", 26, FontWeight.SemiBold, P.Rose, TextAlignment.MiddleCenter);
 
         var chip = Fill("TokenChip", sheet, (1080 - 248) / 2f, 296, 248, 64, P.GoldTint, 32);
         chip.RaycastTarget = false;

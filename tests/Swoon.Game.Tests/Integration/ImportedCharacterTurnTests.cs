@@ -1,5 +1,3 @@
-using Swoon.Desktop.Platform;
-
 namespace Swoon.Game.Tests.Integration;
 
 /// <summary>
@@ -19,30 +17,10 @@ public class ImportedCharacterTurnTests
         using var data = new TempFolder("swoon-card");
         var characters = Path.Combine(data.Path, CharacterShelf.FolderName);
         var card = TestCards.Write(data["downloads"], "mirelle.png", TestCards.Png(("ccv3", TestCards.V3(TestCards.Fields()))));
-        var log = new TestLog();
-        var poster = new MainThreadPoster();
-        var replies = new CharacterReplies(new ReplySettingsStore(data.Path), new ReplyOverrides(), poster, log);
-        var prefs = new MemoryPreferenceStore();
-        await using var network = NetworkServices.Start(
-            new NetworkOptions { DataFolder = data.Path, ContentDirectory = pack.Directory, CharactersDirectory = characters }, poster, log, () => { });
-        replies.Attach(() => prefs, network.UseReplies);
-        var world = new World(new GameServices
-        {
-            Log = log,
-            Clock = new FakeClock(),
-            Preferences = prefs,
-            Http = network.Http,
-            Device = network.Device,
-            Ports = [network.Backend],
-        });
-        poster.Attach(world);
-        world.LoadScene(GameScene.Register(world, new GameOptions
-        {
-            ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat, Replies = replies,
-            CharactersDirectory = characters, CharacterHost = network.Characters,
-        }));
+        await using var game = InProcessGame.Start(pack.Directory, data.Path, new MemoryPreferenceStore(), new TestLog(), characters);
+        var world = game.World;
         var chat = SendAndDisplayMessage.instance;
-        RealTime.Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading, "the back-end");
+        game.WaitForBackEnd();
         var user = UserDataProcessor.instance.userData;
         user.ChangePlayerName("Mia");
 
@@ -51,9 +29,7 @@ public class ImportedCharacterTurnTests
         RealTime.Pump(world, () => imported != null, "the import");
         Assert.Equal("Imported Mirelle", imported!.Message);
         // Greetings come from the card on either reply source: the player's model is in use before the chat opens.
-        string? applied = null;
-        replies.Apply(new ReplyChoice(true, model.Address, FakeModel.Name, ""), o => applied = o);
-        Assert.Equal("", applied);
+        Assert.Equal("", game.Apply(new ReplyChoice(true, model.Address, FakeModel.Name, "")));
 
         var deck = Instantiator.instance.Owner;
         SwipeCardManager Front() => deck.Children[^1].GetComponent<SwipeCardManager>()!;

@@ -59,6 +59,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>Where the player's imported characters are kept; none unless a test sets it (<see cref="KeepImports"/>).</summary>
     public string? CharactersDirectory { get; set; }
 
+    /// <summary>The chat service's side of imported characters; none unless a test brings its own.</summary>
+    public ICharacterHost? CharacterHost { get; set; }
+
     /// <summary>Imported characters are kept in the data folder's characters folder, as the desktop keeps them.</summary>
     public GameWorld KeepImports()
     {
@@ -87,6 +90,7 @@ public sealed class GameWorld : IDisposable
         World.LoadScene(GameScene.Register(World, new GameOptions
         {
             ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, CharactersDirectory = CharactersDirectory,
+            CharacterHost = CharacterHost,
         }));
         World.Tick(1f / 60f);
         return this;

@@ -101,9 +101,10 @@ public class CardFormatTests
 
     [Theory]
     [InlineData(2160, 3840, 1080, 1920)]
-    [InlineData(3000, 2000, 2880, 1920)]
+    [InlineData(3000, 2000, 2160, 1920)]
     [InlineData(900, 1200, 900, 1200)]
-    public void A_large_picture_is_scaled_once_to_just_cover_the_canvas(int width, int height, int keptWidth, int keptHeight)
+    [InlineData(12000, 1000, 2160, 1000)]
+    public void A_large_picture_is_scaled_once_to_just_cover_the_canvas_and_a_panorama_loses_what_cover_fit_never_shows(int width, int height, int keptWidth, int keptHeight)
     {
         var read = CardReader.Read(TestCards.PngSized(width, height, ("chara", TestCards.V2(TestCards.Fields()))));
 

@@ -119,6 +119,21 @@ public class CharacterImportTests
         Assert.Equal(["tavi-2"], Directory.GetDirectories(game.CharactersDirectory!).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void With_a_back_end_that_has_no_credentials_for_them_imported_characters_are_kept_but_not_dealt_and_the_card_says_why()
+    {
+        using var game = new GameWorld { CharacterHost = new RemoteBackEnd() }.KeepImports().StartPastLoading();
+        Assert.Equal("Imported Mirelle", Import(game, WriteCard(game, TestCards.Utf8(TestCards.V2(TestCards.Fields())))).Message);
+        game.Restart();
+        game.PassLoadingScreen();
+
+        Assert.Equal([Key], Imports.characters.Select(c => c.characterRealName));
+        Assert.DoesNotContain(game.Definitions.ReadCharacterDataList(), c => c.characterRealName == Key);
+        var view = game.Find("UI/NavigationMain/Pages/SettingPage/Characters").GetComponent<CharactersCardView>()!;
+        Assert.Equal($"Imported characters stay out of Explore: {RemoteBackEnd.Reason}.", view.hintText.Value);
+        Assert.NotNull(view.listArea.Find(Key));
+    }
+
     [Theory]
     [InlineData("Mirelle", "mirelle")]
     [InlineData("../../etc/passwd", "etc-passwd")]
@@ -174,6 +189,15 @@ public class CharacterImportTests
         var again = Import(game, path!);
         Assert.Equal($"Imported {name} (2)", again.Message);
         Assert.Equal(pictures, Imports.characters.Single(c => c.characterRealName == again.Key).characterPictureData.Count);
+    }
+
+    private sealed class RemoteBackEnd : ICharacterHost
+    {
+        public const string Reason = "the back-end at https://studio.test has no credentials for them";
+
+        public string NotDealt => Reason;
+
+        public void Reload(Action<string> done) => done("a remote back-end keeps its own characters");
     }
 
     private static ImportOutcome Import(GameWorld game, string path)

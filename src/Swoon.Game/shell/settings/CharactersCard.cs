@@ -97,11 +97,15 @@ public static class CharactersCard
         avatar.Color = Color.White;
     }
 
+    // A tone-1 pill: the icon near its left end, the word centred in the rest.
     private static Button Chip(SceneObject row, string label, float x, string icon, Color ink, float width, ColorManager colors)
     {
-        var face = Fill(label, row, x, (RowHeight - 72) / 2, width, 72, P.Field, 36);
+        const float height = 72, iconSize = 32, inset = 24;
+        var face = Fill(label, row, x, (RowHeight - height) / 2, width, height, P.Field, (int)(height / 2));
         colors.uiColorLight.Add(face);
-        PrimaryButton.Caption(face.Owner, width, 72, label, icon, 30, ink);
+        Icon("Icon", face.Owner, inset, (height - iconSize) / 2, iconSize, icon, ink);
+        var left = inset + iconSize + 6;
+        Label("Label", face.Owner, left, 0, width - left - 14, height, label, 30, FontWeight.ExtraBold, ink, TextAlignment.MiddleCenter);
         return Press(face);
     }
 

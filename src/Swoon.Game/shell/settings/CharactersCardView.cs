@@ -9,7 +9,7 @@ namespace Swoon.Game.Shell.Settings;
 /// </summary>
 public sealed class CharactersCardView : Component
 {
-    public const string AddHint = "A card's PNG, JSON or CHARX file. You can also drop one on the window.";
+    public const string AddHint = "A card's PNG, JSON or CHARX file, or drop one on the window.";
     public const string NoneYet = "No imported characters yet.";
     public const string CastHint = "Tap one to export their card";
 
@@ -178,21 +178,7 @@ public sealed class CharactersCardView : Component
 
     private void Show(Outcome outcome, string message)
     {
-        resultText.Value = message;
-        resultText.Color = outcome == Outcome.Failed ? P.Danger : P.Meta;
-        resultDot.Color = outcome switch
-        {
-            Outcome.Good => P.Mint,
-            Outcome.Failed => P.Danger,
-            _ => P.Meta,
-        };
+        ResultLine.Show(resultDot, resultText, outcome, message);
         resultDot.Owner.SetActive(message.Length > 0);
-    }
-
-    private enum Outcome
-    {
-        Neutral,
-        Good,
-        Failed,
     }
 }

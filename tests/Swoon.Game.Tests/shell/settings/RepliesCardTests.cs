@@ -66,18 +66,18 @@ public class RepliesCardTests
         Assert.False(view.ownModelOn.ActiveSelf);
     }
 
-    // The Settings page, scrolled with the wheel to its end, where the card sits above the navigation bar.
+    // The Settings page, scrolled down with the wheel until the card is in full view above the navigation bar.
     private static GameWorld OnTheCard(ScriptedReplies? replies)
     {
         var game = new GameWorld { Replies = replies }.StartPastLoading();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         game.Step(0.5);
         var page = game.Find(Page);
-        game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -40));
+        game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -12));
         game.Step(0.2);
-        var cardBottom = GameInput.ScreenPoint(game.Find(Card), Vector2.Zero).Y;
-        var pageBottom = GameInput.ScreenPoint(page, Vector2.Zero).Y;
-        Assert.InRange(cardBottom - pageBottom, 0, 60);
+        var card = game.Find(Card);
+        Assert.InRange(GameInput.ScreenPoint(card, Vector2.Zero).Y, GameInput.ScreenPoint(page, Vector2.Zero).Y, GameInput.ScreenPoint(card, Vector2.One).Y);
+        Assert.InRange(GameInput.ScreenPoint(card, Vector2.One).Y, GameInput.ScreenPoint(card, Vector2.Zero).Y, GameInput.ScreenPoint(page, Vector2.One).Y);
         return game;
     }
 
