@@ -11,9 +11,9 @@ public static class CardCommands
 {
     public static int Import(LaunchOptions options, string file)
     {
-        var shelf = new CharacterShelf(options.CharactersDirectory);
-        var cast = Cast(options, shelf);
-        var outcome = CardImport.Run(file, shelf, [.. cast.Select(c => c.characterName)], [.. cast.Select(c => c.characterRealName)]);
+        var shipped = Shipped(options);
+        var outcome = CardImport.Run(file, new CharacterShelf(options.CharactersDirectory), [.. shipped.Select(c => c.characterName)],
+            [.. shipped.Select(c => c.characterRealName)]);
         if (!outcome.Imported) return LaunchCommand.Fail(outcome.Message);
         Console.Out.WriteLine(outcome.Message);
         foreach (var note in outcome.Notes) Console.Out.WriteLine("  " + note);
@@ -24,7 +24,7 @@ public static class CardCommands
     public static int Export(LaunchOptions options, string name, string file)
     {
         var shelf = new CharacterShelf(options.CharactersDirectory);
-        var cast = Cast(options, shelf);
+        List<DefinitionManager.CharacterData> cast = [.. shelf.Load([]), .. Shipped(options)];
         var character = cast.Find(c => c.characterRealName == name)
                         ?? cast.Find(c => string.Equals(c.characterName, name, StringComparison.OrdinalIgnoreCase));
         if (character == null) return LaunchCommand.Fail($"Cannot export {name}: there is no character of that name.");
@@ -36,10 +36,5 @@ public static class CardCommands
         return 0;
     }
 
-    // Every character a card may not share a name with: the shipped pack's and the imported ones.
-    private static List<DefinitionManager.CharacterData> Cast(LaunchOptions options, CharacterShelf shelf)
-    {
-        var shipped = ContentPackLoader.Load(options.ContentDirectory).Pack?.Characters ?? [];
-        return [.. shelf.Load([]), .. shipped];
-    }
+    private static List<DefinitionManager.CharacterData> Shipped(LaunchOptions options) => ContentPackLoader.Load(options.ContentDirectory).Pack?.Characters ?? [];
 }

@@ -9,16 +9,16 @@ public sealed record ImportOutcome(string Key, string Name, string Message, IRea
 /// <summary>Brings a card file onto the shelf as a new character with a name of its own.</summary>
 public static class CardImport
 {
-    /// <param name="takenNames">The names of every character already in the game, shipped and imported.</param>
-    /// <param name="takenKeys">Their keys, so the new slug is one of its own.</param>
-    public static ImportOutcome Run(string path, CharacterShelf shelf, IReadOnlyCollection<string> takenNames, IReadOnlyCollection<string> takenKeys)
+    /// <param name="castNames">The names of the shipped characters; those on the shelf are read from it.</param>
+    /// <param name="castKeys">Their keys, so the new slug is one of its own.</param>
+    public static ImportOutcome Run(string path, CharacterShelf shelf, IReadOnlyCollection<string> castNames, IReadOnlyCollection<string> castKeys)
     {
         var file = Path.GetFileName(path);
         var read = CardReader.Read(path);
         if (read.Card is not { } card) return Refused(file, read.Error);
 
         var notes = new List<string>(read.Notes);
-        var name = FreeName(card.name, takenNames);
+        var name = FreeName(card.name, [.. castNames, .. shelf.Names()]);
         if (name != card.name)
         {
             notes.Insert(0, $"the name {card.name} was taken, so this one is {name}");
@@ -26,7 +26,7 @@ public static class CardImport
             card = card with { name = name, nickname = card.nickname.Length > 0 ? card.nickname : card.name };
         }
 
-        var key = Slug.Of(name, [.. takenKeys, .. shelf.Keys()]);
+        var key = Slug.Of(name, [.. castKeys, .. shelf.Keys()]);
         var stored = shelf.Add(key, card, read.Pictures);
         if (stored.Length > 0) return Refused(file, stored);
         return new ImportOutcome(key, name, "Imported " + name, notes);

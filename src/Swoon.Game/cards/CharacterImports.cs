@@ -27,8 +27,8 @@ public sealed class CharacterImports : Component
     /// <summary>The imported characters, in the order of their keys, dealt or not.</summary>
     public readonly List<CharacterData> characters = [];
 
-    // Imports run one after another, so two cards of one name dropped together get names of their own.
-    private readonly List<string> namesImported = [];
+    // Imports and removals run one after another, each seeing the shelf the one before left: two cards of one name
+    // dropped together get names of their own.
     private Task queue = Task.CompletedTask;
 
     /// <summary>An imported character came or went: the Characters card lists them again.</summary>
@@ -49,9 +49,9 @@ public sealed class CharacterImports : Component
             return;
         }
 
-        var definitions = DefinitionManager.instance.ReadCharacterDataList();
-        List<string> names = [.. definitions.Select(c => c.characterName), .. characters.Select(c => c.characterName)];
-        List<string> keys = [.. definitions.Select(c => c.characterRealName), .. characters.Select(c => c.characterRealName)];
+        var cast = DefinitionManager.instance.ReadCharacterDataList().Where(c => !c.imported).ToList();
+        List<string> names = [.. cast.Select(c => c.characterName)];
+        List<string> keys = [.. cast.Select(c => c.characterRealName)];
         var world = World!;
         var log = Services.Log;
         queue = queue.ContinueWith(_ =>
@@ -60,11 +60,9 @@ public sealed class CharacterImports : Component
             CharacterData? character = null;
             try
             {
-                lock (namesImported) names.AddRange(namesImported);
                 outcome = CardImport.Run(path, store, names, keys);
                 if (outcome.Imported)
                 {
-                    lock (namesImported) namesImported.Add(outcome.Name);
                     character = store.LoadOne(outcome.Key, out var problem);
                     if (character == null) world.Post(() => log.Error($"The imported character {outcome.Key} was stored but cannot be read back: {problem}"));
                 }

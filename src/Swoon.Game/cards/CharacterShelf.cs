@@ -36,6 +36,26 @@ public sealed class CharacterShelf(string folder)
         return [.. Directory.EnumerateDirectories(Folder).Select(Path.GetFileName).OfType<string>().Where(IsKey).Order(StringComparer.Ordinal)];
     }
 
+    /// <summary>The names the imported characters go by, read from their pack.json alone.</summary>
+    public List<string> Names()
+    {
+        var names = new List<string>();
+        foreach (var key in Keys())
+        {
+            try
+            {
+                if (JsonNode.Parse(File.ReadAllText(Path.Combine(FolderOf(key), ContentPackLoader.PackFileName)))?["characterIconDataList"]?[0]?["characterName"]
+                    is JsonValue name && name.TryGetValue<string>(out var text)) names.Add(text);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or InvalidOperationException)
+            {
+                // A folder that cannot be read holds no character, so its name is free.
+            }
+        }
+
+        return names;
+    }
+
     /// <summary>Every imported character as the game defines it; a folder that cannot be read is left out with a line in <paramref name="warnings"/>.</summary>
     public List<CharacterData> Load(List<string> warnings)
     {

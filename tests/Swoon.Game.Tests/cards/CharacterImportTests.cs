@@ -87,19 +87,23 @@ public class CharacterImportTests
     }
 
     [Fact]
-    public void A_dropped_file_is_read_under_a_short_notice_and_its_character_joins_the_list()
+    public void Dropped_files_are_read_one_after_another_under_a_short_notice_and_their_characters_join_the_list()
     {
         using var game = new GameWorld().KeepImports().StartPastLoading();
-        var path = WriteCard(game, TestCards.Png(("chara", TestCards.V2(TestCards.Fields()))));
+        var card = TestCards.Png(("chara", TestCards.V2(TestCards.Fields())));
+        string[] paths = [WriteCard(game, card), WriteCard(game, card, "mirelle-again.png")];
 
-        Imports.ImportDropped([path]);
+        Imports.ImportDropped(paths);
 
         var notice = LinkNotice.instance!;
-        Assert.Equal("Importing mirelle.png\u2026", notice.line.Value);
-        RealTime.Pump(game.World, () => Imports.characters.Count == 1, "the dropped card imported");
-        Assert.Equal("Imported Mirelle", notice.line.Value);
+        Assert.Equal("Importing mirelle-again.png\u2026", notice.line.Value);
+        RealTime.Pump(game.World, () => Imports.characters.Count == 2, "both dropped cards imported");
+        Assert.Equal(["Mirelle", "Mirelle (2)"], Imports.characters.Select(c => c.characterName));
+        Assert.Equal("Imported Mirelle (2)", notice.line.Value);
         game.Step(0.1);
-        Assert.NotNull(game.Find("UI/NavigationMain/Pages/SettingPage/Characters").GetComponent<CharactersCardView>()!.listArea.Find(Key));
+        var list = game.Find("UI/NavigationMain/Pages/SettingPage/Characters").GetComponent<CharactersCardView>()!.listArea;
+        Assert.NotNull(list.Find(Key));
+        Assert.NotNull(list.Find("mirelle-2"));
     }
 
     [Fact]

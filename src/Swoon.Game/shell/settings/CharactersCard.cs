@@ -101,7 +101,7 @@ public static class CharactersCard
     private static Button Chip(SceneObject row, string label, float x, string icon, Color ink, float width, ColorManager colors)
     {
         const float height = 72, iconSize = 32, inset = 24;
-        var face = Fill(label, row, x, (RowHeight - height) / 2, width, height, P.Field, (int)(height / 2));
+        var face = Fill(label, row, x, (RowHeight - height) / 2, width, height, colors.ToneNow(1), (int)(height / 2));
         colors.uiColorLight.Add(face);
         Icon("Icon", face.Owner, inset, (height - iconSize) / 2, iconSize, icon, ink);
         var left = inset + iconSize + 6;
