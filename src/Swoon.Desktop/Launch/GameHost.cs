@@ -17,6 +17,7 @@ public static class GameHost
 
     private static int Play(LaunchOptions options)
     {
+        if (options.BackupFile != null || options.RestoreFile != null) return BackupCommand.Run(options);
         if (NoDisplayNamed()) return FailWindow("no display to show it on");
         using var services = new DesktopServices(options);
         SwoonGame? game = null;

@@ -56,6 +56,12 @@ public sealed class UserDataProcessor : Component
         StartNewGame();
     }
 
+    /// <summary>
+    /// A restored backup replaced the stored record: it is read again at once and becomes the live record, so no later
+    /// change writes the replaced game over it.
+    /// </summary>
+    public void ReadStoredGame() => Load();
+
     protected override void Awake()
     {
         if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)
