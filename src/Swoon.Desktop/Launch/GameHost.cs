@@ -13,7 +13,11 @@ public static class GameHost
     /// <summary>The scenes a player can start with --scene.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name, WidgetGallery.Name, CastPreview.Name, .. PanelPreview.Names];
 
-    public static int Run(string[] args) => new LaunchCommand(SceneNames).Invoke(args, Play);
+    public static int Run(string[] args)
+    {
+        WindowsConsole.UseParentTerminal();
+        return new LaunchCommand(SceneNames).Invoke(args, Play);
+    }
 
     private static int Play(LaunchOptions options)
     {
