@@ -9,13 +9,13 @@ namespace Swoon.Game.Shell.Settings;
 /// </summary>
 public static class DataCard
 {
-    /// <summary>The section's height on the page: its capital label and the card with its shadow.</summary>
-    public const float Height = 540;
-
     private const float BottomMargin = 40;
     private const float CardTop = 50;
     private const float RowHeight = 116;
     private const float CardHeight = 3 * RowHeight + 108;
+
+    /// <summary>The section's height on the page: its capital label and the card with its shadow.</summary>
+    public const float Height = CardTop + CardHeight + 18;
 
     /// <summary>Builds the section <paramref name="top"/> down from the page's top, and lets the page scroll down to it.</summary>
     public static DataCardView Build(SceneObject page, float top, ShellContext context)
