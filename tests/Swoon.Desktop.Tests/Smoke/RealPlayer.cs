@@ -95,6 +95,21 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         Display.Xdotool("mouseup", "1");
     }
 
+    /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
+    public void Wheel(string path, int clicks)
+    {
+        var at = WaitShown(path);
+        Display.Xdotool("mousemove", "--window", window, Number(at.Center.X), Number(at.Center.Y));
+        Thread.Sleep(200);
+        for (var i = 0; i < Math.Abs(clicks); i++)
+        {
+            Display.Xdotool("click", clicks > 0 ? "5" : "4");
+            Thread.Sleep(40);
+        }
+
+        Thread.Sleep(300);
+    }
+
     /// <summary>Waits until the object at that path shows and returns where it is, in window pixels.</summary>
     public Microsoft.Xna.Framework.Rectangle WaitShown(string path)
     {
