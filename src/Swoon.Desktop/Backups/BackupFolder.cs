@@ -16,7 +16,7 @@ public sealed class BackupFolder(string dataFolder, TimeProvider time)
     /// <summary>A new file's path for a backup of this kind made now; the folder exists once this returns.</summary>
     public string NewFile(BackupKind kind)
     {
-        BackupReader.CreateOwnerOnly(Path);
+        OwnerOnly.CreateFolder(Path);
         var stem = $"{Prefix(kind)}-{time.GetLocalNow():yyyyMMdd-HHmmss}";
         var path = System.IO.Path.Combine(Path, stem + Extension);
         for (var n = 2; File.Exists(path); n++) path = System.IO.Path.Combine(Path, $"{stem}-{n}{Extension}");
@@ -36,7 +36,7 @@ public sealed class BackupFolder(string dataFolder, TimeProvider time)
     public void PruneDaily()
     {
         foreach (var old in Daily().OrderByDescending(f => f, StringComparer.Ordinal).Skip(DailyKept))
-            BackupWriter.TryDelete(old);
+            OwnerOnly.TryDelete(old);
     }
 
     /// <summary>The kind of backup a file of this folder is, by its name; null for one named otherwise (copied in by the player).</summary>

@@ -43,15 +43,14 @@ public static class BackupReader
 
             using var zip = Open(path, out problem);
             if (zip == null || !ReadManifest(zip, limit, out var manifest, out problem)) return null;
-            CreateOwnerOnly(staging);
+            OwnerOnly.CreateFolder(staging);
             var staged = Unpack(zip, manifest, staging, limit, out problem);
-            if (staged != null) return staged with { Source = Path.GetFullPath(path) };
-            Directory.Delete(staging, recursive: true);
-            return null;
+            if (staged == null) OwnerOnly.TryDeleteFolder(staging);
+            return staged;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            if (Directory.Exists(staging)) Directory.Delete(staging, recursive: true);
+            OwnerOnly.TryDeleteFolder(staging);
             problem = Unreadable(e);
             return null;
         }
@@ -87,7 +86,7 @@ public static class BackupReader
             return Refuse(out problem, $"is damaged: {missing} is missing from it");
         if (settings == null) return Refuse(out problem, "is damaged: it holds no settings");
         if (!PreferenceRows.TryRead(settings, out var rows, out problem)) return null;
-        return new StagedBackup("", manifest, rows, staging);
+        return new StagedBackup(manifest, rows, staging);
     }
 
     private static ZipArchive? Open(string path, out string problem)
@@ -139,7 +138,7 @@ public static class BackupReader
     private static string Extract(ZipArchiveEntry entry, string target, long limit)
     {
         using var input = entry.Open();
-        using var output = new FileStream(target, OwnerOnlyCreate());
+        using var output = OwnerOnly.Create(target, FileMode.CreateNew);
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
         Copy(input, output, limit, hash);
         return Convert.ToHexStringLower(hash.GetHashAndReset());
@@ -160,19 +159,6 @@ public static class BackupReader
     }
 
     private static string Hash(byte[] content) => Convert.ToHexStringLower(SHA256.HashData(content));
-
-    private static FileStreamOptions OwnerOnlyCreate()
-    {
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        return options;
-    }
-
-    internal static void CreateOwnerOnly(string folder)
-    {
-        if (OperatingSystem.IsWindows()) Directory.CreateDirectory(folder);
-        else Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-    }
 
     private static string Unreadable(Exception e) => e switch
     {

@@ -61,7 +61,7 @@ public sealed class BackupWriter(string dataFolder, string gameVersion, TimeProv
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or SqliteException)
         {
-            TryDelete(partial);
+            OwnerOnly.TryDelete(partial);
             return $"it could not be written to {full}: {e.Message}";
         }
     }
@@ -71,7 +71,7 @@ public sealed class BackupWriter(string dataFolder, string gameVersion, TimeProv
     {
         var hashes = new SortedDictionary<string, string>(StringComparer.Ordinal);
         long written = 0;
-        using var stream = OwnerOnlyStream(path);
+        using var stream = OwnerOnly.Create(path);
         using (var zip = new ZipArchive(stream, ZipArchiveMode.Create))
         {
             written += Add(zip, PreferenceRows.EntryName, settings, hashes);
@@ -126,8 +126,8 @@ public sealed class BackupWriter(string dataFolder, string gameVersion, TimeProv
     private static byte[] ReadConsistent(string path, string scratch)
     {
         if (!IsSqlite(path)) return File.ReadAllBytes(path);
-        TryDelete(scratch);
-        OwnerOnlyFile.Restrict(scratch);
+        OwnerOnly.TryDelete(scratch);
+        OwnerOnly.Create(scratch, FileMode.CreateNew).Dispose();
         try
         {
             var source = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
@@ -144,7 +144,7 @@ public sealed class BackupWriter(string dataFolder, string gameVersion, TimeProv
         }
         finally
         {
-            TryDelete(scratch);
+            OwnerOnly.TryDelete(scratch);
         }
     }
 
@@ -153,27 +153,6 @@ public sealed class BackupWriter(string dataFolder, string gameVersion, TimeProv
         Span<byte> head = stackalloc byte[SqliteHeader.Length];
         using var file = File.OpenRead(path);
         return file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) == head.Length && head.SequenceEqual(SqliteHeader);
-    }
-
-    private static FileStream OwnerOnlyStream(string path)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.ReadWrite };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        var stream = new FileStream(path, options);
-        if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        return stream;
-    }
-
-    internal static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left for the next backup to overwrite; it is owner-only like the backup itself.
-        }
     }
 }
 

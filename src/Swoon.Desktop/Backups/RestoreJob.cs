@@ -98,6 +98,6 @@ public sealed class RestoreJob
     {
         if (!Directory.Exists(dataFolder)) return;
         foreach (var old in Directory.EnumerateDirectories(dataFolder, StagingPrefix + "*"))
-            new StagedBackup("", new BackupManifest(), [], old).Discard();
+            OwnerOnly.TryDeleteFolder(old);
     }
 }

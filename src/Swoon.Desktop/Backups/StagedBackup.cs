@@ -3,21 +3,11 @@ using Swoon.Desktop.Platform;
 namespace Swoon.Desktop.Backups;
 
 /// <summary>A backup read whole and checked: its manifest and store keys in memory, its folders unpacked in <see cref="Folder"/>.</summary>
-public sealed record StagedBackup(string Source, BackupManifest Manifest, IReadOnlyList<StoredPreference> Settings, string Folder)
+public sealed record StagedBackup(BackupManifest Manifest, IReadOnlyList<StoredPreference> Settings, string Folder)
 {
     /// <summary>The data folder's folders the backup brings (server, characters); those it does not bring are left alone.</summary>
     public IReadOnlyList<string> Folders => [.. BackupLayout.Folders.Where(f => Directory.Exists(Path.Combine(Folder, f)))];
 
     /// <summary>Removes the unpacked files.</summary>
-    public void Discard()
-    {
-        try
-        {
-            if (Directory.Exists(Folder)) Directory.Delete(Folder, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // An owner-only folder in the data folder; the next restore starts in a new one.
-        }
-    }
+    public void Discard() => OwnerOnly.TryDeleteFolder(Folder);
 }

@@ -15,9 +15,7 @@ public sealed class BackupRoundTripTests
     public void A_backup_restored_into_a_cleared_folder_brings_back_the_same_record_settings_and_files(string game)
     {
         using var played = Play(game);
-        var backup = Path.Combine(played.Path, "out", "swoon.zip");
-        Assert.Equal(BackupOutcome.Written, new BackupWriter(played.Path, "1.3.0", Time).Write(backup, out var problem));
-        Assert.Equal("", problem);
+        var backup = BackUp(played);
         var rows = played.Store();
         var files = played.Folders();
         var memory = game == "a played evening" ? played.Memory() : [];
@@ -58,8 +56,7 @@ public sealed class BackupRoundTripTests
     public void A_restore_keeps_a_backup_of_the_game_it_replaces_and_that_backup_brings_it_back()
     {
         using var played = Play("a played evening");
-        var backup = Path.Combine(played.Path, "out", "swoon.zip");
-        new BackupWriter(played.Path, "1.3.0", Time).Write(backup, out _);
+        var backup = BackUp(played);
         using var other = new PlayedDataFolder("swoon-other");
         other.WithStore(PlayedDataFolder.Record("Robin", 7, 1), ("volumeBGM", 0.5f)).WithServer("Robin likes rain").WithLeftOuts();
         var before = other.Store();
@@ -79,8 +76,7 @@ public sealed class BackupRoundTripTests
     public void A_folder_that_cannot_be_put_in_place_puts_every_folder_back()
     {
         using var played = Play("a played evening");
-        var backup = Path.Combine(played.Path, "out", "swoon.zip");
-        new BackupWriter(played.Path, "1.3.0", Time).Write(backup, out _);
+        var backup = BackUp(played);
         using var target = new PlayedDataFolder("swoon-target");
         target.WithStore(PlayedDataFolder.Record("Robin", 7, 1)).WithServer("Robin likes rain");
         target.CloseServer();
@@ -120,6 +116,14 @@ public sealed class BackupRoundTripTests
         }
 
         return folder;
+    }
+
+    private static string BackUp(PlayedDataFolder played)
+    {
+        var backup = Path.Combine(played.Path, "out", "swoon.zip");
+        Assert.Equal(BackupOutcome.Written, new BackupWriter(played.Path, "1.3.0", Time).Write(backup, out var problem));
+        Assert.Equal("", problem);
+        return backup;
     }
 
     // A restore as the command line runs it, the back-end stopped: the folders swapped, then the keys replaced.
