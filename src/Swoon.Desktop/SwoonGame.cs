@@ -75,7 +75,14 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
         if (options.TestHook) hook = TestHook.Listen(services.Log);
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat, Replies = services.Replies });
+        var gameScene = GameScene.Register(w, new GameOptions
+        {
+            ContentDirectory = options.ContentDirectory,
+            AssetsDirectory = options.AssetsDirectory,
+            Chat = services.Network.Chat,
+            Replies = services.Replies,
+            Backups = services.Backups,
+        });
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
         PanelPreview.Register(w, gameScene);

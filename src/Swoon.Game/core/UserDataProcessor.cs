@@ -57,6 +57,12 @@ public sealed class UserDataProcessor : Component
         StartNewGame();
     }
 
+    /// <summary>
+    /// A restored backup replaced the stored record: it is read again at once and becomes the live record, so no later
+    /// change writes the replaced game over it.
+    /// </summary>
+    public void ReadStoredGame() => Load();
+
     protected override void Awake() => Load();
 
     // Clear data wiped the store before this reload: the live manager starts the new game now, before the

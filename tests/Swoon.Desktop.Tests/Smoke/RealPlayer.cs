@@ -114,6 +114,21 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         RealInput.Xdotool("mouseup", "1");
     }
 
+    /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
+    public void Wheel(string path, int clicks)
+    {
+        var at = WaitShown(path);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        game.NextFrame();
+        for (var i = 0; i < Math.Abs(clicks); i++)
+        {
+            RealInput.Xdotool("click", clicks > 0 ? "5" : "4");
+            game.NextFrame();
+        }
+
+        game.Settle();
+    }
+
     /// <summary>Waits until the object at that path shows and returns where it is, in window pixels.</summary>
     public Microsoft.Xna.Framework.Rectangle WaitShown(string path)
     {

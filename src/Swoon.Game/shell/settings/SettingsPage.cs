@@ -17,6 +17,7 @@ public static class SettingsPage
         MoreCard.Build(page, context, 1264);
         var version = Label("verNum", page, 0, 1518, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
         RepliesCard.Build(page, 1590, context);
+        DataCard.Build(page, 1590 + RepliesCard.Height, context);
         var popUp = SystemPanels.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
