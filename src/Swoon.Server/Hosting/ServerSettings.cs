@@ -2,6 +2,7 @@ using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Personas;
+using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Storage;
@@ -20,6 +21,7 @@ internal sealed record ServerSettings(
     RateLimitSettings RateLimit,
     AnalyticsSettings Analytics,
     ConnectionSettings Connections,
+    DatabaseSettings Database,
     PushSettings Push,
     ReplySettings Replies,
     PersonaSettings Persona,
@@ -57,6 +59,7 @@ internal sealed record ServerSettings(
             binder.Bind<RateLimitSettings>(),
             binder.Bind<AnalyticsSettings>(),
             binder.Bind<ConnectionSettings>(),
+            binder.Bind<DatabaseSettings>(),
             binder.Bind<PushSettings>(),
             replies,
             binder.Bind<PersonaSettings>(),

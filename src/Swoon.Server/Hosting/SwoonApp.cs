@@ -30,7 +30,7 @@ internal static class SwoonApp
         });
         var services = builder.Services;
         if (settings.Postgres is { } postgres)
-            PostgresStores.Add(services, postgres);
+            PostgresStores.Add(services, postgres, settings.Database);
         else
             FileStores.Add(services, settings);
         services.AddSingleton(settings);

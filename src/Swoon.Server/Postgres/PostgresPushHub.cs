@@ -72,6 +72,8 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
         gate.RunAsync<int?>(async connection =>
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellation);
+            // Tokens leave only under the register lock: held shared, no token read here can go before the messages are in.
+            await ExecuteAsync(connection, transaction, $"SELECT pg_advisory_xact_lock_shared({PostgresSchema.RegisterLock})", cancellation);
             var reached = token is null
                 ? await ExecuteAsync(connection, transaction,
                     "INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens",

@@ -42,7 +42,7 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
         var granted = -1;
         try
         {
-            granted = await counter.AddAsync(new Hit(key, hits, extra, limit, windowSeconds));
+            granted = await gate.WithinWaitAsync(counter.AddAsync(new Hit(key, hits, extra, limit, windowSeconds)));
             return granted >= 0;
         }
         finally

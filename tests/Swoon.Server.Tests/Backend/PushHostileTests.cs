@@ -32,6 +32,31 @@ public sealed class PushHostileTests
 
     [Theory]
     [BothStores]
+    public async Task Broadcasts_racing_registrations_that_evict_tokens_never_fail(StoreKind store)
+    {
+        // One token per client: each registration evicts the client's last token while broadcasts write to every token.
+        await using var server = await TestServer.StartAsync(new()
+        {
+            ["Clients:TrustedProxies"] = "127.0.0.1",
+            ["Push:RegistrationsPerClient"] = "1",
+        }, store: store);
+        var failed = new System.Collections.Concurrent.ConcurrentBag<int>();
+
+        await Parallel.ForAsync(0, 600, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (n, cancellation) =>
+        {
+            using var request = n % 2 == 0
+                ? Register(server, $"10.0.{n % 4}.1")
+                : server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, """{"to":null,"from":"Swoon","body":"to all"}""");
+            using var response = await server.Http.SendAsync(request, cancellation);
+            if (!response.IsSuccessStatusCode)
+                failed.Add((int)response.StatusCode);
+        });
+
+        Assert.True(failed.IsEmpty, $"{failed.Count} of 600 calls failed: {string.Join(", ", failed.Distinct())}");
+    }
+
+    [Theory]
+    [BothStores]
     public async Task A_message_reaches_every_open_stream_of_its_token(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);
@@ -82,6 +107,8 @@ public sealed class PushHostileTests
         { "a body of 4 KB", HttpStatusCode.OK },
         { "a body one byte over 4 KB", HttpStatusCode.BadRequest },
         { "a body of 2 KB of two-byte letters plus one", HttpStatusCode.BadRequest },
+        { "a sender of 64 characters", HttpStatusCode.OK },
+        { "a sender of 65 characters", HttpStatusCode.BadRequest },
         { "a third stream of one client", HttpStatusCode.TooManyRequests },
         { "a stream of another client past the first one's two", HttpStatusCode.OK },
     };
@@ -104,6 +131,8 @@ public sealed class PushHostileTests
             "a body of 4 KB" => await SendAsync(server, token, new string('x', 4096)),
             "a body one byte over 4 KB" => await SendAsync(server, token, new string('x', 4097)),
             "a body of 2 KB of two-byte letters plus one" => await SendAsync(server, token, new string('é', 2048) + "x"),
+            "a sender of 64 characters" => await SendAsync(server, token, "hi", new string('Z', 64)),
+            "a sender of 65 characters" => await SendAsync(server, token, "hi", new string('Z', 65)),
             "a third stream of one client" => await StreamStatusAsync(server, token, "10.0.0.1"),
             _ => await StreamStatusAsync(server, token, "10.0.0.2"),
         };
@@ -135,9 +164,9 @@ public sealed class PushHostileTests
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
     }
 
-    private static async Task<HttpStatusCode> SendAsync(TestServer server, string token, string body)
+    private static async Task<HttpStatusCode> SendAsync(TestServer server, string token, string body, string from = "Zev")
     {
-        using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(new { to = token, from = "Zev", body }));
+        using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(new { to = token, from, body }));
         using var response = await server.Http.SendAsync(request);
         return response.StatusCode;
     }

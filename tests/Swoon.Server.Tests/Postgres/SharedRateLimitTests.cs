@@ -15,7 +15,7 @@ public sealed class SharedRateLimitTests
         const int limit = 5000;
         await using var database = await PostgresTestDatabase.CreateAsync();
         await using var source = await MigratedAsync(database);
-        var gate = new DatabaseGate(source, NullLogger<DatabaseGate>.Instance);
+        var gate = new DatabaseGate(source, new DatabaseSettings(), NullLogger<DatabaseGate>.Instance);
         await using var first = new PostgresRateLimitStore(gate);
         await using var second = new PostgresRateLimitStore(gate);
         var stores = new[] { first, second };
@@ -43,7 +43,7 @@ public sealed class SharedRateLimitTests
     {
         await using var database = await PostgresTestDatabase.CreateAsync();
         await using var source = await MigratedAsync(database);
-        await using var store = new PostgresRateLimitStore(new DatabaseGate(source, NullLogger<DatabaseGate>.Instance), maxKeys: 2);
+        await using var store = new PostgresRateLimitStore(new DatabaseGate(source, new DatabaseSettings(), NullLogger<DatabaseGate>.Instance), maxKeys: 2);
 
         Assert.True(await store.TryCountAsync("a", 1, 5, Minute, CancellationToken.None));
         Assert.True(await store.TryCountAsync("b", 1, 5, Minute, CancellationToken.None));
