@@ -65,6 +65,9 @@ internal sealed record ServerSettings(
             binder.Bind<PersonaSettings>(),
             binder.Bind<RealtimeSettings>(),
             completions);
+        // Streams hold their connections for as long as they are open: some of the ceiling must stay for calls.
+        if (settings.Push.StreamsTotal > 0 && settings.Push.StreamsTotal >= settings.Connections.Max)
+            binder.Refuse($"Push:StreamsTotal ({settings.Push.StreamsTotal}) must be below Connections:Max ({settings.Connections.Max})");
         binder.ThrowOnProblems();
         return settings;
     }

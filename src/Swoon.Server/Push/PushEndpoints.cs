@@ -58,8 +58,13 @@ internal static class PushEndpoints
         if (!RequestText.IsStorable(token))
             return RequestText.Refuse("token");
         var client = clients.Of(context);
-        if (!streams.TryOpen(client))
-            return RetryLater.TooMany("this client has as many push streams open as it may", 60);
+        switch (streams.TryOpen(client))
+        {
+            case StreamRoom.ClientFull:
+                return RetryLater.TooMany("this client has as many push streams open as it may", 60);
+            case StreamRoom.ServerFull:
+                return RetryLater.Unavailable("the server holds as many push streams as it can; try again shortly", 30);
+        }
         try
         {
             using var subscription = token is null ? null : await hub.SubscribeAsync(token, context.RequestAborted);

@@ -55,6 +55,54 @@ public sealed class PushHostileTests
         Assert.True(failed.IsEmpty, $"{failed.Count} of 600 calls failed: {string.Join(", ", failed.Distinct())}");
     }
 
+    [Fact]
+    public async Task Streams_from_many_addresses_take_only_their_total_and_leave_the_connections_to_calls()
+    {
+        await using var server = await TestServer.StartAsync(new()
+        {
+            ["Clients:TrustedProxies"] = "127.0.0.1",
+            ["Connections:Max"] = "60",
+            ["Connections:Waiting"] = "30",
+            ["Push:StreamsTotal"] = "20",
+        });
+        var tokens = new List<(string Client, string Token)>();
+        for (var n = 0; n < 20; n++)
+            tokens.Add(($"10.0.1.{n}", await RegisterAsync(server, $"10.0.1.{n}")));
+        using var streams = new HttpClient { BaseAddress = server.Handle.BaseAddress, Timeout = TimeSpan.FromSeconds(5) };
+        var open = new List<HttpResponseMessage>();
+        var answers = new List<int>();
+        try
+        {
+            foreach (var (client, token) in tokens.SelectMany(t => Enumerable.Repeat(t, 4)))
+            {
+                using var request = server.Request(HttpMethod.Get, $"push/stream?token={token}", server.Handle.ClientKey);
+                request.Headers.TryAddWithoutValidation("X-Forwarded-For", client);
+                try
+                {
+                    var response = await streams.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+                    open.Add(response);
+                    answers.Add((int)response.StatusCode);
+                    if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
+                        Assert.NotNull(response.Headers.RetryAfter);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                {
+                    answers.Add(0);
+                }
+            }
+            using var health = new HttpClient { BaseAddress = server.Handle.BaseAddress, Timeout = TimeSpan.FromSeconds(2) };
+            var healthy = await health.GetAsync("health").ContinueWith(t => t.IsCompletedSuccessfully && t.Result.IsSuccessStatusCode);
+
+            Assert.True((answers.Count(a => a == 200), answers.Count(a => a == 503), healthy) == (20, 60, true),
+                $"streams opened {answers.Count(a => a == 200)}, refused with 503 {answers.Count(a => a == 503)}, not answered {answers.Count(a => a == 0)}; health answered: {healthy}");
+        }
+        finally
+        {
+            foreach (var response in open)
+                response.Dispose();
+        }
+    }
+
     [Theory]
     [BothStores]
     public async Task A_message_reaches_every_open_stream_of_its_token(StoreKind store)

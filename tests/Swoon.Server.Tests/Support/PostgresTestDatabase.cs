@@ -48,6 +48,18 @@ internal sealed class PostgresTestDatabase : IAsyncDisposable
         Assert.True(process.ExitCode == 0, $"'{command}' failed: {output}");
     }
 
+    /// <summary>A data source on this database with the server's schema in place, for tests of one store alone.</summary>
+    public async Task<NpgsqlDataSource> MigratedAsync()
+    {
+        await using (var connection = await OpenAsync())
+        await using (var transaction = await connection.BeginTransactionAsync())
+        {
+            await Swoon.Server.Postgres.PostgresSchema.MigrateAsync(connection, transaction, CancellationToken.None);
+            await transaction.CommitAsync();
+        }
+        return NpgsqlDataSource.Create(ConnectionString);
+    }
+
     public async Task<NpgsqlConnection> OpenAsync()
     {
         var connection = new NpgsqlConnection(ConnectionString);
