@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Swoon.Desktop.Platform;
@@ -38,6 +37,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public bool InMemoryOnly => false;
 
+    public string UnreadableCopy { get; private init; } = "";
+
     /// <summary>
     /// The store of a data folder: its <c>prefs.db</c>. A file that is not a readable database, or whose pages
     /// are damaged behind a sound header, is kept beside it as <c>prefs-unreadable-&lt;time&gt;.db</c> and a
@@ -59,7 +60,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             foreach (var side in new[] { "-wal", "-shm" })
                 if (File.Exists(path + side)) File.Move(path + side, kept + side, overwrite: false);
             log.Error($"The preference store {path} cannot be read ({e.Message}); it is kept as {kept} and a new one starts.");
-            return new SqlitePreferenceStore(path, log);
+            return new SqlitePreferenceStore(path, log) { UnreadableCopy = kept };
         }
     }
 
@@ -140,9 +141,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
         }
     }
 
-    public byte[]? GetStoredBytes(string key) =>
-        !TryRead(key, out var value) ? null
-        : value as byte[] ?? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+    // SQLite hands any value over as the bytes it holds: a text as stored, a number in its own digits.
+    public byte[]? GetStoredBytes(string key) => TryRead(key, out var value, raw: true) ? (byte[])value! : null;
 
     public void Dispose()
     {
@@ -154,7 +154,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // A value of another kind than asked for (a text read as a number) answers the default, as a missing key does.
-    private bool TryRead(string key, out object? value)
+    private bool TryRead(string key, out object? value, bool raw = false)
     {
         value = null;
         try
@@ -162,7 +162,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             select.Parameters[0].Value = key;
             using var reader = select.ExecuteReader();
             if (!reader.Read()) return false;
-            value = reader.GetValue(0);
+            value = raw ? reader.GetFieldValue<byte[]>(0) : reader.GetValue(0);
             return true;
         }
         catch (SqliteException e)

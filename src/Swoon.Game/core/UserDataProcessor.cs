@@ -14,22 +14,37 @@ public sealed class UserDataProcessor : Component
     public UserData userData = new();
 
     /// <summary>
-    /// The stored record could not be read and a new game started; its text was kept in
-    /// <see cref="unreadableSaveCopy"/>. The loading screen tells the player once and clears it.
+    /// The stored record (or the whole store holding it) could not be read and a new game started; it was kept in
+    /// <see cref="unreadableSaveCopy"/>. The loading screen tells the player once.
     /// </summary>
     public bool unreadableSaveRecovered;
 
-    /// <summary>Where the unreadable record's text was kept; "" when there was none.</summary>
+    /// <summary>Where the unreadable record, or the unreadable store, was kept; "" when there was none.</summary>
     public string unreadableSaveCopy = "";
 
     /// <summary>
     /// The preference store could not be opened: the game runs, but its progress lives in memory and is gone when
-    /// it quits. The loading screen tells the player so.
+    /// it quits. The loading screen tells the player so, once.
     /// </summary>
     public bool progressKeptInMemory;
 
     // An unreadable record that could not be copied stays in the store: nothing may overwrite it.
     private bool savesHeld;
+
+    // Whether the store said at its opening that it kept an unreadable one aside: asked once, at the first load.
+    private bool storeAsked;
+
+    private bool progressNoticeTold;
+
+    /// <summary>The loading screen still owes the player word that this run's progress is not stored.</summary>
+    public bool ProgressNoticeDue => progressKeptInMemory && !progressNoticeTold;
+
+    /// <summary>The loading screen told the player about their save: they are not told again.</summary>
+    public void SaveNoticeTold()
+    {
+        unreadableSaveRecovered = false;
+        progressNoticeTold = true;
+    }
 
     /// <summary>Stores the whole record under "gamedata".</summary>
     public void SaveData()
@@ -77,31 +92,48 @@ public sealed class UserDataProcessor : Component
         savesHeld = false;
         var preferences = Services.Preferences;
         progressKeptInMemory = preferences.InMemoryOnly;
+        if (!storeAsked && preferences.UnreadableCopy is { Length: > 0 } keptStore)
+        {
+            // The store was kept aside whole, the save in it: the player hears of it as of an unreadable save.
+            unreadableSaveRecovered = true;
+            unreadableSaveCopy = keptStore;
+        }
+        storeAsked = true;
         var text = preferences.GetString(SaveFile.Key, "");
-        Services.Log.Info(text);
         if (text == "" && !preferences.HasKey(SaveFile.Key))
         {
+            Services.Log.Info("No save record is stored: a new game starts.");
             StartNewGame();
             return;
         }
 
-        // A value of another kind (a number, raw bytes) answers "" as a text: it is a record this game cannot read.
+        // A value of another kind (a number, raw bytes) answers "" as a text, and bytes that are not UTF-8 come back
+        // as replacement characters that would quietly change the record: both are records this game cannot read.
         string error;
         if (text == "")
         {
             error = "the stored value is not a text";
         }
+        else if (text.Contains('\uFFFD') && !System.Text.Unicode.Utf8.IsValid(preferences.GetStoredBytes(SaveFile.Key)))
+        {
+            error = "the stored text is not valid UTF-8";
+        }
         else if (SaveFile.TryRead(text, out var stored, out error))
         {
             Attach(stored);
+            Services.Log.Info(Summary(stored));
             return;
         }
 
-        var content = text == "" ? preferences.GetStoredBytes(SaveFile.Key) ?? [] : System.Text.Encoding.UTF8.GetBytes(text);
-        savesHeld = !KeepUnreadable(content, error);
+        savesHeld = !KeepUnreadable(preferences.GetStoredBytes(SaveFile.Key) ?? [], error);
         unreadableSaveRecovered = true;
         StartNewGame();
     }
+
+    /// <summary>What the log keeps of a loaded record: who plays and how far, never what was said.</summary>
+    private static string Summary(UserData data) =>
+        $"The save record is read: player \"{data.playerName}\", tokens {data.token}, characters {data.characterDataList.Count}, " +
+        $"chat records {data.characterDataList.Sum(character => character.chatRecordList.Count)}.";
 
     private void StartNewGame()
     {
