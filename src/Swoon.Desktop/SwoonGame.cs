@@ -73,9 +73,16 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
-        if (options.TestHook) hook = TestHook.Listen(services.Log);
+        if (options.TestHook) hook = TestHook.Listen(services.Log, services.HookClock);
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat, Replies = services.Replies });
+        var gameScene = GameScene.Register(w, new GameOptions
+        {
+            ContentDirectory = options.ContentDirectory,
+            AssetsDirectory = options.AssetsDirectory,
+            Chat = services.Network.Chat,
+            Replies = services.Replies,
+            SafetyDocument = Path.Combine(AppContext.BaseDirectory, "docs", "safety.md"),
+        });
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
         PanelPreview.Register(w, gameScene);

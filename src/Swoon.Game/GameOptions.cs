@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
     public ICharacterReplies? Replies { get; init; }
+
+    /// <summary>The crisis protocol's full text shipped beside the game, which the Safety panel opens; null when there is none.</summary>
+    public string? SafetyDocument { get; init; }
 }

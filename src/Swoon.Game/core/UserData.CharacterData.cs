@@ -62,6 +62,13 @@ public sealed partial class UserData
             /// <summary>The picture the character sent; 0 for every other message.</summary>
             public int _pictrueID;
 
+            /// <summary>
+            /// The message is the crisis protocol's, shown out of character; written only when true, so every other
+            /// record is stored as before.
+            /// </summary>
+            [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+            public bool safety;
+
             void IJsonOnDeserialized.OnDeserialized() => RepairNulls();
 
             void IJsonOnSerializing.OnSerializing() => RepairNulls();

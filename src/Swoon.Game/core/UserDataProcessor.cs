@@ -31,13 +31,17 @@ public sealed class UserDataProcessor : Component
     // An unreadable record that could not be copied stays in the store: nothing may overwrite it.
     private bool savesHeld;
 
-    /// <summary>Stores the whole record under "gamedata".</summary>
+    // The record in memory is, or was, the stored one; a new game is not stored until the player is known to be an adult.
+    private bool wasStored;
+
+    /// <summary>Stores the whole record under "gamedata", once the player has said they are an adult.</summary>
     public void SaveData()
     {
-        if (savesHeld) return;
+        if (savesHeld || !AdultConfirmation.IsGiven(Services.Preferences)) return;
         try
         {
             Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(userData));
+            wasStored = true;
         }
         catch (Exception e)
         {
@@ -59,11 +63,11 @@ public sealed class UserDataProcessor : Component
 
     protected override void Awake() => Load();
 
-    // Clear data wiped the store before this reload: the live manager starts the new game now, before the
-    // restarted scene's screens read the record.
+    // The store was wiped under a stored record before this reload: the live manager starts the new game now,
+    // before the restarted scene's screens read the record. Clear data has started it already.
     protected override void TakeOverFrom(Component copy)
     {
-        if (!Services.Preferences.HasKey(SaveFile.Key)) Load();
+        if (wasStored && !Services.Preferences.HasKey(SaveFile.Key)) Load();
     }
 
     private void Load()
@@ -88,6 +92,7 @@ public sealed class UserDataProcessor : Component
         else if (SaveFile.TryRead(text, out var stored, out error))
         {
             Attach(stored);
+            wasStored = true;
             return;
         }
 
@@ -99,6 +104,7 @@ public sealed class UserDataProcessor : Component
 
     private void StartNewGame()
     {
+        wasStored = false;
         Attach(new UserData());
         userData.InitializeData();
     }

@@ -2,8 +2,9 @@ namespace Swoon.Game.Tests.Support;
 
 /// <summary>
 /// The real game scene in a headless world, with test doubles for the platform: a set clock, an
-/// in-memory preference store, a captured log, a device whose data folder is a temp folder and, unless
-/// a test brings its own, the standard fixture content pack.
+/// in-memory preference store that holds the player's word that they are an adult (a test of the first
+/// run deletes it), a captured log, a device whose data folder is a temp folder and, unless a test brings
+/// its own, the standard fixture content pack.
 /// <code>
 /// using var game = new GameWorld();
 /// game.Preferences.SetString("gamedata", storedText);   // anything stored before the game starts
@@ -29,6 +30,7 @@ public sealed class GameWorld : IDisposable
 
         ContentDirectory = contentDirectory;
         Device = new FakeDevice(dataFolder.Path);
+        AdultConfirmation.Give(Preferences);
         World = NewWorld();
     }
 

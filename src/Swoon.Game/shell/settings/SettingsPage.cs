@@ -14,10 +14,12 @@ public static class SettingsPage
         var sound = SoundCard.Build(page, colors, 316);
         SettingsParts.Section(page, 758, "Display");
         var display = DisplayCard.Build(page, colors, 808);
-        MoreCard.Build(page, context, 1264);
-        var version = Label("verNum", page, 0, 1518, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
-        RepliesCard.Build(page, 1590, context);
+        const float more = 1264;
+        MoreCard.Build(page, context, more);
+        var version = Label("verNum", page, 0, more + MoreCard.Height + 22, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
+        RepliesCard.Build(page, more + MoreCard.Height + 94, context);
         var popUp = SystemPanels.Build(context);
+        SafetyPanelTemplate.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
         var controls = new SettingMenu.Parts(player, sound, display, version, popUp, MixerOf(page));
