@@ -38,7 +38,7 @@ public sealed class CompanionNotices : Component
 
     /// <summary>What the break notice says after so many hours.</summary>
     public static string BreakBody(int hours) =>
-        $"You've been chatting for {hours} hours. Everyone here is an AI character, not a real person. A short break might do you good.";
+        $"You've been chatting for {hours} hours. Everyone here is an AI character, not a real person.";
 
     /// <summary>The break notice's button: the notice closes; the next one comes three hours after this one.</summary>
     public void DismissBreak() => breakNotice.Hide();

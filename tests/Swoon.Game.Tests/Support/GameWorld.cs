@@ -58,6 +58,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>Who writes the replies, as the Settings page offers it; none unless a test brings its own.</summary>
     public ICharacterReplies? Replies { get; set; }
 
+    /// <summary>The crisis protocol's full text the Safety panel opens; none unless a test brings one.</summary>
+    public string? SafetyDocument { get; set; }
+
     /// <summary>The data folder of this game (the device's persistent data path).</summary>
     public string DataFolder => dataFolder.Path;
 
@@ -76,7 +79,10 @@ public sealed class GameWorld : IDisposable
     /// <summary>Builds the game scene, as launching the game does, and runs one frame.</summary>
     public GameWorld Start()
     {
-        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies }));
+        World.LoadScene(GameScene.Register(World, new GameOptions
+        {
+            ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, SafetyDocument = SafetyDocument,
+        }));
         World.Tick(1f / 60f);
         return this;
     }
