@@ -52,7 +52,7 @@ public static class MatchScreenTemplate
         });
         closeRing.Owner.SetAsFirstSibling();
         // Across from the close disc, level with it: the new match is an AI character.
-        AiMark.Glass(screen, 40, 44 + (104 - AiMark.Height) / 2);
+        AiMark.Standing(screen, 40, 44 + (104 - AiMark.StandingHeight) / 2);
         return new Parts(picture, Press(close), toChat);
     }
 
