@@ -46,16 +46,7 @@ public static class AiMark
         var width = MathF.Ceiling(probe.PreferredWidth) + 2 * Padding;
         var pill = Fill("AiMark", parent, 0, 0, width, height, fill, (int)(height / 2));
         pill.RaycastTarget = false;
-        if (rim is { } ring)
-        {
-            Stretched("Rim", pill.Owner).AddComponent<Image>(i =>
-            {
-                i.Sprite = GeneratedImages.Rim((int)(height / 2), 2);
-                i.Type = ImageType.Sliced;
-                i.Color = ring;
-                i.RaycastTarget = false;
-            });
-        }
+        if (rim is { } ring) ChatBubbleTemplate.Ring("Rim", pill.Owner, GeneratedImages.Rim((int)(height / 2), 2), ring);
 
         Label("Label", pill.Owner, 0, 0, width, height, text, size, FontWeight.Black, ink, TextAlignment.MiddleCenter);
         return pill.Owner;

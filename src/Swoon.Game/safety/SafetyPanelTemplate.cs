@@ -96,15 +96,8 @@ public static class SafetyPanelTemplate
             g.Padding = new Padding(36, 36, 28, 28);
             g.ChildForceExpandHeight = false;
         });
-        var rim = Stretched("Rim", card);
-        rim.AddComponent<LayoutElement>(e => e.IgnoreLayout = true);
-        rim.AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim(32, 3);
-            i.Type = ImageType.Sliced;
-            i.Color = P.Mint;
-            i.RaycastTarget = false;
-        });
+        var rim = ChatBubbleTemplate.Ring("Rim", card, GeneratedImages.Rim(32, 3), P.Mint);
+        rim.Owner.AddComponent<LayoutElement>(e => e.IgnoreLayout = true);
         var message = Paragraph(card, "", 32, FontWeight.SemiBold, Color.Black);
         message.RichText = true;
         colors.AssignText(message);
@@ -118,19 +111,12 @@ public static class SafetyPanelTemplate
         return (holder, read);
     }
 
-    // A wrapped text as high as its lines, stacked by the sheet.
+    // A wrapped text as high as its lines; the sheet's stack places it.
     private static Text Paragraph(SceneObject parent, string text, float size, FontWeight weight, Color colour)
     {
-        var box = new SceneObject("Text", parent);
-        return box.AddComponent<Text>(t =>
-        {
-            t.Value = text;
-            t.FontSize = size;
-            t.Weight = weight;
-            t.Color = colour;
-            t.Wrap = true;
-            t.RaycastTarget = false;
-        });
+        var paragraph = Label("Text", parent, 0, 0, 0, 0, text, size, weight, colour, TextAlignment.UpperLeft);
+        paragraph.Wrap = true;
+        return paragraph;
     }
 
     // A row of a fixed height whose content is placed from its top-left corner.

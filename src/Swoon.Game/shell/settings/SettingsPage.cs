@@ -3,7 +3,7 @@ using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Settings;
 
-/// <summary>The Settings page: the player, sound, display, rating and clearing data; its pop-ups go on the system layer.</summary>
+/// <summary>The Settings page: the player, sound, display, rating, safety and clearing data; its pop-ups and panels go on the system layer.</summary>
 public static class SettingsPage
 {
     public static void Build(SceneObject page, ShellContext context)
