@@ -60,5 +60,5 @@ public sealed partial class BackendManager : IGameAnalytics
     }
 
     // Nothing is reported of a player who has not yet said they are an adult.
-    private bool Reporting => AdultConfirmation.IsGiven(Services.Preferences);
+    private static bool Reporting => UserDataProcessor.instance.adultConfirmed;
 }

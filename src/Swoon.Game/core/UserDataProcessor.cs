@@ -34,10 +34,24 @@ public sealed class UserDataProcessor : Component
     // The record in memory is, or was, the stored one; a new game is not stored until the player is known to be an adult.
     private bool wasStored;
 
+    /// <summary>
+    /// The player has said they are 18 or older, as the store keeps it; until then nothing of theirs is stored, and
+    /// nothing is reported.
+    /// </summary>
+    public bool adultConfirmed { get; private set; }
+
+    /// <summary>The player's word that they are 18 or older: kept, and the game made so far is stored from now on.</summary>
+    public void ConfirmAdult()
+    {
+        AdultConfirmation.Give(Services.Preferences);
+        adultConfirmed = true;
+        SaveData();
+    }
+
     /// <summary>Stores the whole record under "gamedata", once the player has said they are an adult.</summary>
     public void SaveData()
     {
-        if (savesHeld || !AdultConfirmation.IsGiven(Services.Preferences)) return;
+        if (savesHeld || !adultConfirmed) return;
         try
         {
             Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(userData));
@@ -56,6 +70,7 @@ public sealed class UserDataProcessor : Component
     public void StartOver()
     {
         savesHeld = false;
+        adultConfirmed = AdultConfirmation.IsGiven(Services.Preferences);
         unreadableSaveRecovered = false;
         unreadableSaveCopy = "";
         StartNewGame();
@@ -74,6 +89,7 @@ public sealed class UserDataProcessor : Component
     {
         savesHeld = false;
         var preferences = Services.Preferences;
+        adultConfirmed = AdultConfirmation.IsGiven(preferences);
         progressKeptInMemory = preferences.InMemoryOnly;
         var text = preferences.GetString(SaveFile.Key, "");
         Services.Log.Info(text);

@@ -16,14 +16,13 @@ public sealed class AdultsOnlyPanel : Component
     public SceneObject panel = null!;
 
     // Decided as the scene is built, so the name entry under it never takes the keyboard first.
-    protected override void Awake() => panel.SetActive(!AdultConfirmation.IsGiven(Services.Preferences));
+    protected override void Awake() => panel.SetActive(!UserDataProcessor.instance.adultConfirmed);
 
     /// <summary>"I am 18 or older": the word is kept and the game made so far is stored.</summary>
     public void Confirm()
     {
-        AdultConfirmation.Give(Services.Preferences);
         panel.SetActive(false);
-        UserDataProcessor.instance.SaveData();
+        UserDataProcessor.instance.ConfirmAdult();
         Services.Log.Info("The player confirmed they are 18 or older");
     }
 
