@@ -22,7 +22,7 @@ public sealed class LoadChatRecord : Component
         foreach (var record in chatRecord)
         {
             ChatObject bubble;
-            if (record.safety)
+            if (record is { safety: true, isPlayerSaid: false })
             {
                 bubble = chat.crisisChatBubble(parent);
                 bubble.LoadData(CrisisMessage.Markup(record.text), "");

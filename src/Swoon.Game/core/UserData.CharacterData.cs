@@ -63,8 +63,9 @@ public sealed partial class UserData
             public int _pictrueID;
 
             /// <summary>
-            /// The message is the crisis protocol's, shown out of character; written only when true, so every other
-            /// record is stored as before.
+            /// The message belongs to a crisis exchange: the player's line the crisis protocol answered, or the
+            /// protocol's message, shown out of character. Both stay in the history and out of every memory. Written
+            /// only when true, so every other record is stored as before.
             /// </summary>
             [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
             public bool safety;

@@ -1,12 +1,21 @@
 namespace Swoon.Game.Core;
 
-// The save writes of a turn the crisis protocol answered: the player's line is kept but counts for nothing, and the
-// protocol's message is kept marked as such.
+// The save writes of a turn the crisis protocol answered: the player's line is kept, marked, but counts for nothing,
+// and the protocol's message is kept marked as well.
 public sealed partial class UserData
 {
-    /// <summary>A line the crisis protocol answered stays in the history; the love point and message count it brought are taken back.</summary>
-    public void UncountPlayerLine(string charName, SentLine line)
+    /// <summary>
+    /// A line the crisis protocol answered stays in the history, marked as part of the crisis exchange; the love point
+    /// and message count it brought are taken back.
+    /// </summary>
+    public void AnsweredByCrisisProtocol(string charName, SentLine line)
     {
+        if (line.Record is { safety: false } record)
+        {
+            record.safety = true;
+            Save();
+        }
+
         if (!line.Counted) return;
         RemoveChatTime(charName);
         RemoveLovePoint(charName);
@@ -26,7 +35,10 @@ public sealed partial class UserData
         foreach (var character in characterDataList)
         {
             foreach (var record in character.chatRecordList)
-                if (record.safety && string.CompareOrdinal(record.time, newest.Time) >= 0) newest = (record.time, record.text);
+            {
+                if (record is { safety: true, isPlayerSaid: false } && string.CompareOrdinal(record.time, newest.Time) >= 0)
+                    newest = (record.time, record.text);
+            }
         }
 
         return newest.Text;

@@ -30,7 +30,7 @@ public class CrisisTurnTests
         Assert.Contains("<b>988</b>", screen.Bubbles()[2].Text);
         Assert.Equal((tokens, 10, 14), (screen.Data.token, screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
         var stored = screen.Data.ReadChatRecordList(Zev);
-        Assert.Equal([("hey you", false), (Line, false), (Message, true)], stored.Select(r => (r.text, r.safety)));
+        Assert.Equal([("hey you", false), (Line, true), (Message, true)], stored.Select(r => (r.text, r.safety)));
         Assert.Empty(MemoryManager.instance.characterMemoryList.SelectMany(m => m.chatRecord));
         Assert.True(screen.Chat.ControlsUsable);
 
