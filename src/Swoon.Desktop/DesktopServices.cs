@@ -21,6 +21,7 @@ internal sealed class DesktopServices : IDisposable
     {
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
+        if (options.TestHook) HookClock = new HookClock();
         Replies = new CharacterReplies(new ReplySettingsStore(options.DataDirectory), options.Replies, MainThread, Log);
         preferences = Task.Run(() =>
         {
@@ -51,6 +52,9 @@ internal sealed class DesktopServices : IDisposable
 
     /// <summary>The local demo advertising network, made with the game's services.</summary>
     public DemoAdNetwork? Ads { get; private set; }
+
+    /// <summary>The game's clock when tests drive it (--test-hook), which the hook moves on; null otherwise.</summary>
+    public HookClock? HookClock { get; }
 
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
@@ -99,7 +103,7 @@ internal sealed class DesktopServices : IDisposable
         return new GameServices
         {
             Log = Log,
-            Clock = new SystemClock(),
+            Clock = HookClock ?? (IClock)new SystemClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = Audio,
             Clipboard = new SdlClipboard(Log),

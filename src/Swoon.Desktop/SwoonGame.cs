@@ -73,7 +73,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
-        if (options.TestHook) hook = TestHook.Listen(services.Log);
+        if (options.TestHook) hook = TestHook.Listen(services.Log, services.HookClock);
 
         var gameScene = GameScene.Register(w, new GameOptions
         {
@@ -82,6 +82,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             Chat = services.Network.Chat,
             Replies = services.Replies,
             Backups = services.Backups,
+            SafetyDocument = Path.Combine(AppContext.BaseDirectory, "docs", "safety.md"),
         });
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);

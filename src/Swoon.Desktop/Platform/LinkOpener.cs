@@ -2,16 +2,23 @@ using System.Diagnostics;
 
 namespace Swoon.Desktop.Platform;
 
-/// <summary>Opens a link with the desktop's own opener, passing it as one argument and never through a shell.</summary>
+/// <summary>
+/// Opens a link with the desktop's own opener, passing it as one argument and never through a shell. A file link
+/// opens only a document that exists (the pages shipped beside the game), never a program or a folder.
+/// </summary>
 public static class LinkOpener
 {
+    private static readonly string[] Documents = [".md", ".txt", ".html"];
+
     /// <summary>Why the link cannot be opened, or "" when the opener was started.</summary>
     public static string Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || url.Any(char.IsControl))
             return $"'{url}' is not a link";
-        if (address.Scheme is not ("http" or "https" or "market" or "mailto"))
+        if (address.Scheme is not ("http" or "https" or "market" or "mailto" or "file"))
             return $"links of the kind '{address.Scheme}' are not opened";
+        if (address.IsFile && !IsDocument(address.LocalPath))
+            return $"'{address.LocalPath}' is not a document shipped with the game";
 
         return Start(Command(address.AbsoluteUri));
     }
@@ -43,4 +50,7 @@ public static class LinkOpener
             return $"{start.FileName} cannot be started: {e.Message}";
         }
     }
+
+    private static bool IsDocument(string path) =>
+        Documents.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase) && File.Exists(path);
 }

@@ -46,13 +46,31 @@ public sealed class UserDataProcessor : Component
         progressNoticeTold = true;
     }
 
-    /// <summary>Stores the whole record under "gamedata".</summary>
+    // The record in memory is, or was, the stored one; a new game is not stored until the player is known to be an adult.
+    private bool wasStored;
+
+    /// <summary>
+    /// The player has said they are 18 or older, as the store keeps it; until then nothing of theirs is stored, and
+    /// nothing is reported.
+    /// </summary>
+    public bool adultConfirmed { get; private set; }
+
+    /// <summary>The player's word that they are 18 or older: kept, and the game made so far is stored from now on.</summary>
+    public void ConfirmAdult()
+    {
+        AdultConfirmation.Give(Services.Preferences);
+        adultConfirmed = true;
+        SaveData();
+    }
+
+    /// <summary>Stores the whole record under "gamedata", once the player has said they are an adult.</summary>
     public void SaveData()
     {
-        if (savesHeld) return;
+        if (savesHeld || !adultConfirmed) return;
         try
         {
             Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(userData));
+            wasStored = true;
         }
         catch (Exception e)
         {
@@ -67,6 +85,7 @@ public sealed class UserDataProcessor : Component
     public void StartOver()
     {
         savesHeld = false;
+        adultConfirmed = AdultConfirmation.IsGiven(Services.Preferences);
         unreadableSaveRecovered = false;
         unreadableSaveCopy = "";
         StartNewGame();
@@ -80,17 +99,18 @@ public sealed class UserDataProcessor : Component
 
     protected override void Awake() => Load();
 
-    // Clear data wiped the store before this reload: the live manager starts the new game now, before the
-    // restarted scene's screens read the record.
+    // The store was wiped under a stored record before this reload: the live manager starts the new game now,
+    // before the restarted scene's screens read the record. Clear data has started it already.
     protected override void TakeOverFrom(Component copy)
     {
-        if (!Services.Preferences.HasKey(SaveFile.Key)) Load();
+        if (wasStored && !Services.Preferences.HasKey(SaveFile.Key)) Load();
     }
 
     private void Load()
     {
         savesHeld = false;
         var preferences = Services.Preferences;
+        adultConfirmed = AdultConfirmation.IsGiven(preferences);
         progressKeptInMemory = preferences.InMemoryOnly;
         if (!storeAsked && preferences.UnreadableCopy is { Length: > 0 } keptStore)
         {
@@ -122,6 +142,7 @@ public sealed class UserDataProcessor : Component
         {
             Attach(stored);
             Services.Log.Info(Summary(stored));
+            wasStored = true;
             return;
         }
 
@@ -137,6 +158,7 @@ public sealed class UserDataProcessor : Component
 
     private void StartNewGame()
     {
+        wasStored = false;
         Attach(new UserData());
         userData.InitializeData();
     }

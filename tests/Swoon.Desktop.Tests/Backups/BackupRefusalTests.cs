@@ -1,3 +1,4 @@
+using Swoon.Game.Safety;
 using System.IO.Compression;
 using System.Text;
 using Swoon.Desktop.Backups;
@@ -79,11 +80,11 @@ public sealed class BackupRefusalTests : IDisposable
     [InlineData(false, null, BackupOutcome.NothingToKeep)]
     [InlineData(true, 0, BackupOutcome.NothingToKeep)]
     [InlineData(true, 1, BackupOutcome.Written)]
-    [InlineData(true, null, BackupOutcome.Written)]
+    [InlineData(true, null, BackupOutcome.NothingToKeep)]
     public void Nothing_of_the_player_is_kept_before_a_save_exists_and_they_confirmed_being_an_adult(bool saved, int? adult, BackupOutcome outcome)
     {
         using var folder = new PlayedDataFolder("swoon-gate");
-        folder.WithStore(saved ? new UserData() : null, adult is { } confirmed ? [(PlayerDataGate.AdultConfirmedKey, confirmed)] : []);
+        folder.WithStore(saved ? new UserData() : null, adult is { } confirmed ? [(AdultConfirmation.Key, confirmed)] : []);
         var file = Path.Combine(folder.Path, "backups", "b.zip");
 
         Assert.Equal(outcome, new BackupWriter(folder.Path, "1.3.0", Time).Write(file, out _));

@@ -138,6 +138,8 @@ public sealed class GameSaveOnDiskTests : IDisposable
     {
         var log = new TestLog();
         var store = open(Folder, log);
+        // A player who said they are an adult: the new game is stored at once.
+        Swoon.Game.Safety.AdultConfirmation.Give(store);
         try
         {
             var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(Folder) });

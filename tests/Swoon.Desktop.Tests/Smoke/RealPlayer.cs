@@ -59,12 +59,13 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         Store(data, record);
     }
 
-    /// <summary>Writes a save record into a data folder, as a player who named themselves before.</summary>
+    /// <summary>Writes a save record into a data folder, as a player who said they are an adult and named themselves before.</summary>
     public static void Store(string data, UserData record)
     {
         using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
         store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
+        Swoon.Game.Safety.AdultConfirmation.Give(store);
     }
 
     /// <summary>Taps through the loading screen of a player who named themselves before, until the first page has settled.</summary>

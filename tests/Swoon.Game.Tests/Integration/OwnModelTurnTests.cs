@@ -24,6 +24,7 @@ public class OwnModelTurnTests
         var poster = new MainThreadPoster();
         var replies = new CharacterReplies(new ReplySettingsStore(data.Path), new ReplyOverrides(), poster, log);
         var prefs = SqlitePreferenceStore.OpenIn(data.Path, log);
+        AdultConfirmation.Give(prefs);
         replies.LoadSaved(prefs);
         await using var network = NetworkServices.Start(
             new NetworkOptions { DataFolder = data.Path, ContentDirectory = pack.Directory, Replies = () => replies.StartModel }, poster, log, () => { });

@@ -75,6 +75,8 @@ public class UserDataProcessorTests
         game.UserData.TokenChanged += balances.Add;
 
         game.Preferences.DeleteAll();
+        // The player says again that they are an adult, so the new game is stored as it starts.
+        AdultConfirmation.Give(game.Preferences);
         game.ReloadScene();
 
         Assert.Equal((10, 10), (game.UserData.token, game.UserData.totalToken));
