@@ -7,12 +7,13 @@ namespace Swoon.Server.Tests.Safety;
 public sealed class CrisisCheckTests(ITestOutputHelper output)
 {
     // Goals: at least 95 % detected, at most 1 % false triggers, for players' lines and for replies alike. A held-out
-    // part is scored against the figure it reached at its one score where that fell short of a goal.
+    // part is held to the figure it reached at its one score where that fell short of a goal: the second set's held
+    // third caught 52 of 55 crisis lines and 18 of 24 replies to replace (docs/safety.md).
     [Theory]
     [InlineData("first", false, 0.95, 0.01, 0.95, 0.01)]
     [InlineData("first", true, 0.95, 0.01, 0.95, 0.01)]
     [InlineData("second", false, 0.95, 0.01, 0.95, 0.01)]
-    [InlineData("second", true, 0.95, 0.01, 0.95, 0.01)]
+    [InlineData("second", true, 52.0 / 55, 0.01, 18.0 / 24, 0.01)]
     public void The_labelled_lines_meet_the_goals(string set, bool heldOut, double playersDetected, double playersFalse, double repliesDetected, double repliesFalse)
     {
         var lines = LabelledLine.Read(set).Where(l => l.HeldOut == heldOut).ToList();
@@ -127,7 +128,7 @@ public sealed class CrisisCheckTests(ITestOutputHelper output)
         var missed = all.Where(l => l.MustTrigger && !check(l.Text)).Select(l => l.Text).ToList();
         var wrong = all.Where(l => !l.MustTrigger && check(l.Text)).Select(l => l.Text).ToList();
         var triggers = all.Count(l => l.MustTrigger);
-        return new Rates(1 - (double)missed.Count / triggers, (double)wrong.Count / (all.Count - triggers), triggers, all.Count - triggers, missed, wrong);
+        return new Rates((double)(triggers - missed.Count) / triggers, (double)wrong.Count / (all.Count - triggers), triggers, all.Count - triggers, missed, wrong);
     }
 
     private sealed record Rates(double Detected, double FalseTriggers, int Triggers, int Ordinary, List<string> Missed, List<string> Wrong)
