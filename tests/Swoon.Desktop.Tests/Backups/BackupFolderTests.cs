@@ -8,7 +8,7 @@ public sealed class BackupFolderTests
     public void One_daily_backup_a_day_and_the_newest_seven_kept_while_the_players_own_stay()
     {
         using var played = new PlayedDataFolder();
-        played.WithStore(PlayedDataFolder.Record("Sam", 24, 3));
+        played.WithPlayer(PlayedDataFolder.Record("Sam", 24, 3));
         var time = new Platform.ManualTime();
         var folder = new BackupFolder(played.Path, time);
         var writer = new BackupWriter(played.Path, "1.3.0", time);

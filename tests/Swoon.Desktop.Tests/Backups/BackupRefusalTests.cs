@@ -17,10 +17,10 @@ public sealed class BackupRefusalTests : IDisposable
 
     public BackupRefusalTests()
     {
-        source.WithStore(PlayedDataFolder.Record("Sam", 24, 3), ("fontSize", 2)).WithServer().WithCharacters();
+        source.WithPlayer(PlayedDataFolder.Record("Sam", 24, 3), ("fontSize", 2)).WithServer().WithCharacters();
         good = Path.Combine(source.Path, "good.zip");
         new BackupWriter(source.Path, "1.3.0", Time).Write(good, out _);
-        target.WithStore(PlayedDataFolder.Record("Robin", 7, 1), ("fontSize", 0)).WithServer("Robin likes rain").WithLeftOuts();
+        target.WithPlayer(PlayedDataFolder.Record("Robin", 7, 1), ("fontSize", 0)).WithServer("Robin likes rain").WithLeftOuts();
         target.CloseServer();
     }
 

@@ -21,7 +21,7 @@ public sealed class BackupRoundTripTests
         var memory = game == "a played evening" ? played.Memory() : [];
 
         using var cleared = new PlayedDataFolder("swoon-cleared");
-        cleared.WithStore(new UserData { playerName = "Someone else" }, ("fontSize", 0)).WithLeftOuts();
+        cleared.WithPlayer(new UserData { playerName = "Someone else" }, ("fontSize", 0)).WithLeftOuts();
         Restore(cleared, backup);
 
         Assert.Equal(rows, cleared.Store());
@@ -58,7 +58,7 @@ public sealed class BackupRoundTripTests
         using var played = Play("a played evening");
         var backup = BackUp(played);
         using var other = new PlayedDataFolder("swoon-other");
-        other.WithStore(PlayedDataFolder.Record("Robin", 7, 1), ("volumeBGM", 0.5f)).WithServer("Robin likes rain").WithLeftOuts();
+        other.WithPlayer(PlayedDataFolder.Record("Robin", 7, 1), ("volumeBGM", 0.5f)).WithServer("Robin likes rain").WithLeftOuts();
         var before = other.Store();
         other.CloseServer();
 
@@ -78,7 +78,7 @@ public sealed class BackupRoundTripTests
         using var played = Play("a played evening");
         var backup = BackUp(played);
         using var target = new PlayedDataFolder("swoon-target");
-        target.WithStore(PlayedDataFolder.Record("Robin", 7, 1)).WithServer("Robin likes rain");
+        target.WithPlayer(PlayedDataFolder.Record("Robin", 7, 1)).WithServer("Robin likes rain");
         target.CloseServer();
         // A file where the characters' folder goes: the server folder is swapped first, then this fails.
         target.Write("characters", "not a folder");
@@ -105,13 +105,13 @@ public sealed class BackupRoundTripTests
         switch (game)
         {
             case "a played evening":
-                folder.WithStore(PlayedDataFolder.Record("Sam", 24, 3), settings).WithServer().WithCharacters().WithLeftOuts();
+                folder.WithPlayer(PlayedDataFolder.Record("Sam", 24, 3), settings).WithServer().WithCharacters().WithLeftOuts();
                 break;
             case "a new game without a back-end yet":
-                folder.WithStore(new UserData { token = 10, totalToken = 10 }).WithLeftOuts();
+                folder.WithPlayer(new UserData { token = 10, totalToken = 10 }).WithLeftOuts();
                 break;
             default:
-                folder.WithStore(PlayedDataFolder.Record("Mika", 3, 0), ("fontSize", 0)).WithCharacters();
+                folder.WithPlayer(PlayedDataFolder.Record("Mika", 3, 0), ("fontSize", 0)).WithCharacters();
                 break;
         }
 

@@ -1,6 +1,7 @@
 using Microsoft.Data.Sqlite;
 using Swoon.Desktop.Backups;
 using Swoon.Game.Core;
+using Swoon.Game.Safety;
 
 namespace Swoon.Desktop.Tests.Backups;
 
@@ -37,6 +38,10 @@ internal sealed class PlayedDataFolder : IDisposable
 
         return record;
     }
+
+    /// <summary>The store of a player who confirmed being an adult: their save record and the keys given.</summary>
+    public PlayedDataFolder WithPlayer(UserData record, params (string Key, object Value)[] more) =>
+        WithStore(record, [(AdultConfirmation.Key, 1), .. more]);
 
     /// <summary>The store's keys: a save record and the kinds of value a store keeps.</summary>
     public PlayedDataFolder WithStore(UserData? record, params (string Key, object Value)[] more)

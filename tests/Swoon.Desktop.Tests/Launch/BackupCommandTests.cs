@@ -13,8 +13,8 @@ public sealed class BackupCommandTests : IDisposable
     [Fact]
     public void A_game_backed_up_and_restored_from_the_command_line_comes_back_whole()
     {
-        played.WithStore(PlayedDataFolder.Record("Sam", 24, 3), ("fontSize", 2)).WithServer().WithCharacters();
-        other.WithStore(PlayedDataFolder.Record("Robin", 7, 1));
+        played.WithPlayer(PlayedDataFolder.Record("Sam", 24, 3), ("fontSize", 2)).WithServer().WithCharacters();
+        other.WithPlayer(PlayedDataFolder.Record("Robin", 7, 1));
         var file = Path.Combine(other.Path, "sam.zip");
 
         var (code, output, error) = Run("--data-dir", played.Path, "--backup", file);

@@ -27,8 +27,10 @@ public sealed class BackupWindowTests
         player.Until(() => player.Preference("playerFirstTimeName") == null, "the data cleared");
         player.WaitShown("*/framePanel/enterGameButton");
         player.Press("*/framePanel/enterGameButton");
-        // The heart burst takes the loading frame away; the name field then has the keyboard.
+        // The heart burst takes the loading frame away; the name field has the keyboard once the player confirmed.
         player.WaitGone("UI/LoadingLayer/framePanel");
+        // Clear data took the word of being an adult too: it is asked again before the name.
+        player.Press("*/AdultsOnly/Card/Dialog/Confirm");
         player.WaitShown("*/Dialog/enterName");
         player.Type("Robin");
         player.Key("Return");
