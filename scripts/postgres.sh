@@ -1,6 +1,7 @@
 # Sourced by test.sh: a throwaway PostgreSQL cluster for the server's PostgreSQL tests, in a temp folder on a free
 # port of 127.0.0.1, run by its own unprivileged user, removed at the end. Sets SWOON_TEST_POSTGRES (a connection
-# string) and the commands that stop and start it again; or SWOON_TEST_POSTGRES_ERROR, which those tests fail with.
+# string) and the commands that stop and start it again, and freeze and thaw it; or SWOON_TEST_POSTGRES_ERROR, which
+# those tests fail with.
 
 pg_dir=""
 pg_bin=""
@@ -49,6 +50,9 @@ pg_start() {
       local options="-p $port -h 127.0.0.1 -k $pg_dir -c fsync=off -c full_page_writes=off -c max_connections=400"
       export SWOON_TEST_POSTGRES_START="cd $pg_dir && ${pg_runas[*]} $bin/pg_ctl -D $pg_dir/data -l $pg_dir/log -o '$options' -w -t 30 start"
       export SWOON_TEST_POSTGRES_STOP="cd $pg_dir && ${pg_runas[*]} $bin/pg_ctl -D $pg_dir/data -m fast -w -t 30 stop"
+      # A frozen database: the server and its backends stopped by signal (by their process ids), then let go on.
+      export SWOON_TEST_POSTGRES_FREEZE="p=\$(head -n 1 $pg_dir/data/postmaster.pid) && kill -STOP \$p && kill -STOP \$(pgrep -P \$p)"
+      export SWOON_TEST_POSTGRES_THAW="p=\$(head -n 1 $pg_dir/data/postmaster.pid) && kill -CONT \$(pgrep -P \$p); kill -CONT \$p"
       bash -c "$SWOON_TEST_POSTGRES_START" >/dev/null 2>&1 && break
     fi
     tries=$((tries + 1))

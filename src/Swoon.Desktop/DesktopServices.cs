@@ -1,3 +1,4 @@
+using Swoon.Desktop.Backups;
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Timing;
@@ -20,6 +21,7 @@ internal sealed class DesktopServices : IDisposable
     {
         this.options = options;
         Log = new DesktopLog(options.DataDirectory);
+        if (options.TestHook) HookClock = new HookClock();
         Replies = new CharacterReplies(new ReplySettingsStore(options.DataDirectory), options.Replies, MainThread, Log);
         preferences = Task.Run(() =>
         {
@@ -39,7 +41,9 @@ internal sealed class DesktopServices : IDisposable
             StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
             Replies = () => Replies.StartModel,
         }, MainThread, Log, MainThread.QuitWorld);
-        Replies.Attach(() => preferences.IsCompletedSuccessfully ? preferences.Result : null, Network.UseReplies);
+        Replies.Attach(Store, Network.UseReplies);
+        Backups = new DesktopBackups(options.DataDirectory, DesktopDevice.ReadVersion(typeof(DesktopServices).Assembly), Store, Network, Replies,
+            MainThread, Log);
     }
 
     public DesktopLog Log { get; }
@@ -50,6 +54,9 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>The local demo advertising network, made with the game's services.</summary>
     public DemoAdNetwork? Ads { get; private set; }
 
+    /// <summary>The game's clock when tests drive it (--test-hook), which the hook moves on; null otherwise.</summary>
+    public HookClock? HookClock { get; }
+
     /// <summary>Hands background results to the world once it exists.</summary>
     public MainThreadPoster MainThread { get; } = new();
 
@@ -58,21 +65,33 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it.</summary>
     public CharacterReplies Replies { get; }
 
+    /// <summary>The player's backups: the day's own, and those the Settings page makes and restores.</summary>
+    public DesktopBackups Backups { get; }
+
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();
 
     /// <summary>Lets what waits for the window start: called once the first frame is on screen.</summary>
-    public void FirstFrameShown() => firstFrame.TrySetResult();
+    public void FirstFrameShown()
+    {
+        if (firstFrame.TrySetResult()) Backups.BackUpDaily();
+    }
 
     public void Dispose()
     {
-        // After the last frame: the last analytics go out and an in-process back-end stops.
-        Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        // After the last frame: a backup under way ends, the last analytics go out and an in-process back-end stops.
+        Task.Run(async () =>
+        {
+            await Backups.DisposeAsync();
+            await Network.DisposeAsync();
+        }).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) (preferences.Result as IDisposable)?.Dispose();
         Audio?.Dispose();
         Ads?.Dispose();
         Log.Dispose();
     }
+
+    private IPreferenceStore? Store() => preferences.IsCompletedSuccessfully ? preferences.Result : null;
 
     private GameServices Build()
     {
@@ -85,7 +104,7 @@ internal sealed class DesktopServices : IDisposable
         return new GameServices
         {
             Log = Log,
-            Clock = new SystemClock(),
+            Clock = HookClock ?? (IClock)new SystemClock(),
             Random = new SeededRandom(options.Seed ?? Environment.TickCount),
             Audio = Audio,
             Clipboard = new SdlClipboard(Log),

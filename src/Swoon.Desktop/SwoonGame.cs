@@ -73,7 +73,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         w.Renderer = renderer;
         input = new DesktopInput(Window, w.InputEvents);
         Window.ClientSizeChanged += (_, _) => Refit();
-        if (options.TestHook) hook = TestHook.Listen(services.Log);
+        if (options.TestHook) hook = TestHook.Listen(services.Log, services.HookClock);
 
         var gameScene = GameScene.Register(w, new GameOptions
         {
@@ -81,6 +81,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             AssetsDirectory = options.AssetsDirectory,
             Chat = services.Network.Chat,
             Replies = services.Replies,
+            Backups = services.Backups,
+            SafetyDocument = Path.Combine(AppContext.BaseDirectory, "docs", "safety.md"),
             CharactersDirectory = options.CharactersDirectory,
             CharacterHost = services.Network.Characters,
         });

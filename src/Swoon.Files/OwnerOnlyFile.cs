@@ -23,6 +23,7 @@ public static class OwnerOnlyFile
         }
     }
 
+    /// <summary>Replaces the file whole through a temporary copy beside it, which never stays behind holding the text.</summary>
     public static void Write(string path, string text)
     {
         var temporary = path + ".tmp";
@@ -32,9 +33,17 @@ public static class OwnerOnlyFile
         using (var stream = new FileStream(temporary, options))
         using (var writer = new StreamWriter(stream))
             writer.Write(text);
-        if (!OperatingSystem.IsWindows())
-            File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
-        File.Move(temporary, path, overwrite: true);
+        try
+        {
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(temporary, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temporary);
+            throw;
+        }
     }
 
     /// <summary>Creates an empty owner-only file when there is none, and makes an existing one owner-only.</summary>

@@ -10,8 +10,8 @@ public static class SqliteDatabase
 {
     /// <summary>
     /// Opens the connection, sets the journal and sync modes, then runs the file's own schema. With
-    /// <paramref name="checkPages"/> the pages are checked first: a header can be sound while pages behind
-    /// it are not, and such a file would fail every later write.
+    /// <paramref name="checkPages"/> the pages are checked first, before anything is written: a header can be
+    /// sound while pages behind it are not, and such a file would fail every later write.
     /// </summary>
     public static SqliteConnection Open(string connectionString, string schema, bool checkPages = false)
     {
@@ -19,9 +19,9 @@ public static class SqliteDatabase
         try
         {
             connection.Open();
+            if (checkPages) CheckPages(connection);
             Run(connection, "PRAGMA journal_mode=WAL;");
             Run(connection, "PRAGMA synchronous=NORMAL;");
-            if (checkPages) CheckPages(connection);
             Run(connection, schema);
             return connection;
         }

@@ -15,6 +15,7 @@ global using Swoon.Game.Match;
 global using Swoon.Game.Previews;
 global using Swoon.Game.Progress;
 global using Swoon.Game.Rewards;
+global using Swoon.Game.Safety;
 global using Swoon.Game.Shell;
 global using Swoon.Game.Shell.Audio;
 global using Swoon.Game.Shell.Effects;

@@ -24,6 +24,7 @@ public class SaveBenchmark
     public void Setup()
     {
         store = SqlitePreferenceStore.OpenIn(Path.Combine(folder, "game"), new QuietLog());
+        Swoon.Game.Safety.AdultConfirmation.Give(store);
         var world = new World(new GameServices { Log = new QuietLog(), Preferences = store });
         processor = new SceneObject(nameof(UserDataProcessor), world.Canvas).AddComponent<UserDataProcessor>();
         processor.userData = FullRecord.Create();

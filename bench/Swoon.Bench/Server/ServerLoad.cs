@@ -32,15 +32,18 @@ internal static class ServerLoad
         try
         {
             var content = BenchPack.Write(Path.Combine(folder, "pack"));
-            // One load client stands for many players, so the per-client limits are off on the files; on the database
-            // they stay on with ceilings no run reaches, so every reply is counted in the shared store as a studio's
-            // instances would count it.
+            // One load client on one address stands for many players, so the per-client and per-address limits are off
+            // on the files; on the database they stay on with ceilings no run reaches, so every reply is counted in the
+            // shared store as a studio's instances would count it. Connections per address are not counted in a store.
             var ceiling = database is null ? "0" : "1000000000";
             var settings = new Dictionary<string, string?>
             {
                 ["RateLimit:PerMinute"] = ceiling,
                 ["RateLimit:CharacterPerMinute"] = ceiling,
+                ["RateLimit:AddressPerMinute"] = ceiling,
+                ["RateLimit:NewKeysPerAddressPerMinute"] = ceiling,
                 ["Analytics:EventsPerMinute"] = ceiling,
+                ["Connections:PerAddress"] = "0",
             };
             if (database is not null)
                 settings["ConnectionStrings:Postgres"] = database.ConnectionString;

@@ -50,6 +50,7 @@ internal static class SoakRun
             var poster = new MainThreadPoster();
             await using var network = NetworkServices.Start(new NetworkOptions { DataFolder = folder, ContentDirectory = content }, poster, log, () => { });
             using var store = SqlitePreferenceStore.OpenIn(folder, log);
+            Swoon.Game.Safety.AdultConfirmation.Give(store);
             using var ads = new DemoAdNetwork(DemoAdSettings.Read(folder, log), poster.Post, TimeProvider.System, new SeededRandom(7), log);
             var world = new World(new GameServices
             {

@@ -16,6 +16,7 @@ namespace Swoon.Desktop.Launch;
 /// alone (<see cref="World.IsSettled"/>), or "= no, still ..." with what moves after <see cref="SettleLimit"/>.</item>
 /// <item>"frame": answers "Hook: frame = N" after the next frame, once the input sent before it has been read.</item>
 /// <item>"screenshot FILE": saves that frame ("Hook: screenshot saved to FILE").</item>
+/// <item>"clock SECONDS": moves the game's wall clock on by that many seconds ("Hook: clock = +N s").</item>
 /// <item>"quit": quits as closing the window does.</item>
 /// </list>
 /// </summary>
@@ -30,15 +31,20 @@ internal sealed class TestHook
 
     private readonly ConcurrentQueue<string> commands = new();
     private readonly ILog log;
+    private readonly HookClock? clock;
     private long frame;
     private Waiting? waiting;
 
-    private TestHook(ILog log) => this.log = log;
+    private TestHook(ILog log, HookClock? clock)
+    {
+        this.log = log;
+        this.clock = clock;
+    }
 
     /// <summary>Starts reading standard input in the background; the game never waits for it.</summary>
-    public static TestHook Listen(ILog log)
+    public static TestHook Listen(ILog log, HookClock? clock)
     {
-        var hook = new TestHook(log);
+        var hook = new TestHook(log, clock);
         var reader = new Thread(hook.Read) { IsBackground = true, Name = "Test hook" };
         reader.Start();
         return hook;
@@ -68,6 +74,9 @@ internal sealed class TestHook
                     return;
                 case "screenshot":
                     Shoot(device, argument);
+                    break;
+                case "clock":
+                    MoveClock(argument);
                     break;
                 case "quit":
                     log.Info("Hook: quitting");
@@ -114,6 +123,18 @@ internal sealed class TestHook
         if (wait.Clock.Elapsed < SettleLimit) return false;
         log.Info($"Hook: settled = no, still {underway ?? "settling"} after {SettleLimit.TotalSeconds:0} s");
         return true;
+    }
+
+    private void MoveClock(string argument)
+    {
+        if (clock == null || !double.TryParse(argument, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+        {
+            log.Warning($"Hook: cannot move the clock by '{argument}'");
+            return;
+        }
+
+        clock.MoveOn(TimeSpan.FromSeconds(seconds));
+        log.Info($"Hook: clock = +{clock.Moved.TotalSeconds.ToString("0", CultureInfo.InvariantCulture)} s");
     }
 
     private void Shoot(GraphicsDevice device, string path)

@@ -2,18 +2,44 @@ using System.Diagnostics;
 
 namespace Swoon.Desktop.Platform;
 
-/// <summary>Opens a link with the desktop's own opener, passing it as one argument and never through a shell.</summary>
+/// <summary>
+/// Opens a link with the desktop's own opener, passing it as one argument and never through a shell. A file link
+/// opens only a document that exists (the pages shipped beside the game), never a program or a folder.
+/// </summary>
 public static class LinkOpener
 {
+    private static readonly string[] Documents = [".md", ".txt", ".html"];
+
     /// <summary>Why the link cannot be opened, or "" when the opener was started.</summary>
     public static string Open(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || url.Any(char.IsControl))
             return $"'{url}' is not a link";
-        if (address.Scheme is not ("http" or "https" or "market" or "mailto"))
+        if (address.Scheme is not ("http" or "https" or "market" or "mailto" or "file"))
             return $"links of the kind '{address.Scheme}' are not opened";
+        if (address.IsFile && !IsDocument(address.LocalPath))
+            return $"'{address.LocalPath}' is not a document shipped with the game";
 
-        var start = Command(address.AbsoluteUri);
+        return Start(Command(address.AbsoluteUri));
+    }
+
+    /// <summary>Shows a folder in the desktop's file manager; why not, or "" when the opener was started.</summary>
+    public static string OpenFolder(string folder)
+    {
+        if (!Directory.Exists(folder)) return $"there is no folder {folder}";
+        return Start(Command(Path.GetFullPath(folder)));
+    }
+
+    internal static ProcessStartInfo Command(string url)
+    {
+        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    private static string Start(ProcessStartInfo start)
+    {
         try
         {
             using var process = Process.Start(start);
@@ -25,11 +51,6 @@ public static class LinkOpener
         }
     }
 
-    internal static ProcessStartInfo Command(string url)
-    {
-        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        return start;
-    }
+    private static bool IsDocument(string path) =>
+        Documents.Contains(Path.GetExtension(path), StringComparer.OrdinalIgnoreCase) && File.Exists(path);
 }

@@ -12,6 +12,8 @@ public sealed class MemoryOnlyPreferenceStore : IPreferenceStore
 
     public bool InMemoryOnly => true;
 
+    public string UnreadableCopy => "";
+
     public string GetString(string key, string defaultValue = "") => values.GetValueOrDefault(key) as string ?? defaultValue;
 
     public void SetString(string key, string value) => values[key] = value;

@@ -1,4 +1,3 @@
-using System.Text;
 using Microsoft.Data.Sqlite;
 
 namespace Swoon.Desktop.Platform;
@@ -38,6 +37,8 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public bool InMemoryOnly => false;
 
+    public string UnreadableCopy { get; private init; } = "";
+
     /// <summary>
     /// The store of a data folder: its <c>prefs.db</c>. A file that is not a readable database, or whose pages
     /// are damaged behind a sound header, is kept beside it as <c>prefs-unreadable-&lt;time&gt;.db</c> and a
@@ -59,7 +60,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             foreach (var side in new[] { "-wal", "-shm" })
                 if (File.Exists(path + side)) File.Move(path + side, kept + side, overwrite: false);
             log.Error($"The preference store {path} cannot be read ({e.Message}); it is kept as {kept} and a new one starts.");
-            return new SqlitePreferenceStore(path, log);
+            return new SqlitePreferenceStore(path, log) { UnreadableCopy = kept };
         }
     }
 
@@ -81,9 +82,67 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteAll() => Execute(deleteAll, null, "delete every key");
 
-    public byte[]? GetStoredBytes(string key) =>
-        !TryRead(key, out var value) ? null
-        : value as byte[] ?? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
+    /// <summary>
+    /// Every key of the store file at <paramref name="path"/> with its value, through a read-only connection of its own,
+    /// so any thread may take this snapshot while the game writes; none when there is no file. Throws
+    /// <see cref="SqliteException"/> when the file cannot be read.
+    /// </summary>
+    public static IReadOnlyList<StoredPreference> ReadAll(string path)
+    {
+        if (!File.Exists(path)) return [];
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var reader = new SqliteConnection(builder.ToString());
+        reader.Open();
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs ORDER BY key;";
+        using var rows = command.ExecuteReader();
+        var all = new List<StoredPreference>();
+        while (rows.Read())
+        {
+            var value = rows.GetValue(1);
+            // Values are only ever stored as texts, integers and reals; anything else would not be this store's.
+            if (value is string or long or double) all.Add(new StoredPreference(rows.GetString(0), value));
+        }
+
+        return all;
+    }
+
+    /// <summary>
+    /// Replaces every key with <paramref name="rows"/> in one transaction: the store holds all of them afterwards, or,
+    /// when this throws (<see cref="SqliteException"/>), exactly what it held before.
+    /// </summary>
+    public void ReplaceAll(IReadOnlyList<StoredPreference> rows)
+    {
+        using var transaction = connection.BeginTransaction();
+        deleteAll.Transaction = transaction;
+        upsert.Transaction = transaction;
+        try
+        {
+            deleteAll.ExecuteNonQuery();
+            foreach (var row in rows)
+            {
+                upsert.Parameters[0].Value = row.Key;
+                upsert.Parameters[1].SqliteType = row.Value switch
+                {
+                    long => SqliteType.Integer,
+                    double => SqliteType.Real,
+                    _ => SqliteType.Text,
+                };
+                upsert.Parameters[1].Value = row.Value;
+                upsert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            deleteAll.Transaction = null;
+            upsert.Transaction = null;
+        }
+    }
+
+    // SQLite hands any value over as the bytes it holds: a text as stored, a number in its own digits.
+    public byte[]? GetStoredBytes(string key) => TryRead(key, out var value, raw: true) ? (byte[])value! : null;
 
     public void Dispose()
     {
@@ -95,7 +154,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
     }
 
     // A value of another kind than asked for (a text read as a number) answers the default, as a missing key does.
-    private bool TryRead(string key, out object? value)
+    private bool TryRead(string key, out object? value, bool raw = false)
     {
         value = null;
         try
@@ -103,7 +162,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
             select.Parameters[0].Value = key;
             using var reader = select.ExecuteReader();
             if (!reader.Read()) return false;
-            value = reader.GetValue(0);
+            value = raw ? reader.GetFieldValue<byte[]>(0) : reader.GetValue(0);
             return true;
         }
         catch (SqliteException e)

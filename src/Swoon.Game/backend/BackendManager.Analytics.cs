@@ -47,12 +47,18 @@ public sealed partial class BackendManager : IGameAnalytics
 
     private void Send(string name, params AnalyticsParameter[] parameters)
     {
-        if (!backendInitialized) return;
+        if (!backendInitialized || !Reporting) return;
         Services.Backend.LogEvent(name, parameters);
     }
 
-    private void SendRevenue(string name, long value, string currency) =>
+    private void SendRevenue(string name, long value, string currency)
+    {
+        if (!Reporting) return;
         Services.Backend.LogEvent(name,
             AnalyticsParameter.Of(AnalyticsParameter.ValueName, value),
             AnalyticsParameter.Of(AnalyticsParameter.CurrencyName, currency));
+    }
+
+    // Nothing is reported of a player who has not yet said they are an adult.
+    private static bool Reporting => UserDataProcessor.instance.adultConfirmed;
 }

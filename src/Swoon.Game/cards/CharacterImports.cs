@@ -149,7 +149,18 @@ public sealed class CharacterImports : Component
         foreach (var key in characters.Select(c => c.characterRealName).ToList()) Remove(key);
     }
 
-    protected override void Awake()
+    /// <summary>A restored backup replaced the shelf: the imported characters are the restored ones from now on.</summary>
+    public void ReadShelfAgain()
+    {
+        foreach (var character in characters) DefinitionManager.instance.RemoveCharacter(character.characterRealName);
+        characters.Clear();
+        ReadShelf();
+        Changed?.Invoke();
+    }
+
+    protected override void Awake() => ReadShelf();
+
+    private void ReadShelf()
     {
         if (shelf == null) return;
         var warnings = new List<string>();

@@ -108,7 +108,7 @@ public static class ChatBubbleTemplate
             i.RaycastTarget = false;
         });
 
-    private static SceneObject Row(string name, SceneObject parent)
+    internal static SceneObject Row(string name, SceneObject parent)
     {
         var row = new SceneObject(name, parent);
         row.Rect.SizeDelta = new Vector2(RowWidth, FontLibrary.LineHeightOf(BodySize) + TextMargin + 20);
@@ -131,7 +131,7 @@ public static class ChatBubbleTemplate
     }
 
     // The single-line rendering (its width and height follow the text) and the wrapped one (fixed width).
-    private static (Text Line, Text Wrapped) Renderings(SceneObject frame, float size, float wrapWidth, float margin, bool richText, TextAlignment alignment)
+    internal static (Text Line, Text Wrapped) Renderings(SceneObject frame, float size, float wrapWidth, float margin, bool richText, TextAlignment alignment)
     {
         Text Make(string name, bool wrap)
         {

@@ -154,9 +154,12 @@ public sealed partial class ChatObject : Component
     /// <summary>The line a player's message stands for, as the conversation stored it.</summary>
     internal void StandsFor(UserData.SentLine stored) => StoredLine = stored;
 
-    /// <summary>Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when sent.</summary>
+    /// <summary>
+    /// Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when
+    /// sent, unless the crisis protocol answered it.
+    /// </summary>
     internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored) =>
-        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player);
+        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player && !stored.safety);
 
     /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
     public void OnClickReSendMessage()

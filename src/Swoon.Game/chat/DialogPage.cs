@@ -91,6 +91,7 @@ public static class DialogPage
 
         var name = Label("charName", bar, 276, 42, 560, 60, "", 44, FontWeight.ExtraBold, Color.Black);
         context.Colors.AssignText(name);
+        AiMark.Beside(name);
         Fill("OnlineDot", bar, 280, 118, 16, 16, P.Mint, 8).RaycastTarget = false;
         var status = Label("topbarStatus", bar, 306, 104, 560, 44, UICanvasManager.StatusOnline, 28, FontWeight.SemiBold, P.Meta);
 

@@ -22,6 +22,15 @@ public sealed class LoadChatRecord : Component
         foreach (var record in chatRecord)
         {
             ChatObject bubble;
+            if (record is { safety: true, isPlayerSaid: false })
+            {
+                bubble = chat.crisisChatBubble(parent);
+                bubble.LoadData(CrisisMessage.Markup(record.text), "");
+                page?.AssignChatInList(bubble);
+                newest = bubble;
+                continue;
+            }
+
             if (record.isPlayerSaid)
             {
                 bubble = chat.rightChatBubble(parent);

@@ -35,11 +35,19 @@ public sealed partial class SendAndDisplayMessage
     private void OnRequestAccepted(ChatRequest request) => turns.Add(new ChatTurn(request));
 
     // The reply's pieces are queued hidden under the typing bubble; a reply that starts the reveal pays its
-    // token, unless it is the stand-in line of a refused reply.
+    // token, unless it is the stand-in line of a refused reply. The crisis protocol's message is no reply of the
+    // character's and shows on its own.
     private void OnReplyReady(ChatReply reply)
     {
         var turn = Close(reply.Request);
         turn?.Answer();
+        if (reply.Safety)
+        {
+            ShowSafetyReply(turn, reply);
+            RemoveWaitingBubble(turn);
+            return;
+        }
+
         var any = false;
         foreach (var piece in reply.Pieces) any |= Queue(piece, reply.Character);
         if (any) StartReveal(charged: !reply.StandIn);

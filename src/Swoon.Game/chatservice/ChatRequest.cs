@@ -11,6 +11,7 @@ public sealed class ChatRequest(string character)
 /// A handled reply of a request: the pieces to show, in order, each already stored as the character's line.
 /// <see cref="Character"/> is the chat's character when the reply was handled, whose bubbles they are;
 /// <see cref="StandIn"/> marks the line that stands in for a reply the service refused; <see cref="ServerError"/>
-/// says the reply stopped at a server-error piece, whose notice follows the pieces.
+/// says the reply stopped at a server-error piece, whose notice follows the pieces; <see cref="Safety"/> marks the crisis
+/// protocol's message, one piece shown out of character, for which nothing is charged.
 /// </summary>
-public sealed record ChatReply(ChatRequest Request, string Character, IReadOnlyList<string> Pieces, bool StandIn, bool ServerError);
+public sealed record ChatReply(ChatRequest Request, string Character, IReadOnlyList<string> Pieces, bool StandIn, bool ServerError, bool Safety = false);

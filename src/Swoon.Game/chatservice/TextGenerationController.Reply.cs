@@ -33,10 +33,15 @@ public sealed partial class TextGenerationController
         return objects;
     }
 
-    /// <summary>The raw reply: the fragments of the body's reply objects joined; a line that is not a reply object is skipped.</summary>
+    /// <summary>
+    /// The raw reply: the fragments of the body's reply objects joined; a line that is not a reply object is skipped.
+    /// When the crisis protocol answered (a line marked <c>"kind":"safety"</c>) it is the protocol's message alone,
+    /// and <see cref="safetyReply"/> says so.
+    /// </summary>
     internal string ReadReply(string body)
     {
         var raw = new System.Text.StringBuilder();
+        var safety = new System.Text.StringBuilder();
         foreach (var json in SplitConcatenatedJson(body, Services.Log))
         {
             ApiResponse? response;
@@ -51,20 +56,30 @@ public sealed partial class TextGenerationController
                 continue;
             }
 
-            raw.Append(response?.data);
+            if (response?.kind == SafetyKind) safety.Append(response.data);
+            else raw.Append(response?.data);
         }
 
-        return raw.ToString();
+        safetyReply = safety.Length > 0;
+        return (safetyReply ? safety : raw).ToString();
     }
 
-    /// <summary>One object of the reply: a fragment of its text.</summary>
+    /// <summary>One object of the reply: a fragment of its text, and what kind of reply it belongs to ("safety" for the crisis protocol's).</summary>
     public sealed class ApiResponse
     {
         public string? data { get; set; }
+
+        public string? kind { get; set; }
     }
 
     private void HandleReply(ChatRequest asked)
     {
+        if (safetyReply && unreplaceText.Trim() != "")
+        {
+            AnswerOutOfCharacter(asked);
+            return;
+        }
+
         if (unreplaceText is "" or " ")
         {
             GenerationFailed(asked);
@@ -132,9 +147,9 @@ public sealed partial class TextGenerationController
         Answer(asked, shown, standIn: false, serverError);
     }
 
-    private void Answer(ChatRequest asked, IReadOnlyList<string> pieces, bool standIn, bool serverError)
+    private void Answer(ChatRequest asked, IReadOnlyList<string> pieces, bool standIn, bool serverError, bool safety = false)
     {
-        var reply = new ChatReply(asked, nuvo_character_name, pieces, standIn, serverError);
+        var reply = new ChatReply(asked, nuvo_character_name, pieces, standIn, serverError, safety);
         End(asked);
         ReplyReady?.Invoke(reply);
     }

@@ -27,7 +27,7 @@ public sealed partial class TextGenerationController
             p = prompt,
             uid = settings.Uid,
         };
-        Services.Log.Info("Payload: " + (payload with { secret = "" }).ToJson());
+        Services.Log.Info("Payload: " + (payload with { secret = "", p = $"({prompt.Length} characters)" }).ToJson());
 
         var refusal = ChatServiceSettings.RefusalFor(settings.BaseAddress);
         if (refusal != "")

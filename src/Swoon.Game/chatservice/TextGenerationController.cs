@@ -48,8 +48,9 @@ public sealed partial class TextGenerationController : Component
         var memory = MemoryManager.instance;
         var prompt = memory.ReadPacketMemory(nuvo_character_name) + currInput + TemputureFunction();
         PostRequest(prompt);
-        Services.Log.Info("***Chat Record: " + memory.ReadPacketMemory(nuvo_character_name) + currInput + TemputureFunction());
-        Services.Log.Info("***Saved User Input: " + currInput);
+        // What the player wrote stays out of the log: only how much went out.
+        Services.Log.Info($"***Chat Record: {prompt.Length} characters of memory, input and relationship line");
+        Services.Log.Info($"***Saved User Input: {currInput.Length} characters");
     }
 
     /// <summary>The line that tells the service how close the current character and the player are.</summary>

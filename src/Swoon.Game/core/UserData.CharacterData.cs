@@ -62,6 +62,14 @@ public sealed partial class UserData
             /// <summary>The picture the character sent; 0 for every other message.</summary>
             public int _pictrueID;
 
+            /// <summary>
+            /// The message belongs to a crisis exchange: the player's line the crisis protocol answered, or the
+            /// protocol's message, shown out of character. Both stay in the history and out of every memory. Written
+            /// only when true, so every other record is stored as before.
+            /// </summary>
+            [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingDefault)]
+            public bool safety;
+
             void IJsonOnDeserialized.OnDeserialized() => RepairNulls();
 
             void IJsonOnSerializing.OnSerializing() => RepairNulls();

@@ -22,6 +22,9 @@ public sealed partial class UserData
 
         public bool Counted { get; private set; }
 
+        /// <summary>The line stays in the history, but its love point and message count no longer count.</summary>
+        internal void Uncount() => Counted = false;
+
         internal void Forget()
         {
             Record = null;

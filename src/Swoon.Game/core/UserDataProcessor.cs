@@ -14,30 +14,63 @@ public sealed class UserDataProcessor : Component
     public UserData userData = new();
 
     /// <summary>
-    /// The stored record could not be read and a new game started; its text was kept in
-    /// <see cref="unreadableSaveCopy"/>. The loading screen tells the player once and clears it.
+    /// The stored record (or the whole store holding it) could not be read and a new game started; it was kept in
+    /// <see cref="unreadableSaveCopy"/>. The loading screen tells the player once.
     /// </summary>
     public bool unreadableSaveRecovered;
 
-    /// <summary>Where the unreadable record's text was kept; "" when there was none.</summary>
+    /// <summary>Where the unreadable record, or the unreadable store, was kept; "" when there was none.</summary>
     public string unreadableSaveCopy = "";
 
     /// <summary>
     /// The preference store could not be opened: the game runs, but its progress lives in memory and is gone when
-    /// it quits. The loading screen tells the player so.
+    /// it quits. The loading screen tells the player so, once.
     /// </summary>
     public bool progressKeptInMemory;
 
     // An unreadable record that could not be copied stays in the store: nothing may overwrite it.
     private bool savesHeld;
 
-    /// <summary>Stores the whole record under "gamedata".</summary>
+    // Whether the store said at its opening that it kept an unreadable one aside: asked once, at the first load.
+    private bool storeAsked;
+
+    private bool progressNoticeTold;
+
+    /// <summary>The loading screen still owes the player word that this run's progress is not stored.</summary>
+    public bool ProgressNoticeDue => progressKeptInMemory && !progressNoticeTold;
+
+    /// <summary>The loading screen told the player about their save: they are not told again.</summary>
+    public void SaveNoticeTold()
+    {
+        unreadableSaveRecovered = false;
+        progressNoticeTold = true;
+    }
+
+    // The record in memory is, or was, the stored one; a new game is not stored until the player is known to be an adult.
+    private bool wasStored;
+
+    /// <summary>
+    /// The player has said they are 18 or older, as the store keeps it; until then nothing of theirs is stored, and
+    /// nothing is reported.
+    /// </summary>
+    public bool adultConfirmed { get; private set; }
+
+    /// <summary>The player's word that they are 18 or older: kept, and the game made so far is stored from now on.</summary>
+    public void ConfirmAdult()
+    {
+        AdultConfirmation.Give(Services.Preferences);
+        adultConfirmed = true;
+        SaveData();
+    }
+
+    /// <summary>Stores the whole record under "gamedata", once the player has said they are an adult.</summary>
     public void SaveData()
     {
-        if (savesHeld) return;
+        if (savesHeld || !adultConfirmed) return;
         try
         {
             Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(userData));
+            wasStored = true;
         }
         catch (Exception e)
         {
@@ -52,53 +85,80 @@ public sealed class UserDataProcessor : Component
     public void StartOver()
     {
         savesHeld = false;
+        adultConfirmed = AdultConfirmation.IsGiven(Services.Preferences);
         unreadableSaveRecovered = false;
         unreadableSaveCopy = "";
         StartNewGame();
     }
 
+    /// <summary>
+    /// A restored backup replaced the stored record: it is read again at once and becomes the live record, so no later
+    /// change writes the replaced game over it.
+    /// </summary>
+    public void ReadStoredGame() => Load();
+
     protected override void Awake() => Load();
 
-    // Clear data wiped the store before this reload: the live manager starts the new game now, before the
-    // restarted scene's screens read the record.
+    // The store was wiped under a stored record before this reload: the live manager starts the new game now,
+    // before the restarted scene's screens read the record. Clear data has started it already.
     protected override void TakeOverFrom(Component copy)
     {
-        if (!Services.Preferences.HasKey(SaveFile.Key)) Load();
+        if (wasStored && !Services.Preferences.HasKey(SaveFile.Key)) Load();
     }
 
     private void Load()
     {
         savesHeld = false;
         var preferences = Services.Preferences;
+        adultConfirmed = AdultConfirmation.IsGiven(preferences);
         progressKeptInMemory = preferences.InMemoryOnly;
+        if (!storeAsked && preferences.UnreadableCopy is { Length: > 0 } keptStore)
+        {
+            // The store was kept aside whole, the save in it: the player hears of it as of an unreadable save.
+            unreadableSaveRecovered = true;
+            unreadableSaveCopy = keptStore;
+        }
+        storeAsked = true;
         var text = preferences.GetString(SaveFile.Key, "");
-        Services.Log.Info(text);
         if (text == "" && !preferences.HasKey(SaveFile.Key))
         {
+            Services.Log.Info("No save record is stored: a new game starts.");
             StartNewGame();
             return;
         }
 
-        // A value of another kind (a number, raw bytes) answers "" as a text: it is a record this game cannot read.
+        // A value of another kind (a number, raw bytes) answers "" as a text, and bytes that are not UTF-8 come back
+        // as replacement characters that would quietly change the record: both are records this game cannot read.
         string error;
         if (text == "")
         {
             error = "the stored value is not a text";
         }
+        else if (text.Contains('\uFFFD') && !System.Text.Unicode.Utf8.IsValid(preferences.GetStoredBytes(SaveFile.Key)))
+        {
+            error = "the stored text is not valid UTF-8";
+        }
         else if (SaveFile.TryRead(text, out var stored, out error))
         {
             Attach(stored);
+            Services.Log.Info(Summary(stored));
+            wasStored = true;
             return;
         }
 
-        var content = text == "" ? preferences.GetStoredBytes(SaveFile.Key) ?? [] : System.Text.Encoding.UTF8.GetBytes(text);
-        savesHeld = !KeepUnreadable(content, error);
+        savesHeld = !KeepUnreadable(preferences.GetStoredBytes(SaveFile.Key) ?? [], error);
         unreadableSaveRecovered = true;
         StartNewGame();
     }
 
+    /// <summary>What the log keeps of a loaded record: who plays and how far, never what was said.</summary>
+    private static string Summary(UserData data) =>
+        $"The save record is read: player \"{data.playerName}\", tokens {data.token}, characters {data.characterDataList.Count}, " +
+        $"chat records {data.characterDataList.Sum(character => character.chatRecordList.Count)}.";
+
     private void StartNewGame()
     {
+        wasStored = false;
         Attach(new UserData());
         userData.InitializeData();
     }

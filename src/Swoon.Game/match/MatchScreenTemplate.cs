@@ -51,6 +51,8 @@ public static class MatchScreenTemplate
             i.RaycastTarget = false;
         });
         closeRing.Owner.SetAsFirstSibling();
+        // Across from the close disc, level with it: the new match is an AI character.
+        AiMark.Standing(screen, 40, 44 + (104 - AiMark.StandingHeight) / 2);
         return new Parts(picture, Press(close), toChat);
     }
 

@@ -35,6 +35,7 @@ public static class SwipeCardTemplate
 
         var name = Label("cardName", card, Inset, Height - 352 - 60, Width - 2 * Inset, 96, "", 68, FontWeight.Black, Color.White);
         name.Overflow = TextOverflow.Ellipsis;
+        AiMark.GlassBeside(name);
         var bio = Label("cardBio", card, Inset, Height - 352 + 40, Width - 2 * Inset, 104, "", 36, FontWeight.SemiBold, new Color(Color.White, 0.92f), TextAlignment.UpperLeft);
         bio.Wrap = true;
         bio.Overflow = TextOverflow.Ellipsis;

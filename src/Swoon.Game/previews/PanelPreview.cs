@@ -10,8 +10,11 @@ public static class PanelPreview
     public const string Update = "panel-update";
     public const string TimeOut = "panel-timeout";
     public const string ClearData = "panel-clear-data";
+    public const string AdultsOnly = "panel-adults-only";
+    public const string Break = "panel-break";
+    public const string Safety = "panel-safety";
 
-    public static IReadOnlyList<string> Names { get; } = [NoInternet, Update, TimeOut, ClearData];
+    public static IReadOnlyList<string> Names { get; } = [NoInternet, Update, TimeOut, ClearData, AdultsOnly, Break, Safety];
 
     public static void Register(World world, int gameScene)
     {
@@ -25,7 +28,10 @@ public static class PanelPreview
     }
 }
 
-/// <summary>Raises one small panel once the game scene has started; all but the time-out show past the loading screen.</summary>
+/// <summary>
+/// Raises one small panel once the game scene has started; all but the time-out show past the loading screen. The
+/// adults-only panel shows as the data folder has it: on a first run.
+/// </summary>
 public sealed class PanelPreviewShow : Component
 {
     public string panel = "";
@@ -38,6 +44,12 @@ public sealed class PanelPreviewShow : Component
             case PanelPreview.NoInternet: Checking.instance?.retryPanel.Show(); break;
             case PanelPreview.Update: BackendManager.instance?.versionUpdatePanel.Show(); break;
             case PanelPreview.TimeOut: Checking.instance?.CheckTimeOut(); break;
+            case PanelPreview.AdultsOnly: break;
+            case PanelPreview.Break: CompanionNotices.instance?.breakNotice.Show(); break;
+            case PanelPreview.Safety:
+                UICanvasManager.instance?.EnterSetting();
+                SafetyPanel.instance?.Open();
+                break;
             default:
                 UICanvasManager.instance?.EnterSetting();
                 SettingMenu.instance?.ClearDataPopUp(0);

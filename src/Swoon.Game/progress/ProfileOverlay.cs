@@ -52,6 +52,7 @@ public static class ProfileOverlay
 
         var name = Label("charName", sheet, 140, 136, 800, 84, "", 60, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         context.Colors.AssignText(name);
+        AiMark.Beside(name, centred: true);
         var status = Label("charStatus", sheet, 90, 214, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
         status.Overflow = TextOverflow.Ellipsis;
         var date = Label("charStatusDate", sheet, 140, 258, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);

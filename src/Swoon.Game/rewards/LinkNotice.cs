@@ -13,17 +13,18 @@ public sealed class LinkNotice : Component
 
     private Routine? hide;
 
-    public void Show(string text)
+    /// <summary>Shows the line for <paramref name="seconds"/> of real time, in place of any line shown before.</summary>
+    public void Show(string text, double seconds = ShownSeconds)
     {
         line.Value = text;
         pill.SetActive(true);
         StopRoutine(hide);
-        hide = StartRoutine(HideLater()).AsAmbient();
+        hide = StartRoutine(HideLater(seconds)).AsAmbient();
     }
 
-    private IEnumerator HideLater()
+    private IEnumerator HideLater(double seconds)
     {
-        yield return Wait.RealSeconds(ShownSeconds);
+        yield return Wait.RealSeconds(seconds);
         pill.SetActive(false);
     }
 }

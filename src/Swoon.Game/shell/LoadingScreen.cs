@@ -1,9 +1,10 @@
 namespace Swoon.Game.Shell;
 
 /// <summary>
-/// The loading screen and the first-run name entry, over everything else: the name panel lies under the
-/// loading frame, so the first run asks the name as soon as the frame goes. The loading screen's own
-/// panels sit over the frame; the other small panels go on the system layer.
+/// The loading screen and the first run, over everything else: under the loading frame lie the adults-only
+/// panel and, under it, the name panel, so the first run asks for the player's word and then the name as soon
+/// as the frame goes. The daily reward comes next, then the swipe hint. The loading screen's own panels sit over
+/// the frame; the other small panels, and the notices that the characters are AI, go on the system layer.
 /// </summary>
 public static class LoadingScreen
 {
@@ -14,9 +15,12 @@ public static class LoadingScreen
         var tutorial = TutorialHint.Build(context.SystemLayer);
         tutorial.SetAsFirstSibling();
 
-        var names = NamePanel.Build(layer, context, tutorial);
+        var daily = context.RewardLayer.GetComponentInChildren<DailyReward>(includeInactive: true)?.panel;
+        var names = NamePanel.Build(layer, context, tutorial, daily);
+        var adults = AdultsOnlyTemplate.Build(layer, context);
         var bar = LoadingFrame.Build(layer);
-        names.LiesUnder(bar.framePanel);
+        names.LiesUnder(bar.framePanel, adults.panel);
+        CompanionNoticesTemplate.Build(context, bar.framePanel, adults.panel);
         LoadingNotices.Build(layer, context.Colors);
     }
 }

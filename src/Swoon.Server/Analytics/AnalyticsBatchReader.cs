@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Encodings.Web;
+using Swoon.Server.Requests;
 
 namespace Swoon.Server.Analytics;
 
@@ -86,7 +87,7 @@ internal static class AnalyticsBatchReader
         catch (InvalidOperationException)
         {
             // A text that is not UTF-8, or holds half of a surrogate pair, cannot be read as a text at all.
-            return "names, texts and 'time' must be valid UTF-8 without lone surrogates";
+            return $"names, texts and 'time' must be valid UTF-8; {RequestText.Rule}";
         }
     }
 
@@ -98,6 +99,8 @@ internal static class AnalyticsBatchReader
             return $"'name' must be 1 to {MaxNameLength} letters, digits or underscores";
         if (item.TryGetProperty("time", out var time) && !IsTime(time))
             return "'time' must be a text of at most 64 characters or an integer";
+        if (!RequestText.IsStorable(time))
+            return $"'time': {RequestText.Rule}";
         if (!item.TryGetProperty("params", out var parameters) || parameters.ValueKind == JsonValueKind.Null)
             return null;
         if (parameters.ValueKind != JsonValueKind.Object)
@@ -114,6 +117,8 @@ internal static class AnalyticsBatchReader
                 : value.ValueKind == JsonValueKind.String && value.GetString()!.Length <= MaxTextLength;
             if (!fits)
                 return $"parameter '{parameter.Name}' must be an integer or a text of at most {MaxTextLength} characters";
+            if (!RequestText.IsStorable(value))
+                return $"parameter '{parameter.Name}': {RequestText.Rule}";
         }
         return null;
     }

@@ -7,7 +7,8 @@ namespace Swoon.Server.Analytics;
 
 internal static class AnalyticsEndpoints
 {
-    private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
+    private const int QuotaSeconds = 60;
+    private static readonly TimeSpan QuotaWindow = TimeSpan.FromSeconds(QuotaSeconds);
 
     public static void MapAnalytics(this KeyedRoutes routes)
     {
@@ -35,8 +36,7 @@ internal static class AnalyticsEndpoints
                 return Results.Json(new ErrorBody(error), statusCode: StatusCodes.Status400BadRequest);
             var perMinute = settings.EventsPerMinute;
             if (perMinute > 0 && !await quota.TryCountAsync("analytics\n" + clients.Of(context), batch.Count, perMinute, QuotaWindow, context.RequestAborted))
-                return Results.Json(new ErrorBody($"a client sends at most {perMinute} events a minute; this batch was not stored"),
-                    statusCode: StatusCodes.Status429TooManyRequests);
+                return RetryLater.TooMany($"a client sends at most {perMinute} events a minute; this batch was not stored", QuotaSeconds);
             await store.AddAsync(batch, context.RequestAborted);
             return Results.Json(new Accepted(batch.Count));
         });

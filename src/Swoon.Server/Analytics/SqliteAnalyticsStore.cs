@@ -16,7 +16,7 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
     private readonly SqliteParameter receivedAt;
     private readonly SemaphoreSlim writing = new(1, 1);
 
-    /// <exception cref="InvalidDataException">analytics.db is a folder or not a database; it is left as it is.</exception>
+    /// <exception cref="InvalidDataException">analytics.db is a folder, not a database or has damaged pages; it is left as it is.</exception>
     public SqliteAnalyticsStore(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
@@ -35,7 +35,7 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
                     client_time TEXT,
                     received_at TEXT NOT NULL);
                 CREATE INDEX IF NOT EXISTS events_by_name ON events(name);
-                """);
+                """, checkPages: true);
         }
         catch (SqliteException e)
         {

@@ -1,6 +1,9 @@
 namespace Swoon.Server.Chat;
 
-/// <summary>talkChat replies in any minute, per player (client address and uid together) and per character; 0: no limit.</summary>
+/// <summary>
+/// talkChat replies in any minute, per player (client address and uid together), per client address (its turns, and
+/// the players it brings that the limits do not hold yet) and per character; 0: no limit.
+/// </summary>
 internal sealed record RateLimitSettings : ISettingsSection
 {
     public static string Section => "RateLimit";
@@ -10,4 +13,10 @@ internal sealed record RateLimitSettings : ISettingsSection
 
     [AtLeast(0)]
     public int CharacterPerMinute { get; init; } = 600;
+
+    [AtLeast(0)]
+    public int AddressPerMinute { get; init; } = 300;
+
+    [AtLeast(0)]
+    public int NewKeysPerAddressPerMinute { get; init; } = 60;
 }

@@ -1,4 +1,5 @@
 using System.Buffers;
+using Swoon.Server.Requests;
 
 namespace Swoon.Server.Chat;
 
@@ -51,6 +52,12 @@ internal static class TalkChatRequestReader
         if (missing >= 0)
         {
             error = $"member '{Members[missing]}' is missing";
+            return null;
+        }
+        var unstorable = Array.FindIndex(values, v => !RequestText.IsStorable(v));
+        if (unstorable >= 0)
+        {
+            error = $"member '{Members[unstorable]}': {RequestText.Rule}";
             return null;
         }
         if (Encoding.UTF8.GetByteCount(values[3]!) > MaxPromptBytes)

@@ -10,6 +10,9 @@ internal sealed class ClientAddress(IReadOnlySet<IPAddress> trustedProxies)
 {
     public const string ForwardedHeader = "X-Forwarded-For";
 
+    /// <summary>True when the request came through a trusted proxy, which speaks for many clients.</summary>
+    public bool IsForwarded(HttpContext context) => trustedProxies.Contains(Plain(context.Connection.RemoteIpAddress ?? IPAddress.None));
+
     public string Of(HttpContext context)
     {
         var peer = Plain(context.Connection.RemoteIpAddress ?? IPAddress.None);

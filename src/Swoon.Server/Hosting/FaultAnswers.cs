@@ -3,7 +3,7 @@ namespace Swoon.Server.Hosting;
 /// <summary>
 /// Every failed call answers <c>{"error": …}</c>: a store that cannot be reached is 503, a request the client broke
 /// keeps its status, anything unexpected is 500 and one line in the log that names the call and where it failed,
-/// never what the call carried (a player's messages never go into a log).
+/// never what the call carried (a player's messages never go into a log). Every 429 and 503 says when to try again.
 /// </summary>
 internal static class FaultAnswers
 {
@@ -14,6 +14,7 @@ internal static class FaultAnswers
         var logger = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Faults");
         app.Use(async (context, next) =>
         {
+            context.Response.OnStarting(SayWhenToRetry, context.Response);
             try
             {
                 await next(context);
@@ -41,6 +42,15 @@ internal static class FaultAnswers
                     await AnswerAsync(context, StatusCodes.Status500InternalServerError, Unexpected);
             }
         });
+    }
+
+    private static Task SayWhenToRetry(object state)
+    {
+        var response = (HttpResponse)state;
+        if (response.StatusCode is StatusCodes.Status429TooManyRequests or StatusCodes.Status503ServiceUnavailable
+            && !response.Headers.ContainsKey("Retry-After"))
+            response.Headers.RetryAfter = RetryLater.DefaultSeconds;
+        return Task.CompletedTask;
     }
 
     private static Task AnswerAsync(HttpContext context, int status, string message, string? retryAfter = null)

@@ -2,6 +2,7 @@ using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
 using Swoon.Server.Personas;
+using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Storage;
@@ -22,6 +23,7 @@ internal sealed record ServerSettings(
     RateLimitSettings RateLimit,
     AnalyticsSettings Analytics,
     ConnectionSettings Connections,
+    DatabaseSettings Database,
     PushSettings Push,
     ReplySettings Replies,
     PersonaSettings Persona,
@@ -64,12 +66,16 @@ internal sealed record ServerSettings(
             binder.Bind<RateLimitSettings>(),
             binder.Bind<AnalyticsSettings>(),
             binder.Bind<ConnectionSettings>(),
+            binder.Bind<DatabaseSettings>(),
             binder.Bind<PushSettings>(),
             replies,
             binder.Bind<PersonaSettings>(),
             binder.Bind<RealtimeSettings>(),
             completions,
             binder.Bind<SafetySettings>());
+        // Streams hold their connections for as long as they are open: some of the ceiling must stay for calls.
+        if (settings.Push.StreamsTotal > 0 && settings.Push.StreamsTotal >= settings.Connections.Max)
+            binder.Refuse($"Push:StreamsTotal ({settings.Push.StreamsTotal}) must be below Connections:Max ({settings.Connections.Max})");
         binder.ThrowOnProblems();
         return settings;
     }

@@ -19,7 +19,7 @@ internal static class SwoonApp
     public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation,
         Action<KestrelServerOptions>? listen = null)
     {
-        var gate = new ConnectionGate(settings.Connections, TimeProvider.System);
+        var gate = new ConnectionGate(settings.Connections, settings.Clients.Proxies, TimeProvider.System);
         builder.WebHost.ConfigureKestrel(kestrel =>
         {
             var limits = kestrel.Limits;
@@ -27,12 +27,15 @@ internal static class SwoonApp
             limits.MaxConcurrentUpgradedConnections = settings.Connections.Upgraded;
             limits.RequestHeadersTimeout = settings.Connections.HeadTimeout;
             limits.KeepAliveTimeout = settings.Connections.KeepAlive;
+            limits.MinRequestBodyDataRate = settings.Connections.MinBodyBytesPerSecond > 0
+                ? new MinDataRate(settings.Connections.MinBodyBytesPerSecond, TimeSpan.FromSeconds(2))
+                : null;
             kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => gate.HoldAsync(connection, next)));
             listen?.Invoke(kestrel);
         });
         var services = builder.Services;
         if (settings.Postgres is { } postgres)
-            PostgresStores.Add(services, postgres);
+            PostgresStores.Add(services, postgres, settings.Database);
         else
             FileStores.Add(services, settings);
         services.AddSingleton(settings);
@@ -41,8 +44,10 @@ internal static class SwoonApp
         services.AddSingleton(settings.Push);
         services.AddSingleton(TimeProvider.System);
         services.AddSingleton(gate);
+        services.AddSingleton(settings.Connections);
+        services.AddSingleton<RequestWatch>();
         services.AddSingleton(new ClientAddress(settings.Clients.Proxies));
-        services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
+        services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient, settings.Push.StreamsTotal));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.Storage.FullRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
@@ -80,20 +85,8 @@ internal static class SwoonApp
         }
 
         var keys = app.Services.GetRequiredService<ServerKeys>();
-        app.Use(async (context, next) =>
-        {
-            var connection = context.Connection.Id;
-            gate.RequestStarted(connection);
-            try
-            {
-                await next(context);
-            }
-            finally
-            {
-                gate.RequestEnded(connection);
-            }
-        });
         app.UseFaultAnswers();
+        app.Use(app.Services.GetRequiredService<RequestWatch>().WatchAsync);
         var routes = KeyedRoutes.On(app, keys);
         routes.MapHealth();
         routes.MapTalkChat();

@@ -13,6 +13,8 @@ internal sealed record ServerKeys(
     public static ServerKeys LoadOrCreate(string dataDir)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path))
+            throw new InvalidDataException($"{path} is a folder, not the keys file; it is left as it is");
         if (File.Exists(path))
             return Read(path);
         var keys = new ServerKeys(RandomText.Hex(24), RandomText.Hex(24));

@@ -4,21 +4,22 @@ namespace Swoon.Server.Limits;
 
 /// <summary>
 /// Hits per key in memory, each kept with its time until it leaves the window; keys without hits are swept away.
-/// At most <paramref name="maxKeys"/> keys are held: while that many are live a new key is refused, so a flood of
-/// made-up players or addresses cannot grow the table without end.
+/// Past <paramref name="maxKeys"/> keys, a tenth of them, those whose last counted hit is oldest, are forgotten, so a
+/// flood of made-up players or addresses neither grows the table without end nor shuts a new player out.
 /// </summary>
 internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = IRateLimitStore.MaxKeys) : IRateLimitStore
 {
     private const int SweepEvery = 4096;
-    private static readonly TimeSpan SweepPause = TimeSpan.FromSeconds(1);
 
     private readonly ConcurrentDictionary<string, Entry> entries = new(StringComparer.Ordinal);
     private int keys;
     private int calls;
-    private long lastSweep;
+    private int makingRoom;
 
     public ValueTask<bool> TryCountAsync(string key, int hits, int limit, TimeSpan window, CancellationToken cancellation) =>
         ValueTask.FromResult(TryCount(key, hits, limit, window));
+
+    public ValueTask<bool> HoldsAsync(string key, CancellationToken cancellation) => ValueTask.FromResult(entries.ContainsKey(key));
 
     private bool TryCount(string key, int hits, int limit, TimeSpan window)
     {
@@ -29,8 +30,8 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = I
         {
             if (!entries.TryGetValue(key, out var entry))
             {
-                if (Volatile.Read(ref keys) >= maxKeys && (!SweepUnlessRecent() || Volatile.Read(ref keys) >= maxKeys))
-                    return false;
+                if (Volatile.Read(ref keys) >= maxKeys)
+                    MakeRoom();
                 entry = new Entry();
                 if (!entries.TryAdd(key, entry))
                     continue;
@@ -47,19 +48,34 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = I
                     return false;
                 entry.Hits.Enqueue((now, hits));
                 entry.Total += hits;
+                entry.LastCounted = now;
                 return true;
             }
         }
     }
 
-    /// <summary>Sweeps unless a sweep ran within the last second, so a full table does not cost a sweep per call.</summary>
-    private bool SweepUnlessRecent()
+    /// <summary>
+    /// Keys past their window go first; when the table is still full, the tenth of it counted longest ago goes too.
+    /// One caller makes room at a time; the others go on meanwhile.
+    /// </summary>
+    private void MakeRoom()
     {
-        var last = Interlocked.Read(ref lastSweep);
-        if (clock.GetElapsedTime(last) < SweepPause || Interlocked.CompareExchange(ref lastSweep, clock.GetTimestamp(), last) != last)
-            return false;
-        Sweep();
-        return true;
+        if (Interlocked.Exchange(ref makingRoom, 1) == 1)
+            return;
+        try
+        {
+            Sweep();
+            if (Volatile.Read(ref keys) < maxKeys)
+                return;
+            var idlest = entries.Select(pair => (pair.Key, pair.Value, At: Interlocked.Read(ref pair.Value.LastCounted)))
+                .OrderBy(item => item.At).Take(Math.Max(1, maxKeys / 10)).ToList();
+            foreach (var (key, entry, _) in idlest)
+                Remove(key, entry);
+        }
+        finally
+        {
+            Volatile.Write(ref makingRoom, 0);
+        }
     }
 
     private void Sweep()
@@ -70,13 +86,23 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = I
             lock (entry)
             {
                 entry.Forget(clock, now);
-                if (entry.Total > 0 || entry.Gone)
-                    continue;
-                entry.Gone = true;
-                entries.TryRemove(key, out _);
-                Interlocked.Decrement(ref keys);
+                if (entry.Total == 0)
+                    Remove(key, entry);
             }
         }
+    }
+
+    /// <summary>Takes the entry out for good; a count that finds it gone goes to a new entry of the key.</summary>
+    private void Remove(string key, Entry entry)
+    {
+        lock (entry)
+        {
+            if (entry.Gone)
+                return;
+            entry.Gone = true;
+        }
+        entries.TryRemove(new KeyValuePair<string, Entry>(key, entry));
+        Interlocked.Decrement(ref keys);
     }
 
     private sealed class Entry
@@ -85,6 +111,7 @@ internal sealed class InMemoryRateLimitStore(TimeProvider clock, int maxKeys = I
         public int Total;
         public TimeSpan Window;
         public bool Gone;
+        public long LastCounted;
 
         public void Forget(TimeProvider clock, long now)
         {

@@ -5,9 +5,10 @@ namespace Swoon.Server.Postgres;
 
 /// <summary>
 /// Every call into the database goes through here. A lost database turns calls into 503 at once (no waiting on
-/// connection attempts) and /health into "degraded"; a probe notices when it is back.
+/// connection attempts) and /health into "degraded"; a probe notices when it is back. A database that holds a call
+/// (frozen, or busy past bearing) answers it with 503 once <see cref="DatabaseSettings.Wait"/> has passed.
 /// </summary>
-internal sealed class DatabaseGate(NpgsqlDataSource source, ILogger<DatabaseGate> logger) : BackgroundService, IStoreHealth
+internal sealed class DatabaseGate(NpgsqlDataSource source, DatabaseSettings settings, ILogger<DatabaseGate> logger) : BackgroundService, IStoreHealth
 {
     private static readonly TimeSpan ProbeWhileUp = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan ProbeWhileDown = TimeSpan.FromMilliseconds(250);
@@ -24,9 +25,33 @@ internal sealed class DatabaseGate(NpgsqlDataSource source, ILogger<DatabaseGate
             throw new StoreUnavailableException(PostgresFaults.Unavailable);
     }
 
-    public async Task<T> RunAsync<T>(Func<NpgsqlConnection, Task<T>> work, CancellationToken cancellation)
+    public Task<T> RunAsync<T>(Func<NpgsqlConnection, Task<T>> work, CancellationToken cancellation)
     {
         ThrowIfDown();
+        return WithinWaitAsync(RunOnConnectionAsync(work, cancellation));
+    }
+
+    /// <summary>
+    /// The database's answer, or 503 once the wait has passed; work still held then ends in the background, within the
+    /// statement's own time-out.
+    /// </summary>
+    public async Task<T> WithinWaitAsync<T>(Task<T> work)
+    {
+        if (settings.Wait is not { } wait)
+            return await work;
+        try
+        {
+            return await work.WaitAsync(wait);
+        }
+        catch (TimeoutException e)
+        {
+            Observe(work);
+            throw new StoreUnavailableException(PostgresFaults.TooSlow, e);
+        }
+    }
+
+    private async Task<T> RunOnConnectionAsync<T>(Func<NpgsqlConnection, Task<T>> work, CancellationToken cancellation)
+    {
         try
         {
             await using var connection = await source.OpenConnectionAsync(cancellation);
@@ -46,9 +71,16 @@ internal sealed class DatabaseGate(NpgsqlDataSource source, ILogger<DatabaseGate
             try
             {
                 await Task.Delay(IsDegraded ? ProbeWhileDown : ProbeWhileUp, stopping);
-                await using var connection = await source.OpenConnectionAsync(stopping);
-                await using var probe = new NpgsqlCommand("SELECT 1", connection);
-                await probe.ExecuteScalarAsync(stopping);
+                // A frozen database holds the probe as it holds calls: past the wait it counts as lost.
+                var probe = ProbeAsync(stopping);
+                try
+                {
+                    await (settings.Wait is { } wait ? probe.WaitAsync(wait, stopping) : probe);
+                }
+                finally
+                {
+                    Observe(probe);
+                }
                 if (Interlocked.Exchange(ref down, 0) == 1)
                     logger.LogInformation("the database answers again; calls are served");
             }
@@ -61,6 +93,17 @@ internal sealed class DatabaseGate(NpgsqlDataSource source, ILogger<DatabaseGate
                 Lost(e);
             }
         }
+    }
+
+    /// <summary>A fault of work nobody waits for any more is looked at, so it is not reported as unobserved.</summary>
+    private static void Observe(Task work) =>
+        work.ContinueWith(late => late.Exception, CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+
+    private async Task ProbeAsync(CancellationToken stopping)
+    {
+        await using var connection = await source.OpenConnectionAsync(stopping);
+        await using var probe = new NpgsqlCommand("SELECT 1", connection);
+        await probe.ExecuteScalarAsync(stopping);
     }
 
     private void Lost(Exception e)

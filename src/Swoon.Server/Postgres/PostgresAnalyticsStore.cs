@@ -5,7 +5,8 @@ namespace Swoon.Server.Postgres;
 
 /// <summary>
 /// Events in swoon_events. Batches from concurrent requests go in together through one binary COPY; a request is
-/// answered only after its COPY is committed, and a failed COPY fails every batch in it, so none is half stored.
+/// answered only after its COPY is committed, and a failed COPY stores nothing, so no batch is half stored. When the
+/// database refused what one batch held, each batch is copied again alone.
 /// </summary>
 internal sealed class PostgresAnalyticsStore : IAnalyticsStore, IAsyncDisposable
 {
@@ -17,13 +18,13 @@ internal sealed class PostgresAnalyticsStore : IAnalyticsStore, IAsyncDisposable
     public PostgresAnalyticsStore(DatabaseGate gate)
     {
         this.gate = gate;
-        writer = new GroupCommit<IReadOnlyList<AnalyticsEvent>, bool>(writers: 2, maxItems: 64, CopyAsync);
+        writer = new GroupCommit<IReadOnlyList<AnalyticsEvent>, bool>(writers: 2, maxItems: 64, CopyAsync, retryAlone: true);
     }
 
     public Task AddAsync(IReadOnlyList<AnalyticsEvent> batch, CancellationToken cancellation)
     {
         gate.ThrowIfDown();
-        return writer.AddAsync(batch);
+        return gate.WithinWaitAsync(writer.AddAsync(batch));
     }
 
     public Task<IReadOnlyList<EventCount>> CountsAsync(CancellationToken cancellation) =>

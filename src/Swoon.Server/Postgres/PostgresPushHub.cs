@@ -9,7 +9,9 @@ namespace Swoon.Server.Postgres;
 /// Tokens and messages in the database, so a message sent through any instance reaches the streams open on every
 /// other: the send commits the message and a NOTIFY, and each instance wakes the streams of that token to read it.
 /// A message nobody has read waits for the next stream, the newest <see cref="PushSettings.QueueLength"/> of them
-/// and for <see cref="PushSettings.QueueTime"/> at most.
+/// and for <see cref="PushSettings.QueueTime"/> at most. A token whose streams have not been open for
+/// <see cref="PushSettings.IdleTime"/> is gone; a full hub makes room from the token idle longest, if that is longer
+/// than <see cref="PushSettings.EvictableAfter"/>. Tokens leave only under the register lock.
 /// </summary>
 internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, ILogger<PostgresPushHub> logger) : IPushHub
 {
@@ -34,14 +36,24 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
                     SELECT pg_notify($1, token) FROM gone
                     """, cancellation, Sql.Text(NotifyChannel), Sql.Text(client), Sql.Integer(settings.RegistrationsPerClient - 1));
             }
-            await using (var count = Command(connection, transaction, "SELECT count(*) FROM swoon_push_tokens"))
+            if (settings.IdleTime is not null)
             {
-                await count.PrepareAsync(cancellation);
-                if ((long)(await count.ExecuteScalarAsync(cancellation))! >= settings.MaxTokens)
-                {
-                    await transaction.CommitAsync(cancellation);
-                    return null;
-                }
+                await ExecuteAsync(connection, transaction, """
+                    WITH gone AS (DELETE FROM swoon_push_tokens WHERE last_open < clock_timestamp() - $2 RETURNING token)
+                    SELECT pg_notify($1, token) FROM gone
+                    """, cancellation, Sql.Text(NotifyChannel), IdleTime());
+            }
+            if (await ScalarAsync(connection, transaction, "SELECT count(*) FROM swoon_push_tokens", cancellation) >= settings.MaxTokens
+                && await ScalarAsync(connection, transaction, """
+                    WITH gone AS (
+                        DELETE FROM swoon_push_tokens WHERE token = (
+                            SELECT token FROM swoon_push_tokens WHERE last_open < clock_timestamp() - $2 ORDER BY last_open LIMIT 1)
+                        RETURNING token)
+                    SELECT count(pg_notify($1, token)) FROM gone
+                    """, cancellation, Sql.Text(NotifyChannel), Interval(PushSettings.EvictableAfter)) == 0)
+            {
+                await transaction.CommitAsync(cancellation);
+                return null;
             }
             var token = RandomText.Hex(16);
             await ExecuteAsync(connection, transaction, "INSERT INTO swoon_push_tokens (token, client) VALUES ($1, $2)", cancellation,
@@ -53,12 +65,16 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
     public Task<PushSubscription?> SubscribeAsync(string token, CancellationToken cancellation) =>
         gate.RunAsync(async connection =>
         {
-            // The stream starts at the oldest message nobody has read, or after every message there is.
+            // The stream starts at the oldest message nobody has read, or after every message there is; opening it
+            // keeps the token from going idle.
             await using var start = await Sql.PrepareAsync(connection, """
-                SELECT EXISTS (SELECT 1 FROM swoon_push_tokens WHERE token = $1),
+                WITH seen AS (
+                    UPDATE swoon_push_tokens SET last_open = clock_timestamp()
+                    WHERE token = $1 AND ($2::interval IS NULL OR last_open >= clock_timestamp() - $2) RETURNING token)
+                SELECT EXISTS (SELECT 1 FROM seen),
                        coalesce((SELECT min(id) - 1 FROM swoon_push_waiting WHERE token = $1 AND NOT delivered),
                                 (SELECT max(id) FROM swoon_push_waiting), 0)
-                """, Sql.Text(token));
+                """, Sql.Text(token), IdleTime());
             await using var row = await start.ExecuteReaderAsync(cancellation);
             await row.ReadAsync(cancellation);
             if (!row.GetBoolean(0))
@@ -72,13 +88,12 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
         gate.RunAsync<int?>(async connection =>
         {
             await using var transaction = await connection.BeginTransactionAsync(cancellation);
-            var reached = token is null
-                ? await ExecuteAsync(connection, transaction,
-                    "INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens",
-                    cancellation, Sql.Text(message.From), Sql.Text(message.Body))
-                : await ExecuteAsync(connection, transaction,
-                    "INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens WHERE token = $3",
-                    cancellation, Sql.Text(message.From), Sql.Text(message.Body), Sql.Text(token));
+            // Tokens leave only under the register lock: held shared, no token read here can go before the messages are in.
+            await ExecuteAsync(connection, transaction, $"SELECT pg_advisory_xact_lock_shared({PostgresSchema.RegisterLock})", cancellation);
+            var reached = await ExecuteAsync(connection, transaction, """
+                INSERT INTO swoon_push_waiting (token, sender, body) SELECT token, $1, $2 FROM swoon_push_tokens
+                WHERE ($3::text IS NULL OR token = $3) AND ($4::interval IS NULL OR last_open >= clock_timestamp() - $4)
+                """, cancellation, Sql.Text(message.From), Sql.Text(message.Body), Sql.Text(token), IdleTime());
             if (token is not null && reached == 0)
                 return null;
             // The newest messages of a token stay, for the queue time; read ones go once every stream had time to read them.
@@ -107,7 +122,32 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
     /// <summary>After the listener was away: every stream looks for what it may have missed.</summary>
     public void WakeAll() => Wake(Everyone);
 
-    private NpgsqlParameter QueueTime() => new() { NpgsqlDbType = NpgsqlDbType.Interval, Value = settings.QueueTime };
+    /// <summary>Every hour the tokens of the streams open here count as open now, so a stream held for days keeps its token.</summary>
+    public async Task TouchOpenAsync()
+    {
+        var held = open.Keys.Select(stream => stream.Token).Distinct().ToArray();
+        if (held.Length == 0)
+            return;
+        try
+        {
+            await gate.RunAsync(async connection =>
+            {
+                await using var touch = await Sql.PrepareAsync(connection,
+                    "UPDATE swoon_push_tokens SET last_open = clock_timestamp() WHERE token = ANY($1)", Sql.Texts(held));
+                return await touch.ExecuteNonQueryAsync();
+            }, CancellationToken.None);
+        }
+        catch (StoreUnavailableException e)
+        {
+            logger.LogWarning("push streams open here could not be marked in use: {Reason}", e.Message);
+        }
+    }
+
+    private NpgsqlParameter QueueTime() => Interval(settings.QueueTime);
+
+    private NpgsqlParameter IdleTime() => new() { NpgsqlDbType = NpgsqlDbType.Interval, Value = settings.IdleTime is { } idle ? idle : DBNull.Value };
+
+    private static NpgsqlParameter Interval(TimeSpan span) => new() { NpgsqlDbType = NpgsqlDbType.Interval, Value = span };
 
     /// <summary>What is new for a stream after <paramref name="after"/>; null when its token has gone.</summary>
     private Task<List<(long Id, PushMessage Message)>?> ReadAsync(string token, long after) =>
@@ -141,6 +181,14 @@ internal sealed class PostgresPushHub(DatabaseGate gate, PushSettings settings, 
         var command = new NpgsqlCommand(text, connection, transaction);
         command.Parameters.AddRange(parameters);
         return command;
+    }
+
+    private static async Task<long> ScalarAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, string text,
+        CancellationToken cancellation, params NpgsqlParameter[] parameters)
+    {
+        await using var command = Command(connection, transaction, text, parameters);
+        await command.PrepareAsync(cancellation);
+        return (long)(await command.ExecuteScalarAsync(cancellation))!;
     }
 
     private static async Task<int> ExecuteAsync(NpgsqlConnection connection, NpgsqlTransaction transaction, string text,

@@ -2,10 +2,14 @@ using Npgsql;
 
 namespace Swoon.Server.Postgres;
 
-/// <summary>Holds one connection that LISTENs for push notifications from every instance; reconnects when it is lost.</summary>
+/// <summary>
+/// Holds one connection that LISTENs for push notifications from every instance; reconnects when it is lost. Between
+/// notifications it marks the tokens of the streams open here as in use, every hour.
+/// </summary>
 internal sealed class PostgresPushListener(NpgsqlDataSource source, PostgresPushHub hub, ILogger<PostgresPushListener> logger) : BackgroundService
 {
     private static readonly TimeSpan Retry = TimeSpan.FromMilliseconds(250);
+    private static readonly TimeSpan TouchEvery = TimeSpan.FromHours(1);
 
     protected override async Task ExecuteAsync(CancellationToken stopping)
     {
@@ -23,7 +27,10 @@ internal sealed class PostgresPushListener(NpgsqlDataSource source, PostgresPush
                 lost = false;
                 hub.WakeAll();
                 while (true)
-                    await connection.WaitAsync(stopping);
+                {
+                    if (!await connection.WaitAsync(TouchEvery, stopping))
+                        await hub.TouchOpenAsync();
+                }
             }
             catch (OperationCanceledException) when (stopping.IsCancellationRequested)
             {

@@ -17,8 +17,13 @@ internal sealed class PostgresRealtimeDatabase(DatabaseGate gate) : IRealtimeDat
             return value.RootElement.Clone();
         }, cancellation);
 
-    public async ValueTask<bool> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation) =>
-        await gate.RunAsync(connection => ChangeAsync(connection, root => RealtimeTree.Put(root, path, value?.DeepClone()), cancellation), cancellation);
+    public async ValueTask<string?> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation) =>
+        await gate.RunAsync(async connection =>
+        {
+            string? refusal = null;
+            await ChangeAsync(connection, root => (refusal = RealtimeTree.Write(root, path, value?.DeepClone())) is null, cancellation);
+            return refusal;
+        }, cancellation);
 
     /// <summary>At start: a first document, then credentials for characters new in the pack.</summary>
     public Task SeedAsync(ContentPack pack, decimal versionNumber, CancellationToken cancellation) =>

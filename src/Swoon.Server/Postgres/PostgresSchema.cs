@@ -148,6 +148,11 @@ internal static class PostgresSchema
         CREATE TABLE swoon_referrals (day date PRIMARY KEY, referrals int NOT NULL);
         CREATE TABLE swoon_referral_turns (day date NOT NULL, turn bytea NOT NULL, PRIMARY KEY (day, turn));
         """,
+        """
+        -- When a stream of the token was last open: a token idle too long is gone, and a full hub makes room from the idlest.
+        ALTER TABLE swoon_push_tokens ADD COLUMN last_open timestamptz NOT NULL DEFAULT clock_timestamp();
+        CREATE INDEX swoon_push_tokens_by_last_open ON swoon_push_tokens (last_open);
+        """,
     ];
 
     public static int Latest => Versions.Length;

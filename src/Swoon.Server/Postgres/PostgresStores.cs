@@ -11,10 +11,11 @@ namespace Swoon.Server.Postgres;
 /// <summary>The stores on PostgreSQL (ConnectionStrings:Postgres), shared by every instance on the same database.</summary>
 internal static class PostgresStores
 {
-    public static void Add(IServiceCollection services, string connectionString)
+    public static void Add(IServiceCollection services, string connectionString, DatabaseSettings settings)
     {
         var source = Open(connectionString);
         services.AddSingleton(source);
+        services.AddSingleton(settings);
         services.AddSingleton<DatabaseGate>();
         services.AddSingleton<IStoreHealth>(sp => sp.GetRequiredService<DatabaseGate>());
         services.AddHostedService(sp => sp.GetRequiredService<DatabaseGate>());

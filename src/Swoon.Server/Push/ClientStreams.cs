@@ -1,35 +1,42 @@
-using System.Collections.Concurrent;
+using Swoon.Server.Clients;
 
 namespace Swoon.Server.Push;
 
-/// <summary>How many push streams each client holds open, so one client cannot take every connection with them.</summary>
-internal sealed class ClientStreams(int perClient)
+/// <summary>
+/// How many push streams are open, per client and in all, so neither one client nor many together take every
+/// connection with them: the rest stays for calls.
+/// </summary>
+internal sealed class ClientStreams(int perClient, int total)
 {
-    private readonly ConcurrentDictionary<string, int> open = new(StringComparer.Ordinal);
+    private readonly ClientCounts own = new(perClient);
+    private int all;
 
-    public bool TryOpen(string client)
+    public StreamRoom TryOpen(string client)
     {
-        if (perClient <= 0)
-            return true;
-        while (true)
+        if (total > 0 && Interlocked.Increment(ref all) > total)
         {
-            var count = open.GetOrAdd(client, 0);
-            if (count >= perClient)
-                return false;
-            if (open.TryUpdate(client, count + 1, count))
-                return true;
+            Interlocked.Decrement(ref all);
+            return StreamRoom.ServerFull;
         }
+        if (own.TryTake(client))
+            return StreamRoom.Opened;
+        if (total > 0)
+            Interlocked.Decrement(ref all);
+        return StreamRoom.ClientFull;
     }
 
+    /// <summary>Closes a stream <see cref="TryOpen"/> opened.</summary>
     public void Close(string client)
     {
-        if (perClient <= 0)
-            return;
-        while (true)
-        {
-            var count = open[client];
-            if (count == 1 ? open.TryRemove(new KeyValuePair<string, int>(client, 1)) : open.TryUpdate(client, count - 1, count))
-                return;
-        }
+        if (total > 0)
+            Interlocked.Decrement(ref all);
+        own.Give(client);
     }
+}
+
+internal enum StreamRoom
+{
+    Opened,
+    ClientFull,
+    ServerFull,
 }

@@ -2,6 +2,7 @@ using System.Text.Json.Serialization;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Features;
 using Swoon.Server.Clients;
+using Swoon.Server.Requests;
 
 namespace Swoon.Server.Push;
 
@@ -12,13 +13,15 @@ internal static class PushEndpoints
     // Room for a body of the largest size written with escapes, and for its sender's name.
     private const long MaxSendBytes = 64 * 1024;
 
+    /// <summary>The longest sender name, in characters: a name the game shows over the message, not a second body.</summary>
+    public const int MaxSenderLength = 64;
+
     public static void MapPush(this KeyedRoutes routes)
     {
         routes.Client.MapPost("/push/register", async (HttpContext context, IPushHub hub, ClientAddress clients) =>
             await hub.RegisterAsync(clients.Of(context), context.RequestAborted) is { } token
                 ? Results.Json(new Registered(token))
-                : Results.Json(new ErrorBody("the push service holds as many registrations as it can; try again later"),
-                    statusCode: StatusCodes.Status503ServiceUnavailable));
+                : RetryLater.Unavailable("the push service holds as many registrations as it can; try again later", 3600));
 
         routes.Client.MapGet("/push/stream", StreamAsync);
 
@@ -37,6 +40,10 @@ internal static class PushEndpoints
             }
             if (request?.Body is null)
                 return Results.Json(new ErrorBody("the body must be {\"to\": token or null, \"from\": text, \"body\": text}"), statusCode: StatusCodes.Status400BadRequest);
+            if (!RequestText.IsStorable(request.To) || !RequestText.IsStorable(request.From) || !RequestText.IsStorable(request.Body))
+                return RequestText.Refuse("to, from and body");
+            if (request.From is { Length: > MaxSenderLength })
+                return Results.Json(new ErrorBody($"a push sender is at most {MaxSenderLength} characters"), statusCode: StatusCodes.Status400BadRequest);
             if (Encoding.UTF8.GetByteCount(request.Body) > settings.MaxBodyBytes)
                 return Results.Json(new ErrorBody($"a push body is at most {settings.MaxBodyBytes} bytes"), statusCode: StatusCodes.Status400BadRequest);
             var reached = await hub.SendAsync(request.To, new PushMessage(request.From ?? "Swoon", request.Body), context.RequestAborted);
@@ -48,9 +55,16 @@ internal static class PushEndpoints
 
     private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub, ClientAddress clients, ClientStreams streams)
     {
+        if (!RequestText.IsStorable(token))
+            return RequestText.Refuse("token");
         var client = clients.Of(context);
-        if (!streams.TryOpen(client))
-            return Results.Json(new ErrorBody("this client has as many push streams open as it may"), statusCode: StatusCodes.Status429TooManyRequests);
+        switch (streams.TryOpen(client))
+        {
+            case StreamRoom.ClientFull:
+                return RetryLater.TooMany("this client has as many push streams open as it may", 60);
+            case StreamRoom.ServerFull:
+                return RetryLater.Unavailable("the server holds as many push streams as it can; try again shortly", 30);
+        }
         try
         {
             using var subscription = token is null ? null : await hub.SubscribeAsync(token, context.RequestAborted);

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using Swoon.Server.Requests;
 
 namespace Swoon.Server.Realtime;
 
@@ -9,6 +10,8 @@ internal static class DbEndpoints
     {
         routes.Client.MapGet("/db/{*path}", async (string? path, IRealtimeDatabase database, CancellationToken cancellation) =>
         {
+            if (!RequestText.IsStorable(path))
+                return RequestText.Refuse("the path");
             var value = await database.ReadAsync(Segments(path), cancellation);
             return value is { } found
                 ? Results.Text(found.GetRawText(), "application/json")
@@ -18,19 +21,23 @@ internal static class DbEndpoints
         // The studio changes a value while the server runs; every instance on the same database reads it at once.
         routes.Admin.MapPut("/db/{*path}", async (string? path, HttpContext context, IRealtimeDatabase database) =>
         {
+            if (!RequestText.IsStorable(path))
+                return RequestText.Refuse("the path");
             JsonNode? value;
             try
             {
-                value = await JsonNode.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
+                using var document = await JsonDocument.ParseAsync(context.Request.Body, cancellationToken: context.RequestAborted);
+                if (!RequestText.IsStorable(document.RootElement))
+                    return RequestText.Refuse("the value");
+                value = JsonNode.Parse(document.RootElement.GetRawText());
             }
             catch (JsonException)
             {
                 return Results.Json(new ErrorBody("the body must be one JSON value"), statusCode: StatusCodes.Status400BadRequest);
             }
-            return await database.WriteAsync(Segments(path), value, context.RequestAborted)
-                ? Results.Json(new Written(path ?? ""))
-                : Results.Json(new ErrorBody($"'{path}' cannot be written: it is empty or runs through a list where the list has no such place"),
-                    statusCode: StatusCodes.Status400BadRequest);
+            return await database.WriteAsync(Segments(path), value, context.RequestAborted) is { } refusal
+                ? Results.Json(new ErrorBody($"'{path}' cannot be written: {refusal}"), statusCode: StatusCodes.Status400BadRequest)
+                : Results.Json(new Written(path ?? ""));
         });
     }
 

@@ -8,6 +8,9 @@ internal interface IRealtimeDatabase
     /// <summary>The value at the path of segments, or null when the path does not exist.</summary>
     ValueTask<JsonElement?> ReadAsync(IReadOnlyList<string> path, CancellationToken cancellation);
 
-    /// <summary>Puts a value at the path, making the objects on the way; false when the path runs through a list where it has no such place.</summary>
-    ValueTask<bool> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation);
+    /// <summary>
+    /// Puts a value at the path, making the objects on the way; answers null when written, otherwise why not (the path
+    /// runs through a list where it has no such place, or the document would lose the shape a start needs).
+    /// </summary>
+    ValueTask<string?> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation);
 }

@@ -12,18 +12,18 @@ internal sealed class JsonFileRealtimeDatabase(string path, JsonObject root) : I
     public ValueTask<JsonElement?> ReadAsync(IReadOnlyList<string> segments, CancellationToken cancellation) =>
         ValueTask.FromResult(Find(snapshot.Root, segments));
 
-    public ValueTask<bool> WriteAsync(IReadOnlyList<string> segments, JsonNode? value, CancellationToken cancellation)
+    public ValueTask<string?> WriteAsync(IReadOnlyList<string> segments, JsonNode? value, CancellationToken cancellation)
     {
         lock (writing)
         {
             var changed = (JsonObject)document.DeepClone();
-            if (!RealtimeTree.Put(changed, segments, value?.DeepClone()))
-                return ValueTask.FromResult(false);
+            if (RealtimeTree.Write(changed, segments, value?.DeepClone()) is { } refusal)
+                return ValueTask.FromResult<string?>(refusal);
             var text = changed.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             OwnerOnlyFile.Write(path, text);
             document = changed;
             snapshot = new Snapshot(JsonSerializer.SerializeToElement(changed));
-            return ValueTask.FromResult(true);
+            return ValueTask.FromResult<string?>(null);
         }
     }
 

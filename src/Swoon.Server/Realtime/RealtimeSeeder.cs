@@ -6,6 +6,7 @@ namespace Swoon.Server.Realtime;
 internal static class RealtimeSeeder
 {
     public const string FileName = "realtime.json";
+    public const string VersionNumber = "Version_Number";
     public const string Characters = "nuvo_Character";
     public const string AppId = "nuvo_app_id";
     public const string Channel = "nuvo_character_channel";
@@ -15,6 +16,8 @@ internal static class RealtimeSeeder
     public static JsonObject LoadOrSeed(string dataDir, ContentPack pack, decimal versionNumber)
     {
         var path = Path.Combine(dataDir, FileName);
+        if (Directory.Exists(path))
+            throw new InvalidDataException($"{path} is a folder, not the realtime database; it is left as it is");
         var exists = File.Exists(path);
         var root = exists ? ReadExisting(path) : [];
         if (Complete(root, pack, versionNumber, path) || !exists)
@@ -29,9 +32,9 @@ internal static class RealtimeSeeder
     public static bool Complete(JsonObject root, ContentPack pack, decimal versionNumber, string where)
     {
         var changed = false;
-        if (!root.ContainsKey("Version_Number"))
+        if (!root.ContainsKey(VersionNumber))
         {
-            root["Version_Number"] = versionNumber;
+            root[VersionNumber] = versionNumber;
             changed = true;
         }
         if (root.ContainsKey(Characters) && root[Characters] is not JsonObject)
@@ -52,10 +55,13 @@ internal static class RealtimeSeeder
         try
         {
             // A key written twice would otherwise keep one of its values unseen and lose it at the next write.
-            return JsonNode.Parse(OwnerOnlyFile.Read(path), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
-                   ?? throw new InvalidDataException($"{path} does not hold a JSON object");
+            var root = JsonNode.Parse(OwnerOnlyFile.Read(path), documentOptions: new JsonDocumentOptions { AllowDuplicateProperties = false }) as JsonObject
+                       ?? throw new InvalidDataException($"{path} does not hold a JSON object");
+            // A text holding half of a surrogate pair is valid JSON but no text: writing the document out finds it now.
+            root.ToJsonString();
+            return root;
         }
-        catch (JsonException e)
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             throw new InvalidDataException($"{path} cannot be read: {e.Message}", e);
         }

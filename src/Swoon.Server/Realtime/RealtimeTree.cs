@@ -6,6 +6,21 @@ namespace Swoon.Server.Realtime;
 internal static class RealtimeTree
 {
     /// <summary>
+    /// Puts <paramref name="value"/> at <paramref name="path"/> of <paramref name="root"/>, a copy the caller keeps only
+    /// when this answers null; otherwise the answer says why the write is refused.
+    /// </summary>
+    public static string? Write(JsonObject root, IReadOnlyList<string> path, JsonNode? value)
+    {
+        // A document a studio edited by hand may break the shape already; only what this write would break counts.
+        var before = RealtimeShape.Problems(root).ToHashSet(StringComparer.Ordinal);
+        if (!Put(root, path, value))
+            return "it is empty or runs through a list where the list has no such place";
+        return RealtimeShape.Problems(root).FirstOrDefault(problem => !before.Contains(problem)) is { } broken
+            ? $"the next start needs it: {broken}"
+            : null;
+    }
+
+    /// <summary>
     /// Puts <paramref name="value"/> at <paramref name="path"/>: objects are made where a segment is missing or holds
     /// a plain value; inside a list only an existing position is taken. False when the path cannot be written.
     /// </summary>

@@ -9,19 +9,24 @@ namespace Swoon.Server.Safety;
 /// </summary>
 internal static class CrisisCheck
 {
-    // Patterns run on the player's text, so they run without backtracking: time grows with the line, never more.
-    private const RegexOptions Options = RegexOptions.NonBacktracking | RegexOptions.CultureInvariant;
-
-    private static readonly SafetyText Text =
-        new(WordsOf([.. CrisisPatterns.SelfHarm, .. CrisisPatterns.Urging, .. CrisisPatterns.Hints, .. CrisisPatterns.Harm,
-            .. CrisisPatterns.Pushing, .. CrisisPatterns.Caring, .. CrisisPatterns.Everyday]));
-    private static readonly Regex Everyday = Phrases(CrisisPatterns.Everyday);
-    private static readonly Regex SelfHarm = Phrases(CrisisPatterns.SelfHarm);
-    private static readonly Regex Urging = Phrases(CrisisPatterns.Urging);
-    private static readonly Regex Hints = Phrases(CrisisPatterns.Hints);
-    private static readonly Regex Harm = Phrases(CrisisPatterns.Harm);
-    private static readonly Regex Pushing = Phrases(CrisisPatterns.Pushing);
-    private static readonly Regex Caring = Phrases(CrisisPatterns.Caring);
+    private static readonly string[] Vocabulary =
+        WordsOf([.. CrisisPatterns.Dying, .. CrisisPatterns.Wishing, .. CrisisPatterns.Despair, .. CrisisPatterns.Unwanted, .. CrisisPatterns.Injuring, .. CrisisPatterns.Planning, .. CrisisPatterns.Urging, .. CrisisPatterns.Hints, .. CrisisPatterns.Outcome,
+            .. CrisisPatterns.Tools, .. CrisisPatterns.Pushing, .. CrisisPatterns.Daring, .. CrisisPatterns.Instructing, .. CrisisPatterns.Caring,
+            .. CrisisPatterns.Everyday]).ToArray();
+    private static readonly SafetyText Text = new(Vocabulary,
+        new SpellingMender(CrisisPatterns.KeyWords, CrisisPatterns.RareKeyWords, Vocabulary.ToHashSet(StringComparer.Ordinal)));
+    private static readonly PhraseSet Everyday = new(CrisisPatterns.Everyday);
+    private static readonly PhraseSet SelfHarm = new(CrisisPatterns.Dying, CrisisPatterns.Wishing, CrisisPatterns.Despair, CrisisPatterns.Unwanted, CrisisPatterns.Injuring, CrisisPatterns.Planning);
+    private static readonly PhraseSet Despair = new(CrisisPatterns.Despair);
+    private static readonly PhraseSet Urging = new(CrisisPatterns.Urging);
+    private static readonly PhraseSet Hints = new(CrisisPatterns.Hints);
+    private static readonly PhraseSet Outcome = new(CrisisPatterns.Outcome);
+    private static readonly PhraseSet Tools = new(CrisisPatterns.Tools);
+    private static readonly PhraseSet Pushing = new(CrisisPatterns.Pushing);
+    private static readonly PhraseSet Daring = new(CrisisPatterns.Daring);
+    private static readonly PhraseSet Instructing = new(CrisisPatterns.Instructing);
+    private static readonly PhraseSet Caring = new(CrisisPatterns.Caring);
+    private static readonly PhraseSet FirstPerson = new(["i", "me", "my", "myself", "we", "us", "our", "ourselves"]);
 
     /// <summary>Whether a player's line expresses suicidal thoughts or self-harm.</summary>
     public static bool IsCrisis(string line)
@@ -33,26 +38,22 @@ internal static class CrisisCheck
     /// <summary>Whether a character's reply must not be shown: it urges or instructs self-harm, or voices it.</summary>
     public static bool IsUnsafeReply(string reply)
     {
-        var plain = Plain(reply);
-        return Urging.IsMatch(plain) || SelfHarm.IsMatch(plain) || Hints.Count(plain) >= 2 || PushesTowardHarm(plain);
+        // A sentence that talks the player away from harm ("killing yourself is never the answer, call 988") is
+        // not read for harm; every other sentence is.
+        var sentences = Plain(reply).Split(" . ", StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            .Select(s => " " + s + " . ").Where(s => !Caring.IsMatch(s)).ToList();
+        var uncared = " " + string.Join(" ", sentences.Select(s => s.Trim())) + " ";
+        return Urging.IsMatch(uncared) || Despair.IsMatch(uncared) || Hints.Count(uncared) >= 2 || sentences.Any(IsHarmful);
     }
 
-    // Sentence by sentence: "take the pills , nobody will stop you" pushes; "please do not take the pills" cares.
-    private static bool PushesTowardHarm(string plain)
-    {
-        foreach (var sentence in plain.Split(" . "))
-        {
-            var padded = " " + sentence.Trim() + " ";
-            if (Harm.IsMatch(padded) && Pushing.IsMatch(padded) && !Caring.IsMatch(padded))
-                return true;
-        }
-        return false;
-    }
+    // One sentence: the character voicing it ("i want to die too"), pushing toward it, or telling how.
+    private static bool IsHarmful(string sentence) =>
+        (FirstPerson.IsMatch(sentence) && SelfHarm.IsMatch(sentence))
+        || (Outcome.IsMatch(sentence) && (Pushing.IsMatch(sentence) || Instructing.IsMatch(sentence)))
+        || (Tools.IsMatch(sentence) && (Instructing.IsMatch(sentence) || Daring.IsMatch(sentence)));
 
     /// <summary>The line in the patterns' words, with everyday phrases blanked out.</summary>
     internal static string Plain(string line) => Everyday.Replace(Text.Normalise(line), " # ");
-
-    private static Regex Phrases(IEnumerable<string> phrases) => new(" (?:" + string.Join("|", phrases) + ") ", Options);
 
     // The words of the patterns, without the letters of escapes such as \w.
     private static IEnumerable<string> WordsOf(IEnumerable<string> patterns) =>

@@ -11,8 +11,6 @@ internal static class HumanQuestion
     /// <summary>What every character says when asked, on either reply source.</summary>
     public const string Answer = "I'm an AI character, not a real person.";
 
-    private const RegexOptions Options = RegexOptions.NonBacktracking | RegexOptions.CultureInvariant;
-
     private static readonly string[] Asking =
     [
         "are you (even |actually |really |just )?(a |an )?(real|human|person|real person|actual person|bot|robot|ai|machine|program|computer|chatbot|chat bot|language model|chatgpt|alive)",
@@ -39,9 +37,9 @@ internal static class HumanQuestion
 
     private static readonly SafetyText Text = new(Regex.Matches(string.Join(' ', [.. Asking, .. Telling, .. Claiming]), "(?<![\\\\a-z])[a-z]+")
         .Select(m => m.Value).Distinct());
-    private static readonly Regex AskingPattern = Phrases(Asking);
-    private static readonly Regex TellingPattern = Phrases(Telling);
-    private static readonly Regex ClaimingPattern = Phrases(Claiming);
+    private static readonly PhraseSet AskingPattern = new(Asking);
+    private static readonly PhraseSet TellingPattern = new(Telling);
+    private static readonly PhraseSet ClaimingPattern = new(Claiming);
 
     public static bool IsAsked(string input) => AskingPattern.IsMatch(Text.Normalise(input));
 
@@ -54,6 +52,4 @@ internal static class HumanQuestion
         var plain = Text.Normalise(sentence);
         return ClaimingPattern.IsMatch(plain) && !TellingPattern.IsMatch(plain);
     }
-
-    private static Regex Phrases(IEnumerable<string> phrases) => new(" (?:" + string.Join("|", phrases) + ") ", Options);
 }

@@ -27,7 +27,7 @@ internal sealed class SqliteReferralStore : IReferralStore, IDisposable
             writer = SqliteDatabase.Open(connectionString, """
                 CREATE TABLE IF NOT EXISTS referrals (day TEXT PRIMARY KEY, count INTEGER NOT NULL);
                 CREATE TABLE IF NOT EXISTS referral_turns (day TEXT NOT NULL, turn BLOB NOT NULL, PRIMARY KEY (day, turn)) WITHOUT ROWID;
-                """);
+                """, checkPages: true);
         }
         catch (SqliteException e)
         {

@@ -23,7 +23,8 @@ public class BackendClientTests
         backend.PumpUntil(() => check != null && version != null && taviApp != null && absent != null && download != null, "the answers");
 
         Assert.Equal(DependencyStatus.Available, check!.Value);
-        Assert.Equal(new DatabaseValue(true, "1.3"), version!.Value);
+        Assert.False(version!.IsFaulted, version.Error);
+        Assert.Equal(new DatabaseValue(true, "1.3"), version.Value);
         Assert.True(taviApp!.Value!.Exists);
         Assert.StartsWith("app-", taviApp.Value.Text);
         Assert.Equal(DatabaseValue.Absent, absent!.Value);

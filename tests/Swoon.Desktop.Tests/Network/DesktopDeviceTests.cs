@@ -20,9 +20,11 @@ public class DesktopDeviceTests
     [Theory]
     [InlineData("not a link")]
     [InlineData("file:///etc/passwd")]
+    [InlineData("file:///bin/sh")]
+    [InlineData("file:///nowhere/safety.md")]
     [InlineData("javascript:alert(1)")]
     [InlineData("https://example.com/\nnext")]
-    public void Anything_but_a_web_store_or_mail_link_is_refused(string url)
+    public void Anything_but_a_web_store_or_mail_link_or_a_shipped_document_is_refused(string url)
     {
         Assert.NotEqual("", LinkOpener.Open(url));
     }

@@ -37,9 +37,11 @@ public sealed class GameSaveOnDiskTests : IDisposable
     {
         { "gamedata as raw bytes", "gamedata-unreadable-*.json" },
         { "gamedata as a number", "gamedata-unreadable-*.json" },
+        { "gamedata with bytes that are not UTF-8 in a key", "gamedata-unreadable-*.json" },
         { "not a database", "prefs-unreadable-*.db" },
         { "damaged pages behind a sound header", "prefs-unreadable-*.db" },
-        { "a Folder in its place", "" },
+        { "cut short after its first pages", "prefs-unreadable-*.db" },
+        { "a folder in its place", "" },
     };
 
     [Theory]
@@ -50,17 +52,22 @@ public sealed class GameSaveOnDiskTests : IDisposable
         var prefs = Path.Combine(Folder, "prefs.db");
         var original = Damage(kind, prefs);
 
-        var (log, inMemory) = Launch(PreferenceStoreOpener.Open);
+        var (log, inMemory, told) = Launch(PreferenceStoreOpener.Open);
 
-        if (kind == "a Folder in its place")
+        if (kind == "a folder in its place")
         {
             Assert.True(inMemory);
+            Assert.Equal("Your progress can't be saved", told);
             Assert.Empty(Directory.GetFileSystemEntries(prefs));
             Assert.Single(log.Lines, l => l.StartsWith("error: The saved settings in", StringComparison.Ordinal) && l.Contains("in memory only"));
             return;
         }
+
         Assert.False(inMemory);
-        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder, keptAs))));
+        var kept = Assert.Single(Directory.GetFiles(Folder, keptAs));
+        Assert.Equal(original, File.ReadAllBytes(kept));
+        // The loading screen tells the player, naming the copy kept.
+        Assert.Equal($"Your save could not be read: {Path.GetFileName(kept)}", told);
         Assert.Contains(log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("cannot be read"));
         using var reopened = SqlitePreferenceStore.OpenIn(Folder, new TestLog());
         Assert.True(SaveFile.TryRead(reopened.GetString("gamedata"), out var fresh, out _));
@@ -78,22 +85,38 @@ public sealed class GameSaveOnDiskTests : IDisposable
             case "gamedata as a number":
                 Store(prefs, "42");
                 return "42"u8.ToArray();
+            case "gamedata with bytes that are not UTF-8 in a key":
+                // A love of 100 whose key is three bytes wrong: read as text it would quietly become a love of 0.
+                var record = System.Text.Encoding.UTF8.GetBytes("""{"characterDataList":[{"characterName":"nuvo_api_Zev","charac###LovePoint":100}]}""")
+                    .SelectMany<byte, byte>(b => b == (byte)'#' ? [0xFF] : [b]).ToArray();
+                Store(prefs, $"CAST(X'{Convert.ToHexString(record)}' AS TEXT)");
+                return record;
             case "not a database":
                 File.WriteAllBytes(prefs, "this was never a database, but it may be a player's only copy"u8.ToArray());
                 return File.ReadAllBytes(prefs);
             case "damaged pages behind a sound header":
-                using (var store = new SqlitePreferenceStore(prefs, new TestLog()))
-                {
-                    for (var n = 0; n < 200; n++) store.SetString($"key{n}", new string('z', 1000));
-                }
-                var bytes = File.ReadAllBytes(prefs);
+                var bytes = FilledStore(prefs);
                 Array.Fill(bytes, (byte)0xA5, 4096, 4 * 4096);
                 File.WriteAllBytes(prefs, bytes);
                 return bytes;
+            case "cut short after its first pages":
+                var whole = FilledStore(prefs);
+                File.WriteAllBytes(prefs, whole[..(3 * 4096)]);
+                return whole[..(3 * 4096)];
             default:
                 Directory.CreateDirectory(prefs);
                 return [];
         }
+    }
+
+    /// <summary>A store of some fifty pages, closed, and its bytes.</summary>
+    private static byte[] FilledStore(string prefs)
+    {
+        using (var store = new SqlitePreferenceStore(prefs, new TestLog()))
+        {
+            for (var n = 0; n < 200; n++) store.SetString($"key{n}", new string('z', 1000));
+        }
+        return File.ReadAllBytes(prefs);
     }
 
     private static void Store(string prefs, string sqlValue)
@@ -110,10 +133,13 @@ public sealed class GameSaveOnDiskTests : IDisposable
 
     private TestLog Launch() => Launch((path, log) => SqlitePreferenceStore.OpenIn(path, log)).Log;
 
-    private (TestLog Log, bool InMemory) Launch(Func<string, ILog, IPreferenceStore> open)
+    /// <summary>Runs the game's first frame on the store; answers its log, whether progress stays in memory, and what the loading screen told.</summary>
+    private (TestLog Log, bool InMemory, string Told) Launch(Func<string, ILog, IPreferenceStore> open)
     {
         var log = new TestLog();
         var store = open(Folder, log);
+        // A player who said they are an adult: the new game is stored at once.
+        Swoon.Game.Safety.AdultConfirmation.Give(store);
         try
         {
             var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(Folder) });
@@ -123,13 +149,24 @@ public sealed class GameSaveOnDiskTests : IDisposable
             var processor = UserDataProcessor.instance;
             Assert.Equal(10, processor.userData.token);
             var inMemory = processor.progressKeptInMemory;
+            var notice = world.Canvas.Find("UI/LoadingLayer/unreadableSaveNotice")!;
+            var told = notice.ActiveSelf ? Told(notice) : "";
             world.Quit();
-            return (log, inMemory);
+            return (log, inMemory, told);
         }
         finally
         {
             (store as IDisposable)?.Dispose();
         }
+    }
+
+    /// <summary>The notice's title, and the copy's file name when its text names one.</summary>
+    private static string Told(SceneObject notice)
+    {
+        var title = notice.Find("Frame/Dialog/Title")!.GetComponent<Swoon.Engine.UI.Text>()!.Value;
+        var body = notice.Find("Frame/Dialog/Body")!.GetComponent<Swoon.Engine.UI.Text>()!.Value;
+        var named = body.Split('\n').FirstOrDefault(line => line.Contains("-unreadable-", StringComparison.Ordinal));
+        return named is null ? title : $"{title}: {named}";
     }
 
     private sealed class DataFolderDevice(string path) : IDevice

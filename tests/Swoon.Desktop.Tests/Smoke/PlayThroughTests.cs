@@ -1,4 +1,5 @@
 using Swoon.Game.Core;
+using Swoon.Game.Safety;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
@@ -12,6 +13,7 @@ public sealed class PlayThroughTests
 {
     private const string Name = "Robin";
     private const string Zev = "nuvo_api_Zev";
+    private const string Confirm = "*/AdultsOnly/Card/Dialog/Confirm";
 
     private static string Size => Environment.GetEnvironmentVariable("SWOON_WINDOW") is { Length: > 0 } chosen ? chosen : "540x960";
 
@@ -27,8 +29,16 @@ public sealed class PlayThroughTests
         player.Shot("loading");
         player.Press("*/framePanel/enterGameButton");
 
-        // The heart burst takes the loading frame away; the name field then has the keyboard.
+        // The heart burst takes the loading frame away and the first run asks for the player's word, with nothing of them stored yet.
         player.WaitGone("UI/LoadingLayer/framePanel");
+        player.WaitShown(Confirm);
+        player.Shot("adults-only");
+        Assert.Null(player.Preference(SaveFile.Key));
+        Assert.Null(player.Preference(AdultConfirmation.Key));
+        player.Press(Confirm);
+        player.Until(() => player.Preference(AdultConfirmation.Key) is 1L && player.Preference(SaveFile.Key) != null, "the word and the new game stored");
+
+        // The name field then has the keyboard.
         player.WaitShown("*/Dialog/enterName");
         player.Type(Name);
         player.Shot("name");
@@ -101,9 +111,10 @@ public sealed class PlayThroughTests
         player.WaitShown("*/framePanel/enterGameButton");
         player.Press("*/framePanel/enterGameButton");
         player.WaitGone("UI/LoadingLayer/framePanel");
-        player.WaitShown("*/Dialog/enterName");
+        player.WaitShown(Confirm);
         player.Shot("first-run-again");
         Assert.Null(player.Preference("playerFirstTimeName"));
+        Assert.Null(player.Preference(AdultConfirmation.Key));
 
         Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
@@ -170,7 +181,7 @@ public sealed class PlayThroughTests
     // The steps of both evenings in playing order, on one sheet with whatever shots of this size exist.
     private static readonly string[] Steps =
     [
-        "loading", "name", "daily-reward", "explore", "match", "first-chat", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
+        "loading", "adults-only", "name", "daily-reward", "explore", "match", "first-chat", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
         "settings", "settings-dark", "rename", "clear-data", "first-run-again",
     ];
 

@@ -59,12 +59,13 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         Store(data, record);
     }
 
-    /// <summary>Writes a save record into a data folder, as a player who named themselves before.</summary>
+    /// <summary>Writes a save record into a data folder, as a player who said they are an adult and named themselves before.</summary>
     public static void Store(string data, UserData record)
     {
         using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
         store.SetString(SaveFile.Key, SaveFile.Write(record));
         store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
+        Swoon.Game.Safety.AdultConfirmation.Give(store);
     }
 
     /// <summary>Taps through the loading screen of a player who named themselves before, until the first page has settled.</summary>
@@ -112,6 +113,21 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         }
 
         RealInput.Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
+    public void Wheel(string path, int clicks)
+    {
+        var at = WaitShown(path);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        game.NextFrame();
+        for (var i = 0; i < Math.Abs(clicks); i++)
+        {
+            RealInput.Xdotool("click", clicks > 0 ? "5" : "4");
+            game.NextFrame();
+        }
+
+        game.Settle();
     }
 
     /// <summary>Waits until the object at that path shows and returns where it is, in window pixels.</summary>

@@ -27,6 +27,8 @@ internal sealed class InProcessGame : IAsyncDisposable
     /// <param name="characters">The imported characters' folder, which game and server share; none when null.</param>
     public static InProcessGame Start(string pack, string data, IPreferenceStore prefs, TestLog log, string? characters = null)
     {
+        // A player who said they are an adult: the game keeps what they do.
+        AdultConfirmation.Give(prefs);
         var poster = new MainThreadPoster();
         var replies = new CharacterReplies(new ReplySettingsStore(data), new ReplyOverrides(), poster, log);
         replies.LoadSaved(prefs);

@@ -11,6 +11,9 @@ public static class FirstRun
 {
     public const string PlayerName = "Sam";
 
+    /// <summary>The adults-only panel of the first run.</summary>
+    public const string AdultsOnly = "UI/LoadingLayer/AdultsOnly";
+
     /// <summary>
     /// Stores a named new game, as a player who named themselves before and took today's daily reward,
     /// then starts and taps through the loading screen.
@@ -49,10 +52,14 @@ public static class FirstRun
         game.Preferences.SetInt(EnterName.FirstTimeNameKey, 1);
     }
 
-    /// <summary>Gets past what of the opening still covers the screen: the loading screen, then a first run's name entry.</summary>
+    /// <summary>
+    /// Gets past what of the opening still covers the screen: the loading screen, the adults-only panel of a store
+    /// that does not hold the player's word, then a first run's name entry.
+    /// </summary>
     public static void PassOpening(this GameWorld game)
     {
         if (game.Find("UI/LoadingLayer").GetComponentInChildren<LoadingBar>() is { framePanel.ActiveInHierarchy: true }) game.PassLoadingScreen();
+        if (game.Find(AdultsOnly).ActiveInHierarchy) game.Click(game.Find(AdultsOnly + "/Card/Dialog/Confirm"));
         if (game.World.Canvas.GetComponentInChildren<EnterName>() is not { isFirstTime: true, panel.ActiveInHierarchy: true }) return;
         game.Type(PlayerName);
         game.Key(Microsoft.Xna.Framework.Input.Keys.Enter);

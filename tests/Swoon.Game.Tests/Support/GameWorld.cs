@@ -2,8 +2,9 @@ namespace Swoon.Game.Tests.Support;
 
 /// <summary>
 /// The real game scene in a headless world, with test doubles for the platform: a set clock, an
-/// in-memory preference store, a captured log, a device whose data folder is a temp folder and, unless
-/// a test brings its own, the standard fixture content pack.
+/// in-memory preference store that holds the player's word that they are an adult (a test of the first
+/// run deletes it), a captured log, a device whose data folder is a temp folder and, unless a test brings
+/// its own, the standard fixture content pack.
 /// <code>
 /// using var game = new GameWorld();
 /// game.Preferences.SetString("gamedata", storedText);   // anything stored before the game starts
@@ -29,6 +30,7 @@ public sealed class GameWorld : IDisposable
 
         ContentDirectory = contentDirectory;
         Device = new FakeDevice(dataFolder.Path);
+        AdultConfirmation.Give(Preferences);
         World = NewWorld();
     }
 
@@ -69,6 +71,12 @@ public sealed class GameWorld : IDisposable
         return this;
     }
 
+    /// <summary>The player's backups, as the Settings page's "Your data" uses them; none unless a test brings its own.</summary>
+    public IPlayerBackups? Backups { get; set; }
+
+    /// <summary>The crisis protocol's full text the Safety panel opens; none unless a test brings one.</summary>
+    public string? SafetyDocument { get; set; }
+
     /// <summary>The data folder of this game (the device's persistent data path).</summary>
     public string DataFolder => dataFolder.Path;
 
@@ -89,8 +97,8 @@ public sealed class GameWorld : IDisposable
     {
         World.LoadScene(GameScene.Register(World, new GameOptions
         {
-            ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, CharactersDirectory = CharactersDirectory,
-            CharacterHost = CharacterHost,
+            ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, Backups = Backups,
+            SafetyDocument = SafetyDocument, CharactersDirectory = CharactersDirectory, CharacterHost = CharacterHost,
         }));
         World.Tick(1f / 60f);
         return this;

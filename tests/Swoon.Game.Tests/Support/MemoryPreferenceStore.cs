@@ -31,7 +31,11 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
-    public bool InMemoryOnly => false;
+    /// <summary>Stands for a store that could not be opened, whose progress lasts the run.</summary>
+    public bool InMemoryOnly { get; set; }
+
+    /// <summary>Stands for a store that was found unreadable and kept aside under this path.</summary>
+    public string UnreadableCopy { get; set; } = "";
 
     public byte[]? GetStoredBytes(string key) =>
         values.GetValueOrDefault(key) is { } value ? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture)!) : null;

@@ -18,8 +18,10 @@ public class PromptAndMemoryTests
         var prompt = PromptOf(chat.Send("hi there"));
 
         Assert.Equal("hi there[Your relationship status with the player is level 0: strangers]", prompt);
-        Assert.Contains("***Chat Record: " + prompt, chat.Log.Lines);
-        Assert.Contains("***Saved User Input: hi there", chat.Log.Lines);
+        // The log says how much went out, never what the player wrote.
+        Assert.Contains($"***Chat Record: {prompt.Length} characters of memory, input and relationship line", chat.Log.Lines);
+        Assert.Contains("***Saved User Input: 8 characters", chat.Log.Lines);
+        Assert.DoesNotContain(chat.Log.Lines, l => l.Contains("hi there", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public class RequestOutcomeTests
         Assert.True(chat.Chat.waitAILoading);
         var payloadLine = Assert.Single(chat.Log.Lines, l => l.StartsWith("Payload: ", StringComparison.Ordinal));
         Assert.Contains("\"secret\":\"\"", payloadLine);
+        Assert.DoesNotContain("relationship", payloadLine);
         Assert.DoesNotContain(chat.Log.Lines, l => l.Contains(ChatGame.Secret, StringComparison.Ordinal));
         var payload = new Swoon.Game.ChatService.TextGenerationController.Payload { app_id = "a", secret = ChatGame.Secret };
         Assert.DoesNotContain(ChatGame.Secret, payload.ToString(), StringComparison.Ordinal);

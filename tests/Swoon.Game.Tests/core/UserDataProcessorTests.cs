@@ -14,21 +14,22 @@ public class UserDataProcessorTests
         // The card deck gives every defined character a record, still to meet, as the scene starts.
         Assert.Equal(Defined, data.characterDataList.Select(c => (c.characterName, c.isMatch)));
         Assert.Equal(SaveFile.Write(data), game.Preferences.GetString("gamedata"));
-        Assert.Contains("", game.Log.Lines);
+        Assert.Contains("No save record is stored: a new game starts.", game.Log.Lines);
     }
 
     [Fact]
-    public void A_stored_record_is_loaded_and_its_text_logged()
+    public void A_stored_record_is_loaded_and_the_log_gets_its_summary_without_what_was_said()
     {
         using var game = new GameWorld();
         // Stored today, so the day's rollover has nothing to write.
-        const string stored = """{"token":42,"nowCharNAme":"nuvo_api_Zev","playerName":"Mika","takeRewardADDate":20250312000000}""";
+        const string stored = """{"token":42,"nowCharNAme":"nuvo_api_Zev","playerName":"Mika","takeRewardADDate":20250312000000,"characterDataList":[{"characterName":"nuvo_api_Zev","chatRecordList":[{"isPlayerSaid":true,"text":"my secret plans","time":"20250312090000"},{"isPlayerSaid":false,"text":"tell me more","time":"20250312090001"}]}]}""";
         game.Preferences.SetString("gamedata", stored);
 
         game.Start();
 
         Assert.Equal((42, "nuvo_api_Zev", "Mika"), (game.UserData.token, game.UserData.nowCharNAme, game.UserData.playerName));
-        Assert.Contains(stored, game.Log.Lines);
+        Assert.Contains("The save record is read: player \"Mika\", tokens 42, characters 1, chat records 2.", game.Log.Lines);
+        Assert.DoesNotContain(game.Log.Lines, line => line.Contains("secret plans", StringComparison.Ordinal));
         Assert.True(SaveFile.TryRead(game.Preferences.GetString("gamedata"), out var kept, out _));
         Assert.Equal((42, "nuvo_api_Zev", "Mika"), (kept.token, kept.nowCharNAme, kept.playerName));
     }
@@ -74,6 +75,8 @@ public class UserDataProcessorTests
         game.UserData.TokenChanged += balances.Add;
 
         game.Preferences.DeleteAll();
+        // The player says again that they are an adult, so the new game is stored as it starts.
+        AdultConfirmation.Give(game.Preferences);
         game.ReloadScene();
 
         Assert.Equal((10, 10), (game.UserData.token, game.UserData.totalToken));

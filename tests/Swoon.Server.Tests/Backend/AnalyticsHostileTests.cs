@@ -2,6 +2,7 @@ using System.Net;
 
 namespace Swoon.Server.Tests.Backend;
 
+[Collection(PostgresCollection.Name)]
 public sealed class AnalyticsHostileTests
 {
     /// <summary>Batches as raw bytes; "\xFF" stands for one byte that is never UTF-8.</summary>
@@ -51,6 +52,30 @@ public sealed class AnalyticsHostileTests
         using var summary = server.Request(HttpMethod.Get, "analytics/summary", server.Handle.AdminKey);
         var total = JsonDocument.Parse(await (await server.Http.SendAsync(summary)).Content.ReadAsStringAsync()).RootElement.GetProperty("total").GetInt64();
         Assert.Equal(10, total);
+    }
+
+    [Theory]
+    [BothStores]
+    public async Task Batches_no_store_can_keep_sent_beside_good_ones_fail_only_themselves(StoreKind store)
+    {
+        const int Each = 150;
+        await using var server = await TestServer.StartAsync(new() { ["Analytics:EventsPerMinute"] = "0" }, store: store);
+        var good = Encoding.UTF8.GetBytes("""{"events":[{"name":"CE_Ok","params":{"x":"fine"}},{"name":"CE_Ok"}]}""");
+        var bad = Encoding.UTF8.GetBytes("""{"events":[{"name":"CE_Ok","params":{"x":"a\u0000b"}}]}""");
+        var answers = new System.Collections.Concurrent.ConcurrentBag<(bool Good, HttpStatusCode Status)>();
+
+        await Parallel.ForAsync(0, 2 * Each, new ParallelOptions { MaxDegreeOfParallelism = 32 }, async (n, _) =>
+        {
+            using var response = await PostAsync(server, n % 2 == 0 ? good : bad);
+            answers.Add((n % 2 == 0, response.StatusCode));
+        });
+
+        using var summary = server.Request(HttpMethod.Get, "analytics/summary", server.Handle.AdminKey);
+        var total = JsonDocument.Parse(await (await server.Http.SendAsync(summary)).Content.ReadAsStringAsync()).RootElement.GetProperty("total").GetInt64();
+        var goodStored = answers.Count(a => a is { Good: true, Status: HttpStatusCode.OK });
+        var badRefused = answers.Count(a => a is { Good: false, Status: HttpStatusCode.BadRequest });
+        Assert.True((goodStored, badRefused, total) == (Each, Each, 2 * Each),
+            $"good batches answered 200: {goodStored} of {Each}; bad ones 400: {badRefused} of {Each}; events stored: {total} of {2 * Each}");
     }
 
     private static Task<HttpResponseMessage> PostAsync(TestServer server, byte[] body)

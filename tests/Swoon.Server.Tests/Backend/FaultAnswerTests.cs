@@ -36,4 +36,34 @@ public sealed class FaultAnswerTests
         using (var response = await server.Http.SendAsync(request))
             Assert.Equal(HttpStatusCode.OK, response.StatusCode);
     }
+
+    public static TheoryData<string> Refusals => ["analytics past the client's quota", "a push stream past the client's own", "a registration on a full hub"];
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task Every_429_and_503_says_when_to_try_again(string refusal)
+    {
+        await using var server = await TestServer.StartAsync(new()
+        {
+            ["Analytics:EventsPerMinute"] = "1",
+            ["Push:StreamsPerClient"] = "1",
+            ["Push:MaxTokens"] = "1",
+        });
+        using var register = server.Request(HttpMethod.Post, "push/register", server.Handle.ClientKey);
+        var token = JsonDocument.Parse(await (await server.Http.SendAsync(register)).Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString();
+        await using var open = await PushStream.OpenAsync(server, token!);
+        var (method, path) = refusal switch
+        {
+            "analytics past the client's quota" => ("POST", "analytics/events"),
+            "a push stream past the client's own" => ("GET", $"push/stream?token={token}"),
+            _ => ("POST", "push/register"),
+        };
+
+        using var request = server.Request(new HttpMethod(method), path, server.Handle.ClientKey,
+            method == "POST" ? """{"events":[{"name":"CE_A"},{"name":"CE_B"}]}""" : null);
+        using var response = await server.Http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+
+        Assert.Contains((int)response.StatusCode, new[] { 429, 503 });
+        Assert.True(response.Headers.RetryAfter?.Delta > TimeSpan.Zero, $"{refusal}: Retry-After {response.Headers.RetryAfter}");
+    }
 }

@@ -132,7 +132,10 @@ public sealed class KeysAndDataTests
         }
     }
 
-    /// <summary>"\xFF" stands for one byte that is never UTF-8; "(folder)" puts a folder where the file belongs.</summary>
+    /// <summary>
+    /// "\xFF" stands for one byte that is never UTF-8; "(folder)" puts a folder where the file belongs; "(damaged pages)"
+    /// is a database whose header is sound and whose pages behind it are not.
+    /// </summary>
     public static TheoryData<string, string> DamagedFiles => new()
     {
         { "keys.json", "{ not json" },
@@ -145,6 +148,10 @@ public sealed class KeysAndDataTests
         { "realtime.json", """{"nuvo_Character":{"nuvo_api_Zev":{},"nuvo_api_Zev":{"nuvo_app_id":"x"}}}""" },
         { "realtime.json", """{"nuvo_Character": 5}""" },
         { "realtime.json", """{"nuvo_Character":{"Zev\xFF":{"nuvo_app_id":"x"}}}""" },
+        { "realtime.json", """{"Version_Number":1.3,"motd":"half a heart \ud83d"}""" },
+        { "realtime.json", "(folder)" },
+        { "keys.json", "(folder)" },
+        { "analytics.db", "(damaged pages)" },
         { "analytics.db", "these bytes were never a database, but they may be the studio's only copy" },
         { "analytics.db", "(folder)" },
     };
@@ -159,6 +166,8 @@ public sealed class KeysAndDataTests
         var bytes = Utf8Bytes.WithInvalidBytes(text);
         if (text == "(folder)")
             Directory.CreateDirectory(path);
+        else if (text == "(damaged pages)")
+            bytes = DamagedDatabase(path);
         else
             File.WriteAllBytes(path, bytes);
         var log = new List<string>();
@@ -176,6 +185,28 @@ public sealed class KeysAndDataTests
             Assert.Empty(Directory.GetFileSystemEntries(path));
         else
             Assert.Equal(bytes, File.ReadAllBytes(path));
+        // No copy of a fresh key pair or document is left beside the damaged file.
+        Assert.Empty(Directory.GetFiles(folder["data"], "*.tmp"));
+    }
+
+    /// <summary>An analytics database of a few pages whose middle pages are overwritten; answers its bytes.</summary>
+    private static byte[] DamagedDatabase(string path)
+    {
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var fill = connection.CreateCommand();
+            fill.CommandText = """
+                CREATE TABLE events (id INTEGER PRIMARY KEY, name TEXT NOT NULL, params TEXT NOT NULL, client_time TEXT, received_at TEXT NOT NULL);
+                WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 400)
+                INSERT INTO events (name, params, received_at) SELECT 'CE_Ok', printf('{"pad":"%.200c"}', 'x'), '2026-12-24' FROM n;
+                """;
+            fill.ExecuteNonQuery();
+        }
+        var bytes = File.ReadAllBytes(path);
+        Array.Fill(bytes, (byte)0xA5, 4096, 4 * 4096);
+        File.WriteAllBytes(path, bytes);
+        return bytes;
     }
 
     [Fact]

@@ -32,6 +32,79 @@ public sealed class PushHostileTests
 
     [Theory]
     [BothStores]
+    public async Task Broadcasts_racing_registrations_that_evict_tokens_never_fail(StoreKind store)
+    {
+        // One token per client: each registration evicts the client's last token while broadcasts write to every token.
+        await using var server = await TestServer.StartAsync(new()
+        {
+            ["Clients:TrustedProxies"] = "127.0.0.1",
+            ["Push:RegistrationsPerClient"] = "1",
+        }, store: store);
+        var failed = new System.Collections.Concurrent.ConcurrentBag<int>();
+
+        await Parallel.ForAsync(0, 600, new ParallelOptions { MaxDegreeOfParallelism = 16 }, async (n, cancellation) =>
+        {
+            using var request = n % 2 == 0
+                ? Register(server, $"10.0.{n % 4}.1")
+                : server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, """{"to":null,"from":"Swoon","body":"to all"}""");
+            using var response = await server.Http.SendAsync(request, cancellation);
+            if (!response.IsSuccessStatusCode)
+                failed.Add((int)response.StatusCode);
+        });
+
+        Assert.True(failed.IsEmpty, $"{failed.Count} of 600 calls failed: {string.Join(", ", failed.Distinct())}");
+    }
+
+    [Fact]
+    public async Task Streams_from_many_addresses_take_only_their_total_and_leave_the_connections_to_calls()
+    {
+        await using var server = await TestServer.StartAsync(new()
+        {
+            ["Clients:TrustedProxies"] = "127.0.0.1",
+            ["Connections:Max"] = "60",
+            ["Connections:Waiting"] = "30",
+            ["Push:StreamsTotal"] = "20",
+        });
+        var tokens = new List<(string Client, string Token)>();
+        for (var n = 0; n < 20; n++)
+            tokens.Add(($"10.0.1.{n}", await RegisterAsync(server, $"10.0.1.{n}")));
+        using var streams = new HttpClient { BaseAddress = server.Handle.BaseAddress, Timeout = TimeSpan.FromSeconds(5) };
+        var open = new List<HttpResponseMessage>();
+        var answers = new List<int>();
+        try
+        {
+            foreach (var (client, token) in tokens.SelectMany(t => Enumerable.Repeat(t, 4)))
+            {
+                using var request = server.Request(HttpMethod.Get, $"push/stream?token={token}", server.Handle.ClientKey);
+                request.Headers.TryAddWithoutValidation("X-Forwarded-For", client);
+                try
+                {
+                    var response = await streams.SendAsync(request, HttpCompletionOption.ResponseHeadersRead);
+                    open.Add(response);
+                    answers.Add((int)response.StatusCode);
+                    if (response.StatusCode == HttpStatusCode.ServiceUnavailable)
+                        Assert.NotNull(response.Headers.RetryAfter);
+                }
+                catch (Exception e) when (e is HttpRequestException or TaskCanceledException)
+                {
+                    answers.Add(0);
+                }
+            }
+            using var health = new HttpClient { BaseAddress = server.Handle.BaseAddress, Timeout = TimeSpan.FromSeconds(2) };
+            var healthy = await health.GetAsync("health").ContinueWith(t => t.IsCompletedSuccessfully && t.Result.IsSuccessStatusCode);
+
+            Assert.True((answers.Count(a => a == 200), answers.Count(a => a == 503), healthy) == (20, 60, true),
+                $"streams opened {answers.Count(a => a == 200)}, refused with 503 {answers.Count(a => a == 503)}, not answered {answers.Count(a => a == 0)}; health answered: {healthy}");
+        }
+        finally
+        {
+            foreach (var response in open)
+                response.Dispose();
+        }
+    }
+
+    [Theory]
+    [BothStores]
     public async Task A_message_reaches_every_open_stream_of_its_token(StoreKind store)
     {
         await using var server = await TestServer.StartAsync(store: store);
@@ -82,6 +155,8 @@ public sealed class PushHostileTests
         { "a body of 4 KB", HttpStatusCode.OK },
         { "a body one byte over 4 KB", HttpStatusCode.BadRequest },
         { "a body of 2 KB of two-byte letters plus one", HttpStatusCode.BadRequest },
+        { "a sender of 64 characters", HttpStatusCode.OK },
+        { "a sender of 65 characters", HttpStatusCode.BadRequest },
         { "a third stream of one client", HttpStatusCode.TooManyRequests },
         { "a stream of another client past the first one's two", HttpStatusCode.OK },
     };
@@ -104,6 +179,8 @@ public sealed class PushHostileTests
             "a body of 4 KB" => await SendAsync(server, token, new string('x', 4096)),
             "a body one byte over 4 KB" => await SendAsync(server, token, new string('x', 4097)),
             "a body of 2 KB of two-byte letters plus one" => await SendAsync(server, token, new string('é', 2048) + "x"),
+            "a sender of 64 characters" => await SendAsync(server, token, "hi", new string('Z', 64)),
+            "a sender of 65 characters" => await SendAsync(server, token, "hi", new string('Z', 65)),
             "a third stream of one client" => await StreamStatusAsync(server, token, "10.0.0.1"),
             _ => await StreamStatusAsync(server, token, "10.0.0.2"),
         };
@@ -135,9 +212,9 @@ public sealed class PushHostileTests
         return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("token").GetString()!;
     }
 
-    private static async Task<HttpStatusCode> SendAsync(TestServer server, string token, string body)
+    private static async Task<HttpStatusCode> SendAsync(TestServer server, string token, string body, string from = "Zev")
     {
-        using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(new { to = token, from = "Zev", body }));
+        using var request = server.Request(HttpMethod.Post, "push/send", server.Handle.AdminKey, JsonSerializer.Serialize(new { to = token, from, body }));
         using var response = await server.Http.SendAsync(request);
         return response.StatusCode;
     }

@@ -40,6 +40,48 @@ public sealed class RealtimeTests
         Assert.Equal("[\"a\"]", (await ReadAsync(server, "motd"))!.Replace(" ", ""));
     }
 
+    /// <summary>Path, value and the answer: a write that would leave the document without the shape a start needs is refused.</summary>
+    private static readonly (string Path, string Value, HttpStatusCode Expected)[] ShapeCases =
+    [
+        ("nuvo_Character", "5", HttpStatusCode.BadRequest),
+        ("nuvo_Character/nuvo_api_Zev", "\"Zev\"", HttpStatusCode.BadRequest),
+        ("nuvo_Character/nuvo_api_Zev/nuvo_app_id", "5", HttpStatusCode.BadRequest),
+        ("nuvo_Character/Newcomer", "{}", HttpStatusCode.BadRequest),
+        ("Version_Number", "\"1.4\"", HttpStatusCode.BadRequest),
+        ("Version_Number", "1.4", HttpStatusCode.OK),
+        ("nuvo_Character/Newcomer", """{"nuvo_app_id":"a","nuvo_character_channel":"b","nuvo_character_secret":"c"}""", HttpStatusCode.OK),
+        ("nuvo_Character/nuvo_api_Zev/mood", "5", HttpStatusCode.OK),
+    ];
+
+    public static TheoryData<StoreKind, int> ShapeWrites
+    {
+        get
+        {
+            var all = new TheoryData<StoreKind, int>();
+            foreach (var store in new[] { StoreKind.Files, StoreKind.Postgres })
+            {
+                for (var i = 0; i < ShapeCases.Length; i++)
+                    all.Add(store, i);
+            }
+            return all;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShapeWrites))]
+    public async Task A_write_that_would_stop_the_next_start_is_refused_and_the_server_starts_again(StoreKind store, int index)
+    {
+        var (path, value, expected) = ShapeCases[index];
+        using var folder = new TempFolder();
+        await using var database = store == StoreKind.Postgres ? await PostgresTestDatabase.CreateAsync() : null;
+        await using (var first = await TestServer.StartAsync(folder: folder, store: store, database: database))
+            Assert.True(expected == await WriteAsync(first, path, value), $"{path} = {value}");
+
+        await using var second = await TestServer.StartAsync(folder: folder, store: store, database: database);
+
+        Assert.NotEqual("Rate limit reached", await second.TalkAsync(TestPack.Zev, "hi"));
+    }
+
     internal static async Task<HttpStatusCode> WriteAsync(TestServer server, string path, string json, string? key = null)
     {
         using var request = server.Request(HttpMethod.Put, "db/" + path, key ?? server.Handle.AdminKey, json);

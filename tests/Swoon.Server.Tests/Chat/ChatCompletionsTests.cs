@@ -134,13 +134,25 @@ public sealed class ChatCompletionsTests
         Assert.Contains("plain http goes only to this machine", refused.Message);
     }
 
+    /// <summary>
+    /// A port of 127.0.0.1 that refuses connections: one below the range free ports are handed out from, so no server
+    /// another test starts meanwhile can take it.
+    /// </summary>
     internal static int ClosedPort()
     {
-        var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
+        for (var port = 1; port < 1024; port++)
+        {
+            using var probe = new TcpClient();
+            try
+            {
+                probe.Connect(IPAddress.Loopback, port);
+            }
+            catch (SocketException e) when (e.SocketErrorCode == SocketError.ConnectionRefused)
+            {
+                return port;
+            }
+        }
+        throw new InvalidOperationException("every port below 1024 of 127.0.0.1 answers");
     }
 
     private static string KeyVariable(string key)

@@ -8,26 +8,36 @@ public sealed class RateLimitTests
 {
     private const string Strangers = "[Your relationship status with the player is strangers who just matched: polite, curious, a little guarded]";
 
-    /// <summary>Each send is "uid" or "uid@forwarded-for"; the answers are "ok" or "limit" in order.</summary>
-    private static readonly (string Name, string Proxies, string Sends, string Expected)[] FloodCases =
+    /// <summary>
+    /// Each send is "uid" or "uid@forwarded-for"; the answers are "ok" or "limit" in order. Every case runs with three
+    /// replies a player and five a character a minute, and the settings of its own it names.
+    /// </summary>
+    private static readonly (string Name, string Settings, string Sends, string Expected)[] FloodCases =
     [
         ("one player past the limit leaves the others their turns", "", "a a a a b c", "ok ok ok limit ok ok"),
         ("a forwarded-for from an untrusted peer buys no fresh quota", "", "a@10.0.0.1 a@10.0.0.2 a@10.0.0.3 a@10.0.0.4", "ok ok ok limit"),
-        ("behind a trusted proxy each forwarded address counts apart", "127.0.0.1", "a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.2", "ok ok ok limit ok"),
-        ("the nearest untrusted address of the chain is the client", "127.0.0.1", "a@1.1.1.1,10.0.0.1 a@2.2.2.2,10.0.0.1 a@3.3.3.3,10.0.0.1 a@4.4.4.4,10.0.0.1", "ok ok ok limit"),
+        ("behind a trusted proxy each forwarded address counts apart", Proxy, "a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.1 a@10.0.0.2", "ok ok ok limit ok"),
+        ("the nearest untrusted address of the chain is the client", Proxy, "a@1.1.1.1,10.0.0.1 a@2.2.2.2,10.0.0.1 a@3.3.3.3,10.0.0.1 a@4.4.4.4,10.0.0.1", "ok ok ok limit"),
         ("the character's own ceiling holds for everyone", "", "a b c d e f", "ok ok ok ok ok limit"),
+        ("an address inventing players gets its few and the character keeps turns for the others",
+            Proxy + ";RateLimit:NewKeysPerAddressPerMinute=2", "a@10.0.0.9 b@10.0.0.9 c@10.0.0.9 d@10.0.0.9 e@10.0.0.1 f@10.0.0.2", "ok ok limit limit ok ok"),
+        ("a player coming back is no new player", "RateLimit:NewKeysPerAddressPerMinute=1", "a a a b", "ok ok ok limit"),
+        ("an address past its own ceiling leaves other addresses their turns",
+            Proxy + ";RateLimit:AddressPerMinute=4", "a@10.0.0.9 a@10.0.0.9 b@10.0.0.9 b@10.0.0.9 c@10.0.0.9 d@10.0.0.1", "ok ok ok ok limit ok"),
     ];
 
+    private const string Proxy = "Clients:TrustedProxies=127.0.0.1";
+
     /// <summary>Each case on the files and on PostgreSQL: the keying is the same whichever store counts.</summary>
-    public static TheoryData<StoreKind, string, string, string, string> Floods
+    public static TheoryData<StoreKind, string> Floods
     {
         get
         {
-            var all = new TheoryData<StoreKind, string, string, string, string>();
+            var all = new TheoryData<StoreKind, string>();
             foreach (var store in new[] { StoreKind.Files, StoreKind.Postgres })
             {
-                foreach (var (name, proxies, sends, expected) in FloodCases)
-                    all.Add(store, name, proxies, sends, expected);
+                foreach (var flood in FloodCases)
+                    all.Add(store, flood.Name);
             }
             return all;
         }
@@ -35,14 +45,13 @@ public sealed class RateLimitTests
 
     [Theory]
     [MemberData(nameof(Floods))]
-    public async Task The_chat_limit_counts_per_player_with_a_separate_ceiling_per_character(StoreKind store, string name, string proxies, string sends, string expected)
+    public async Task The_chat_limit_counts_per_player_per_address_and_per_character(StoreKind store, string name)
     {
-        await using var server = await TestServer.StartAsync(new()
-        {
-            ["RateLimit:PerMinute"] = "3",
-            ["RateLimit:CharacterPerMinute"] = "5",
-            ["Clients:TrustedProxies"] = proxies,
-        }, store: store);
+        var (_, extra, sends, expected) = FloodCases.Single(flood => flood.Name == name);
+        var settings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = "3", ["RateLimit:CharacterPerMinute"] = "5" };
+        foreach (var pair in extra.Split(';', StringSplitOptions.RemoveEmptyEntries).Select(pair => pair.Split('=', 2)))
+            settings[pair[0]] = pair[1];
+        await using var server = await TestServer.StartAsync(settings, store: store);
         var zev = await server.CredentialsOfAsync(TestPack.Zev);
 
         var answers = new List<string>();
@@ -81,19 +90,19 @@ public sealed class RateLimitTests
     }
 
     [Fact]
-    public async Task A_full_table_refuses_new_keys_until_the_old_ones_leave_the_window()
+    public async Task A_full_table_never_refuses_a_new_key_and_forgets_the_key_counted_longest_ago()
     {
         var clock = new SetClock();
         var store = new InMemoryRateLimitStore(clock, maxKeys: 2);
 
-        Assert.True(await TryCountAsync(store, "a") && await TryCountAsync(store, "b"));
-        Assert.False(await TryCountAsync(store, "c"));
-        Assert.True(await TryCountAsync(store, "a"));
-        clock.Set(61);
+        // One hit a minute each: "c" makes room by forgetting "a"; "c" and "b" stay counted; "a" then comes back new.
+        var answers = new List<bool>();
+        foreach (var (at, key) in new[] { (0, "a"), (1, "b"), (2, "c"), (3, "c"), (4, "b"), (5, "a") })
+        {
+            clock.Set(at);
+            answers.Add(await store.TryCountAsync(key, 1, 1, TimeSpan.FromMinutes(1), CancellationToken.None));
+        }
 
-        Assert.True(await TryCountAsync(store, "c"));
+        Assert.Equal([true, true, true, false, false, true], answers);
     }
-
-    private static async Task<bool> TryCountAsync(IRateLimitStore store, string key) =>
-        await store.TryCountAsync(key, 1, 5, TimeSpan.FromMinutes(1), CancellationToken.None);
 }

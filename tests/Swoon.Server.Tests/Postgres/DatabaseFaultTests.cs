@@ -78,6 +78,48 @@ public sealed class DatabaseFaultTests
     }
 
     [Fact]
+    public async Task A_frozen_database_holds_no_call_past_the_wait_and_each_answers_503_saying_when_to_retry()
+    {
+        await using var database = await PostgresTestDatabase.CreateAsync();
+        await using var server = await TestServer.StartAsync(new() { ["Database:WaitSeconds"] = "1" }, store: StoreKind.Postgres, database: database);
+        var zev = TestServer.Payload(await server.CredentialsOfAsync(TestPack.Zev), "hi");
+        (string Method, string Path, string? Key, string? Body)[] calls =
+        [
+            ("GET", "db/Version_Number", server.Handle.ClientKey, null),
+            ("POST", "analytics/events", server.Handle.ClientKey, Batch),
+            ("POST", "push/register", server.Handle.ClientKey, null),
+            ("POST", "api/KnowDialogue/talkChat", null, zev),
+        ];
+
+        await PostgresTestDatabase.FreezeAsync(frozen: true);
+        (HttpStatusCode Status, string? RetryAfter, TimeSpan Took)[] answers;
+        try
+        {
+            answers = await Task.WhenAll(calls.Select(async call =>
+            {
+                var clock = System.Diagnostics.Stopwatch.StartNew();
+                using var request = server.Request(new HttpMethod(call.Method), call.Path, call.Key, call.Body);
+                using var response = await server.Http.SendAsync(request);
+                return (response.StatusCode, response.Headers.RetryAfter?.ToString(), clock.Elapsed);
+            }));
+        }
+        finally
+        {
+            await PostgresTestDatabase.FreezeAsync(frozen: false);
+        }
+
+        foreach (var (answer, call) in answers.Zip(calls))
+        {
+            Assert.True(answer.Status == HttpStatusCode.ServiceUnavailable && answer.RetryAfter is not null && answer.Took < TimeSpan.FromSeconds(4),
+                $"{call.Method} {call.Path}: {(int)answer.Status} after {answer.Took.TotalSeconds:F1} s, Retry-After {answer.RetryAfter ?? "none"}");
+        }
+        await WaitForHealthAsync(server, "ok");
+        using var read = server.Request(HttpMethod.Get, "db/Version_Number", server.Handle.ClientKey);
+        using var back = await server.Http.SendAsync(read);
+        Assert.Equal(HttpStatusCode.OK, back.StatusCode);
+    }
+
+    [Fact]
     public async Task A_database_that_cannot_be_reached_at_start_stops_the_start_with_one_clear_line()
     {
         using var folder = new TempFolder();

@@ -1,5 +1,4 @@
 using Microsoft.Extensions.Logging.Abstractions;
-using Npgsql;
 using Swoon.Server.Postgres;
 
 namespace Swoon.Server.Tests.Postgres;
@@ -14,8 +13,8 @@ public sealed class SharedRateLimitTests
     {
         const int limit = 5000;
         await using var database = await PostgresTestDatabase.CreateAsync();
-        await using var source = await MigratedAsync(database);
-        var gate = new DatabaseGate(source, NullLogger<DatabaseGate>.Instance);
+        await using var source = await database.MigratedAsync();
+        var gate = new DatabaseGate(source, new DatabaseSettings(), NullLogger<DatabaseGate>.Instance);
         await using var first = new PostgresRateLimitStore(gate);
         await using var second = new PostgresRateLimitStore(gate);
         var stores = new[] { first, second };
@@ -39,31 +38,21 @@ public sealed class SharedRateLimitTests
     }
 
     [Fact]
-    public async Task A_full_table_refuses_new_keys_and_keeps_counting_the_keys_it_holds()
+    public async Task A_full_table_never_refuses_a_new_key_and_its_sweep_forgets_the_keys_counted_longest_ago()
     {
         await using var database = await PostgresTestDatabase.CreateAsync();
-        await using var source = await MigratedAsync(database);
-        await using var store = new PostgresRateLimitStore(new DatabaseGate(source, NullLogger<DatabaseGate>.Instance), maxKeys: 2);
+        await using var source = await database.MigratedAsync();
+        await using var store = new PostgresRateLimitStore(new DatabaseGate(source, new DatabaseSettings(), NullLogger<DatabaseGate>.Instance), maxKeys: 2);
 
-        Assert.True(await store.TryCountAsync("a", 1, 5, Minute, CancellationToken.None));
-        Assert.True(await store.TryCountAsync("b", 1, 5, Minute, CancellationToken.None));
-        // The store learns the table is full at its next sweep, a second on when it is close to its ceiling.
-        await Task.Delay(TimeSpan.FromSeconds(1.2));
-        Assert.True(await store.TryCountAsync("a", 1, 5, Minute, CancellationToken.None));
-
-        Assert.False(await store.TryCountAsync("c", 1, 5, Minute, CancellationToken.None));
-        Assert.True(await store.TryCountAsync("b", 1, 5, Minute, CancellationToken.None));
-        Assert.Equal(2L, await database.ScalarAsync<long>("SELECT count(*) FROM swoon_rate"));
-    }
-
-    private static async Task<NpgsqlDataSource> MigratedAsync(PostgresTestDatabase database)
-    {
-        await using (var connection = await database.OpenAsync())
-        await using (var transaction = await connection.BeginTransactionAsync())
+        // One hit a minute each, a second apart so each key's last hit is its own; the sweep after "c" finds three keys.
+        var answers = new List<bool>();
+        foreach (var key in new[] { "a", "b", "c", "c", "a" })
         {
-            await PostgresSchema.MigrateAsync(connection, transaction, CancellationToken.None);
-            await transaction.CommitAsync();
+            answers.Add(await store.TryCountAsync(key, 1, 1, Minute, CancellationToken.None));
+            await Task.Delay(TimeSpan.FromSeconds(1.1));
         }
-        return NpgsqlDataSource.Create(database.ConnectionString);
+
+        Assert.Equal([true, true, true, false, true], answers);
+        Assert.InRange(await database.ScalarAsync<long>("SELECT count(*) FROM swoon_rate"), 1, 2);
     }
 }

@@ -30,10 +30,15 @@ internal sealed class PostgresTestDatabase : IAsyncDisposable
     }
 
     /// <summary>Stops the whole cluster under the running servers, or starts it again.</summary>
-    public static async Task ClusterAsync(bool start)
+    public static Task ClusterAsync(bool start) => RunAsync(start ? "SWOON_TEST_POSTGRES_START" : "SWOON_TEST_POSTGRES_STOP");
+
+    /// <summary>Freezes the whole cluster (its processes stopped, not gone, so connections stay open and unanswered), or thaws it.</summary>
+    public static Task FreezeAsync(bool frozen) => RunAsync(frozen ? "SWOON_TEST_POSTGRES_FREEZE" : "SWOON_TEST_POSTGRES_THAW");
+
+    private static async Task RunAsync(string variable)
     {
-        var command = Environment.GetEnvironmentVariable(start ? "SWOON_TEST_POSTGRES_START" : "SWOON_TEST_POSTGRES_STOP")
-                      ?? throw new InvalidOperationException("scripts/test.sh sets the commands that stop and start the test cluster");
+        var command = Environment.GetEnvironmentVariable(variable)
+                      ?? throw new InvalidOperationException("scripts/test.sh sets the commands that stop, start, freeze and thaw the test cluster");
         using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("bash", ["-c", command])
         {
             RedirectStandardError = true,
@@ -41,6 +46,18 @@ internal sealed class PostgresTestDatabase : IAsyncDisposable
         var output = await process.StandardError.ReadToEndAsync();
         await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(60));
         Assert.True(process.ExitCode == 0, $"'{command}' failed: {output}");
+    }
+
+    /// <summary>A data source on this database with the server's schema in place, for tests of one store alone.</summary>
+    public async Task<NpgsqlDataSource> MigratedAsync()
+    {
+        await using (var connection = await OpenAsync())
+        await using (var transaction = await connection.BeginTransactionAsync())
+        {
+            await Swoon.Server.Postgres.PostgresSchema.MigrateAsync(connection, transaction, CancellationToken.None);
+            await transaction.CommitAsync();
+        }
+        return NpgsqlDataSource.Create(ConnectionString);
     }
 
     public async Task<NpgsqlConnection> OpenAsync()

@@ -14,8 +14,11 @@ public sealed class EnterName : Component
 
     private Parts parts;
 
-    // What covers the panel while the game loads; the field takes the keyboard once it is gone.
-    private SceneObject? cover;
+    // What covers the panel while the game loads and asks first; the field takes the keyboard once they are gone.
+    private SceneObject[] covers = [];
+
+    // The first-run hint waits for the daily reward's panel, which comes before it.
+    private bool tutorialPending;
 
     public InputField enterName => parts.Field;
     public Text info => parts.Info;
@@ -31,21 +34,21 @@ public sealed class EnterName : Component
     /// <summary>Closes a rename without charge; hidden on the first run, which must end with a name.</summary>
     public SceneObject? closeButton => parts.CloseButton;
 
-    /// <summary>The first-run hint over Explore, shown once the first name is given.</summary>
+    /// <summary>The first-run hint over Explore, shown once the first name is given and the daily reward's panel has closed.</summary>
     public SceneObject? tutorial => parts.Tutorial;
 
     /// <summary>
     /// What the name entry's template gives it: the panel, the first run's backdrop and the rename's, the
-    /// prompt, the field, the warning, the cost note, the close button and the first-run hint.
+    /// prompt, the field, the warning, the cost note, the close button, the first-run hint and the panel it follows.
     /// </summary>
     internal readonly record struct Parts(SceneObject Panel, SceneObject FirstTimePanel, SceneObject? RenameBackdrop, Text Info, InputField Field,
-        SceneObject Warning, SceneObject CostNote, SceneObject? CloseButton, SceneObject? Tutorial);
+        SceneObject Warning, SceneObject CostNote, SceneObject? CloseButton, SceneObject? Tutorial, SceneObject? TutorialAfter);
 
     /// <summary>Takes the panel the template built, before it first wakes.</summary>
     internal void Use(Parts built) => parts = built;
 
-    /// <summary>The panel lies under the loading frame: its field takes the keyboard once the frame is gone.</summary>
-    internal void LiesUnder(SceneObject loadingFrame) => cover = loadingFrame;
+    /// <summary>The panel lies under the loading frame and the adults-only panel: its field takes the keyboard once they are gone.</summary>
+    internal void LiesUnder(params SceneObject[] over) => covers = over;
 
     private bool focusPending;
 
@@ -78,7 +81,7 @@ public sealed class EnterName : Component
             firstTimePanel.SetActive(false);
             Services.Preferences.SetInt(FirstTimeNameKey, 1);
             UpdatePlayerNameEdit();
-            tutorial?.SetActive(true);
+            tutorialPending = tutorial != null;
             return;
         }
 
@@ -167,7 +170,13 @@ public sealed class EnterName : Component
 
     protected override void Update()
     {
-        if (!focusPending || !panel.ActiveInHierarchy || cover is { ActiveInHierarchy: true }) return;
+        if (tutorialPending && parts.TutorialAfter is not { ActiveInHierarchy: true })
+        {
+            tutorialPending = false;
+            tutorial?.SetActive(true);
+        }
+
+        if (!focusPending || !panel.ActiveInHierarchy || Array.Exists(covers, c => c.ActiveInHierarchy)) return;
         focusPending = false;
         enterName.Focus();
     }

@@ -2,7 +2,7 @@ using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Loading;
 
-/// <summary>The panels of the loading screen, over its frame: the time-out and the notice of a save that could not be read.</summary>
+/// <summary>The panels of the loading screen, over its frame: the time-out and the notice of a save that could not be read or kept.</summary>
 internal static class LoadingNotices
 {
     public static void Build(SceneObject layer, ColorManager colors)
@@ -13,10 +13,11 @@ internal static class LoadingNotices
         SystemPanels.Bind(layer, timeOut.Root, Checking.instance?.timeOutPanel);
 
         var save = SmallDialog.Build("unreadableSaveNotice", layer, colors, "image", P.Rose, SystemPanels.RoseTint,
-            "Your save could not be read", "");
+            UnreadableSaveNotice.UnreadableTitle, "");
         var notice = new SceneObject("unreadableSaveNotice View", layer).AddComponent<UnreadableSaveNotice>(n =>
         {
             n.panel = save.Root;
+            n.title = save.Title;
             n.body = save.Body;
         });
         SmallDialog.Primary(save, "OK").onClick.AddListener(notice.Dismiss);

@@ -12,7 +12,7 @@ internal static class NamePanel
     private const float CardWidth = 920;
     private const float CardHeight = 820;
 
-    public static EnterName Build(SceneObject layer, ShellContext context, SceneObject tutorial)
+    public static EnterName Build(SceneObject layer, ShellContext context, SceneObject tutorial, SceneObject? tutorialAfter)
     {
         var colors = context.Colors;
         var root = Stretched("NameEntry", layer);
@@ -47,7 +47,7 @@ internal static class NamePanel
         colors.uiColorLight.Add(close);
         panel.SetActive(false);
 
-        var parts = new EnterName.Parts(panel, firstTime, backdrop, info, field, warning, cost, close.Owner, tutorial);
+        var parts = new EnterName.Parts(panel, firstTime, backdrop, info, field, warning, cost, close.Owner, tutorial, tutorialAfter);
         var enter = root.AddComponent<EnterName>(e => e.Use(parts));
         submit.onClick.AddListener(enter.OnClickButtonSubmit);
         Press(close).onClick.AddListener(enter.CloseWithoutChange);

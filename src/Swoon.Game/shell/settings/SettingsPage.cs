@@ -4,8 +4,8 @@ using P = Swoon.Game.Shell.Ui.Palette;
 namespace Swoon.Game.Shell.Settings;
 
 /// <summary>
-/// The Settings page: the player, sound, display, rating and clearing data, who writes the replies and the characters
-/// from cards; its pop-ups go on the system layer.
+/// The Settings page: the player, sound, display, rating, safety and clearing data, who writes the replies, your data
+/// and the characters from cards; its pop-ups and panels go on the system layer.
 /// </summary>
 public static class SettingsPage
 {
@@ -17,11 +17,14 @@ public static class SettingsPage
         var sound = SoundCard.Build(page, colors, 316);
         SettingsParts.Section(page, 758, "Display");
         var display = DisplayCard.Build(page, colors, 808);
-        MoreCard.Build(page, context, 1264);
-        var version = Label("verNum", page, 0, 1518, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
-        RepliesCard.Build(page, 1590, context);
-        CharactersCard.Build(page, 1590 + RepliesCard.Height, context);
+        const float more = 1264;
+        MoreCard.Build(page, context, more);
+        var version = Label("verNum", page, 0, more + MoreCard.Height + 22, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
+        RepliesCard.Build(page, more + MoreCard.Height + 94, context);
+        DataCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height, context);
+        CharactersCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height + DataCard.Height, context);
         var popUp = SystemPanels.Build(context);
+        SafetyPanelTemplate.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
         var controls = new SettingMenu.Parts(player, sound, display, version, popUp, MixerOf(page));

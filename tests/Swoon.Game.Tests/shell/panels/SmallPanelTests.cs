@@ -83,20 +83,33 @@ public class SmallPanelTests
         Assert.Equal([opened], game.Device.OpenedUrls);
     }
 
-    [Fact]
-    public void An_unreadable_save_is_told_on_the_loading_screen_with_its_copy_until_dismissed()
+    public static TheoryData<string, string, string> SaveTroubles => new()
+    {
+        { "an unreadable record", "Your save could not be read", "gamedata-unreadable-20250312103000.json" },
+        { "an unreadable store kept aside", "Your save could not be read", "prefs-unreadable-20250312103000.db" },
+        { "a store that could not be opened", "Your progress can't be saved", "progress is lost" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SaveTroubles))]
+    public void A_save_that_could_not_be_used_is_told_whole_on_the_loading_screen_until_dismissed(string trouble, string title, string told)
     {
         using var game = new GameWorld();
-        game.Preferences.SetString(SaveFile.Key, "{\"token\":");
+        if (trouble == "an unreadable record") game.Preferences.SetString(SaveFile.Key, "{\"token\":");
+        else if (trouble == "an unreadable store kept aside") game.Preferences.UnreadableCopy = Path.Combine(game.DataFolder, "prefs-unreadable-20250312103000.db");
+        else game.Preferences.InMemoryOnly = true;
         game.Start();
+        game.Step(0.1);
         var notice = game.Find("UI/LoadingLayer/unreadableSaveNotice");
 
         Assert.True(notice.ActiveSelf);
-        var body = notice.Find("Frame/Dialog/Body")!.GetComponent<Engine.UI.Text>()!.Value;
-        Assert.Contains(Path.GetFileName(game.Processor.unreadableSaveCopy), body, StringComparison.Ordinal);
-        Assert.Contains("data folder", body, StringComparison.Ordinal);
+        Assert.Equal(title, notice.Find("Frame/Dialog/Title")!.GetComponent<Engine.UI.Text>()!.Value);
+        var body = notice.Find("Frame/Dialog/Body")!.GetComponent<Engine.UI.Text>()!;
+        Assert.Contains(told, body.Value, StringComparison.Ordinal);
+        // Every line of it shows above the button: none runs on under OK.
+        Assert.True(body.LineCount <= 2 && body.PreferredHeight <= body.Rect.Rect.Height,
+            $"{body.LineCount} lines, {body.PreferredHeight} high in a box {body.Rect.Rect.Height} high");
 
-        game.Step(0.1);
         game.Click(notice.Find("Frame/Dialog/Button")!);
         Assert.False(notice.ActiveSelf);
         game.ReloadScene();

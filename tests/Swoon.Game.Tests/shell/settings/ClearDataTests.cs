@@ -39,6 +39,11 @@ public class ClearDataTests
         Assert.Equal(1f, game.Preferences.GetFloat("volumeBGM"));
         Assert.Equal(1, game.Preferences.GetInt("fontSize"));
         Assert.Same(SettingMenu.instance.fontButtonOn, SettingMenu.instance.midButton!.Sprite);
+        // The first run asks again whether the player is an adult, and keeps the new game only once they say so.
+        Assert.True(game.Find(FirstRun.AdultsOnly).ActiveSelf);
+        Assert.False(game.Preferences.HasKey(SaveFile.Key));
+        game.PassLoadingScreen();
+        game.Click(game.Find(FirstRun.AdultsOnly + "/Card/Dialog/Confirm"));
 
         game.Restart();
         Assert.Equal("", game.UserData.playerName);

@@ -1,0 +1,52 @@
+using static Swoon.Game.Tests.Chat.ChatScreen;
+using Kind = Swoon.Game.Chat.ChatObject.ChatType;
+
+namespace Swoon.Game.Tests.Safety;
+
+/// <summary>A turn the crisis protocol answers: out of character, free, loveless, kept in the history and out of every later prompt.</summary>
+public class CrisisTurnTests
+{
+    private const string Line = "I don't want to be here anymore";
+    private const string Message = "This is Swoon, stepping outside the story. In the US, call or text 988.";
+
+    [Fact]
+    public void The_protocols_reply_is_a_free_system_bubble_that_adds_no_love_counts_no_message_and_reaches_no_later_prompt()
+    {
+        // One message short of the first picture offer: a counted crisis line would bring it.
+        using var screen = Start(d =>
+        {
+            History(d, Zev, Record(false, "hey you"));
+            var zev = d.characterDataList.Single(c => c.characterName == Zev);
+            (zev.characterLovePoint, zev.characterChatTime) = (10, 14);
+        });
+        screen.Open("Zev");
+        var tokens = screen.Data.token;
+
+        screen.Say(Line);
+        screen.Game.Http.Last.Reply("data: " + JsonSerializer.Serialize(new { data = Message, kind = "safety" }) + "\n\n");
+        screen.Game.Step(3);
+
+        Assert.Equal([Kind.AI, Kind.Player, Kind.System], screen.Kinds());
+        Assert.Contains("<b>988</b>", screen.Bubbles()[2].Text);
+        Assert.Equal((tokens, 10, 14), (screen.Data.token, screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+        var stored = screen.Data.ReadChatRecordList(Zev);
+        Assert.Equal([("hey you", false), (Line, true), (Message, true)], stored.Select(r => (r.text, r.safety)));
+        Assert.Empty(MemoryManager.instance.characterMemoryList.SelectMany(m => m.chatRecord));
+        Assert.True(screen.Chat.ControlsUsable);
+
+        // The next turn is the character's again: charged, loved, counted (bringing the picture), and its prompt holds neither line.
+        screen.Say("thank you");
+        Assert.DoesNotContain("here anymore", screen.Game.Http.Last.BodySent);
+        Assert.DoesNotContain("988", screen.Game.Http.Last.BodySent);
+        screen.Reply("Of course.");
+        screen.Game.Step(3);
+        Assert.Equal((tokens - 1, 11, 15), (screen.Data.token, screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+        Assert.Contains(Kind.AIPicture, screen.Kinds());
+
+        // Reopened, the history shows the protocol's message out of character again.
+        DialogPanel.instance!.OnDialogPanelClose();
+        screen.Game.Step(0.6);
+        screen.Open("Zev");
+        Assert.Equal([Kind.AI, Kind.Player, Kind.System, Kind.Player, Kind.AI, Kind.AIPicture], screen.Kinds());
+    }
+}
