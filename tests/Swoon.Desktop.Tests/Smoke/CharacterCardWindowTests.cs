@@ -4,7 +4,8 @@ namespace Swoon.Desktop.Tests.Smoke;
 
 /// <summary>
 /// A card brought in through the real window: its path typed into Settings' Characters card, then the character met
-/// in Explore, matched and greeted in its chat, with screenshots of the three screens in the theme the player chose.
+/// in Explore, matched and greeted in its chat, with screenshots of the three screens. SWOON_THEME=dark plays it in
+/// the dark theme.
 /// </summary>
 [Collection(SmokeCollection.Name)]
 public sealed class CharacterCardWindowTests
@@ -15,18 +16,19 @@ public sealed class CharacterCardWindowTests
 
     private static string Size => Environment.GetEnvironmentVariable("SWOON_WINDOW") is { Length: > 0 } chosen ? chosen : "540x960";
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("-dark")]
-    public void A_typed_card_path_brings_the_character_into_the_deck_and_its_greeting_into_its_chat(string theme)
+    private static bool Dark => Environment.GetEnvironmentVariable("SWOON_THEME") == "dark";
+
+    [Fact]
+    public void A_typed_card_path_brings_the_character_into_the_deck_and_its_greeting_into_its_chat()
     {
+        var theme = Dark ? "-dark" : "";
         using var cards = new TempFolder("swoon-card-file");
         var card = TestCards.Write(cards.Path, "mirelle.png", TestCards.Portrait(720, ("ccv3", TestCards.V3(TestCards.Fields()))));
         using var game = GameProcess.Start(new Dictionary<string, string>(), data =>
         {
             RealPlayer.Prepare(data, "Robin");
             using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
-            store.SetInt("darkMode", theme.Length > 0 ? 1 : 0);
+            if (Dark) store.SetInt(Swoon.Game.Shell.ColorManager.DarkModeKey, 1);
         }, "--test-hook", "--window", Size);
         var player = RealPlayer.At(game, Size);
         player.Enter();

@@ -72,12 +72,7 @@ public class RepliesCardTests
         var game = new GameWorld { Replies = replies }.StartPastLoading();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         game.Step(0.5);
-        var page = game.Find(Page);
-        game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -12));
-        game.Step(0.2);
-        var card = game.Find(Card);
-        Assert.InRange(GameInput.ScreenPoint(card, Vector2.Zero).Y, GameInput.ScreenPoint(page, Vector2.Zero).Y, GameInput.ScreenPoint(card, Vector2.One).Y);
-        Assert.InRange(GameInput.ScreenPoint(card, Vector2.One).Y, GameInput.ScreenPoint(card, Vector2.Zero).Y, GameInput.ScreenPoint(page, Vector2.One).Y);
+        game.ScrollIntoView(Page, Card);
         return game;
     }
 
