@@ -5,7 +5,7 @@ namespace Swoon.Server.Cards;
 /// <summary>
 /// The player's imported characters, read from the characters folder (one content-pack-shaped folder each, with its
 /// card.json) at start and again when the host says the folder changed. Each gets credentials in the realtime
-/// database, marked as imported; a character no longer on the shelf loses them.
+/// database, marked as imported; a character no longer on the shelf loses its entry there.
 /// </summary>
 internal sealed class ImportedCast(ServerSettings settings, IRealtimeDatabase database, CredentialBook credentials, ILogger<ImportedCast> logger)
 {
@@ -97,7 +97,8 @@ internal sealed class ImportedCast(ServerSettings settings, IRealtimeDatabase da
                 continue;
             var fresh = RealtimeSeeder.NewCredentials();
             fresh[ImportedMark] = true;
-            await database.WriteAsync([RealtimeSeeder.Characters, key], fresh, cancellation);
+            if (await database.WriteAsync([RealtimeSeeder.Characters, key], fresh, cancellation) is { } refusal)
+                logger.LogError("The imported character {Character} has no credentials: {Refusal}", key, refusal);
         }
         if (existing is not { } characters)
             return;
@@ -106,8 +107,10 @@ internal sealed class ImportedCast(ServerSettings settings, IRealtimeDatabase da
             if (!read.ContainsKey(entry.Name) && entry.Value.ValueKind == JsonValueKind.Object
                 && entry.Value.TryGetProperty(ImportedMark, out var mark) && mark.ValueKind == JsonValueKind.True)
             {
-                await database.WriteAsync([RealtimeSeeder.Characters, entry.Name], null, cancellation);
-                logger.LogInformation("The credentials of the removed character {Character} are gone", entry.Name);
+                if (await database.RemoveAsync([RealtimeSeeder.Characters, entry.Name], cancellation) is { } refusal)
+                    logger.LogError("The credentials of the removed character {Character} stay: {Refusal}", entry.Name, refusal);
+                else
+                    logger.LogInformation("The credentials of the removed character {Character} are gone", entry.Name);
             }
         }
     }

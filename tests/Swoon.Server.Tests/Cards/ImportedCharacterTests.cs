@@ -4,18 +4,20 @@ using System.Text.Json.Nodes;
 namespace Swoon.Server.Tests.Cards;
 
 /// <summary>The player's imported characters on the server: credentials that come and go with the shelf, the card's greeting, and replies from the card's own lines.</summary>
+[Collection(PostgresCollection.Name)]
 public class ImportedCharacterTests
 {
     private const string Key = "mirelle";
     private const string Opening = "hi[Your relationship status with the player is strangers who just matched: polite, curious, a little guarded]";
 
-    [Fact]
-    public async Task Credentials_come_with_a_reload_and_go_with_the_character_without_a_restart()
+    [Theory]
+    [BothStores]
+    public async Task Credentials_come_with_a_reload_and_go_with_the_character_without_a_restart(StoreKind store)
     {
         using var folder = new TempFolder();
         var shelf = folder["characters"];
         Directory.CreateDirectory(shelf);
-        await using var server = await TestServer.StartAsync(new() { ["CharactersDir"] = shelf }, folder);
+        await using var server = await TestServer.StartAsync(new() { ["CharactersDir"] = shelf }, folder, store);
         Assert.Null(await EntryAsync(server));
 
         Shelve(shelf, Key, TestCards.Fields());
