@@ -7,7 +7,8 @@ namespace Swoon.Bench.Conversation;
 /// responder, the repository's content pack). It scores (a) the share of replies that fit the player's line,
 /// (b) the share of told facts recalled after 40 other turns and a server restart, (c) repeated sentences in a
 /// 60-turn evening. It plays the tuning lines; <c>--held-out</c> plays the third kept out of tuning instead, and
-/// shows only the figures. <c>--detail</c> lists the tuning lines that missed.
+/// shows only the figures. <c>--detail</c> lists the tuning lines that missed; <c>--show KEY</c> writes out that
+/// character's 60-turn evening.
 /// </summary>
 internal static class ConversationRun
 {
@@ -17,6 +18,8 @@ internal static class ConversationRun
     {
         var heldOut = args.Contains("--held-out");
         var detail = args.Contains("--detail") && !heldOut;
+        var showAt = Array.IndexOf(args, "--show");
+        var show = showAt >= 0 && showAt + 1 < args.Length && !heldOut ? args[showAt + 1] : null;
         var set = heldOut ? "held" : "tune";
         var lines = EvaluationLines.Read().Of(set);
         var content = Content.Find();
@@ -26,7 +29,7 @@ internal static class ConversationRun
             await using var server = await EvaluationServer.StartAsync(Path.Combine(folder, "data"), content);
             var fit = await FitEvenings.RunAsync(server, lines, set);
             var (recall, invented, untold) = await RecallEvenings.RunAsync(server, lines, set);
-            var repeats = await RepeatEvenings.RunAsync(server, lines, set);
+            var repeats = await RepeatEvenings.RunAsync(server, lines, set, show);
 
             var worst = repeats.MaxBy(r => r.Repeats);
             Console.WriteLine($"Conversation evaluation: {(heldOut ? "held-out" : "tuning")} lines, {server.Characters.Count} characters, built-in responder");

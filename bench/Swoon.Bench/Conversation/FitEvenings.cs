@@ -36,15 +36,15 @@ internal static class FitEvenings
         if (step.Line is { } line)
         {
             var reply = line.Asked is { } asked ? await evening.AnswerAsync(asked, line.Line) : await evening.SayAsync(line.Line);
-            tally.Add(line.Intent, ReplyJudge.Fits(line, reply), line.Line, reply);
+            tally.Add(line.Intent, ReplyJudge.Fits(line, reply), $"{evening.Character}: {line.Line}", reply);
             return;
         }
         var fact = step.Fact!;
         var answer = await evening.SayAsync(step.Text);
         if (step.IsAsk)
-            tally.Add("remember", ReplyJudge.Recalls(fact, answer), step.Text, answer);
+            tally.Add("remember", ReplyJudge.Recalls(fact, answer), $"{evening.Character}: {step.Text}", answer);
         else if (step.Judged)
-            tally.Add("told", ReplyJudge.TakesUp(fact, answer), step.Text, answer);
+            tally.Add("told", ReplyJudge.TakesUp(fact, answer), $"{evening.Character}: {step.Text}", answer);
     }
 
     private static IEnumerable<Step> Interleave(IEnumerable<Step> first, IEnumerable<Step> second)

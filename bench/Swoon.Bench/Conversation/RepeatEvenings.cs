@@ -10,7 +10,8 @@ internal static class RepeatEvenings
 
     private static readonly HashSet<string> NotMidEvening = ["greeting", "goodbye", "answer", "untold"];
 
-    public static async Task<IReadOnlyList<(string Character, int Repeats)>> RunAsync(EvaluationServer server, EvaluationLines lines, string set)
+    /// <param name="show">A character whose evening is written out, line by line; null for none.</param>
+    public static async Task<IReadOnlyList<(string Character, int Repeats)>> RunAsync(EvaluationServer server, EvaluationLines lines, string set, string? show)
     {
         var pool = lines.Lines.Where(l => !NotMidEvening.Contains(l.Intent)).Select(l => l.Line)
             .Concat(lines.Evenings.SelectMany(e => e.Facts).SelectMany(f => f.Tell))
@@ -32,7 +33,10 @@ internal static class RepeatEvenings
             var repeats = 0;
             foreach (var line in script)
             {
-                foreach (var sentence in ReplyJudge.Sentences(await evening.SayAsync(line)))
+                var reply = await evening.SayAsync(line);
+                if (key == show)
+                    Console.WriteLine($"  > {line}\n    {reply}");
+                foreach (var sentence in ReplyJudge.Sentences(reply))
                 {
                     if (!said.Add(sentence))
                         repeats++;

@@ -24,11 +24,11 @@ internal static partial class ReplyJudge
          "hold*", "breathe", "listen*", "not alone", "alone", "worr*", "scar*", "hurt*", "sucks", "poor", "care", "gentle",
          "easy on yourself", "brave", "wish i could", "sit with you", "come here", "talk about it", "oh no"];
 
-    private static readonly string[] Cheer = ["congrat*", "haha", "awesome", "love that", "celebrat*", "woo*"];
+    private static readonly string[] Cheer = ["congrat*", "haha", "awesome", "love that", "celebrat*", "woo", "woohoo"];
 
     private static readonly string[] Congratulation =
         ["congrat*", "proud", "amazing", "brilliant", "well done", "celebrat*", "great news", "so happy", "fantastic", "knew you",
-         "deserve*", "incredible", "wonderful", "huge", "look at you", "thats great", "hooray", "woo*", "happy for you", "toast",
+         "deserve*", "incredible", "wonderful", "huge", "look at you", "thats great", "hooray", "woo", "woohoo", "happy for you", "toast",
          "excited for you", "yes"];
 
     private static readonly string[] Welcome =
