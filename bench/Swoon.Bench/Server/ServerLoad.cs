@@ -8,8 +8,9 @@ namespace Swoon.Bench.Server;
 
 /// <summary>
 /// Load on an in-process Swoon.Server over loopback: persona talkChat beside GET /health at the same concurrency,
-/// then analytics ingest in batches of 50. Bounded by time and by request count. With <c>--postgres CONNECTION</c>:
-/// two instances on one fresh database of that server, the load spread over both.
+/// then analytics ingest in batches of 50. Bounded by time and by request count. The talkChat bodies come from
+/// <see cref="Players"/> players, each with their own uid and so their own memory, as on a real server. With
+/// <c>--postgres CONNECTION</c>: two instances on one fresh database of that server, the load spread over both.
 /// </summary>
 internal static class ServerLoad
 {
@@ -19,6 +20,7 @@ internal static class ServerLoad
     private const int BatchSize = 50;
     private const int MaxRequests = 400_000;
     private const int Rounds = 5;
+    private const int Players = 256;
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -41,6 +43,7 @@ internal static class ServerLoad
                 ["RateLimit:PerMinute"] = ceiling,
                 ["RateLimit:CharacterPerMinute"] = ceiling,
                 ["Analytics:EventsPerMinute"] = ceiling,
+                ["Memory:OwnersPerClient"] = ceiling,
             };
             if (database is not null)
                 settings["ConnectionStrings:Postgres"] = database.ConnectionString;
@@ -142,7 +145,7 @@ internal static class ServerLoad
         foreach (var key in BenchPack.Characters)
         {
             var credentials = realtime[key]!;
-            foreach (var prompt in BenchPrompts.For(BenchPack.Label(key)))
+            foreach (var prompt in Enumerable.Range(0, Players / BenchPack.Characters.Length).SelectMany(_ => BenchPrompts.For(BenchPack.Label(key))))
             {
                 bodies.Add(JsonSerializer.SerializeToUtf8Bytes(new
                 {
@@ -150,7 +153,7 @@ internal static class ServerLoad
                     channel = (string)credentials["nuvo_character_channel"]!,
                     secret = (string)credentials["nuvo_character_secret"]!,
                     p = prompt,
-                    uid = "fodxuwwlydura67",
+                    uid = $"bench-player-{bodies.Count % Players}",
                 }));
             }
         }

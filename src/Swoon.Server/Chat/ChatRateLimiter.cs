@@ -13,11 +13,13 @@ internal sealed class ChatRateLimiter(int perPlayer, int perCharacter, IRateLimi
 
     public async ValueTask<bool> TryAcquireAsync(string client, string uid, string character, CancellationToken cancellation)
     {
-        // The uid is the player's own text, up to the whole body: its digest keeps every key short.
-        var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
         // A player past their own limit does not use up the character's ceiling for the others.
-        if (perPlayer > 0 && !await store.TryCountAsync(player, 1, perPlayer, Window, cancellation))
+        if (perPlayer > 0 && !await store.TryCountAsync(PlayerKey(client, uid), 1, perPlayer, Window, cancellation))
             return false;
         return perCharacter <= 0 || await store.TryCountAsync($"chat-character\n{character}", 1, perCharacter, Window, cancellation);
     }
+
+    // The uid is the player's own text, up to the whole body: its digest keeps every key short.
+    private static string PlayerKey(string client, string uid) =>
+        $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
 }

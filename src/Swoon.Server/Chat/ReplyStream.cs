@@ -3,7 +3,10 @@ using System.Text.Encodings.Web;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>.</summary>
+/// <summary>
+/// The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>. A reply source sets the
+/// answer or the failure; the handler sends it once the turn's memory is kept, so the next turn reads it.
+/// </summary>
 internal sealed class ReplyStream
 {
     public const string ContentType = "text/event-stream; charset=utf-8";
@@ -14,21 +17,24 @@ internal sealed class ReplyStream
 
     private readonly HttpResponse response;
     private Utf8JsonWriter? json;
-    private bool hasWritten;
+    private ArrayBufferWriter<byte>? events;
+    private (int Status, string Reason)? failure;
 
     public ReplyStream(HttpResponse response)
     {
         this.response = response;
     }
 
-    /// <summary>
-    /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
-    /// with its length known.
-    /// </summary>
-    public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
+    /// <summary>The reply set so far, or null.</summary>
+    public string? Text { get; private set; }
+
+    /// <summary>The whole reply, to go as a few fragments cut at spaces, the way a generating service streams.</summary>
+    public void Answer(string text)
     {
         const int fragmentLength = 24;
-        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
+        Text = text;
+        failure = null;
+        events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
         var start = 0;
         do
         {
@@ -42,25 +48,31 @@ internal sealed class ReplyStream
             start = end;
         }
         while (start < text.Length);
-        response.ContentLength = events.WrittenCount;
-        StartBody();
-        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
     }
 
-    /// <summary>Ends the turn with an error status instead of a reply; only before anything was written.</summary>
-    public Task FailAsync(int status, string reason, CancellationToken cancellation)
+    /// <summary>The turn ends with an error status instead of a reply.</summary>
+    public void Fail(int status, string reason)
     {
-        response.StatusCode = status;
-        return response.WriteAsJsonAsync(new ErrorBody(reason), cancellation);
+        Text = null;
+        events = null;
+        failure = (status, reason);
     }
 
-    private void StartBody()
+    /// <summary>Sends what was set, in one write with its length known; an empty reply when nothing was.</summary>
+    public async Task SendAsync(CancellationToken cancellation)
     {
-        if (hasWritten)
+        if (failure is { } failed)
+        {
+            response.StatusCode = failed.Status;
+            await response.WriteAsJsonAsync(new ErrorBody(failed.Reason), cancellation);
             return;
+        }
+        if (events is null)
+            Answer("");
         response.ContentType = ContentType;
         response.Headers.CacheControl = "no-cache";
-        hasWritten = true;
+        response.ContentLength = events!.WrittenCount;
+        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
     }
 
     private void WriteEvent(IBufferWriter<byte> target, string fragment)

@@ -1,13 +1,18 @@
 using System.IO.Pipelines;
 using Swoon.Server.Clients;
+using Swoon.Server.Memory;
 
 namespace Swoon.Server.Chat;
 
-/// <summary>POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then streams the reply.</summary>
+/// <summary>
+/// POST /api/KnowDialogue/talkChat, in stages: the body and the character's credentials are checked, the rate limit
+/// counted, the player's memory read (with what the new line tells), the reply made, the memory kept, the reply sent.
+/// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
     ChatRateLimiter rateLimiter,
     ClientAddress clients,
+    MemoryStage memory,
     IReplySource replies,
     ContentPack pack,
     ILogger<TalkChatHandler> logger)
@@ -37,13 +42,19 @@ internal sealed class TalkChatHandler(
             return;
         }
         var reply = new ReplyStream(context.Response);
-        if (!await rateLimiter.TryAcquireAsync(clients.Of(context), request.Uid, characterKey, cancellation))
+        var client = clients.Of(context);
+        if (!await rateLimiter.TryAcquireAsync(client, request.Uid, characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
-            await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            reply.Answer(ServiceTexts.RateLimited);
+            await reply.SendAsync(cancellation);
             return;
         }
-        await replies.WriteReplyAsync(ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt), reply, cancellation);
+        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
+        turn = turn with { Memory = await memory.ReadAsync(request.Uid, client, turn, cancellation) };
+        await replies.WriteReplyAsync(turn, reply, cancellation);
+        await memory.SaveAsync(turn, turn.Memory, cancellation);
+        await reply.SendAsync(cancellation);
         logger.LogDebug("talkChat for {Character} answered", characterKey);
     }
 

@@ -18,7 +18,7 @@ internal sealed class ChatCompletionsSource(
     {
         var target = settings.Target();
         var persona = personas.Find(turn.CharacterKey);
-        var playerName = PlayerNameFinder.Find(turn.Prompt);
+        var playerName = turn.Memory.Facts.FirstOrDefault(f => f.Kind == Memory.FactKinds.Name)?.Value ?? PlayerNameFinder.Find(turn.Prompt);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(settings.Timeout);
         string answer;
@@ -29,7 +29,7 @@ internal sealed class ChatCompletionsSource(
             if (!response.IsSuccessStatusCode)
             {
                 var reason = await UpstreamFailure.OfStatusAsync(response, target.Model, timeout.Token);
-                await FailAsync(turn, reply, StatusCodes.Status502BadGateway, reason, cancellation);
+                Fail(turn, reply, StatusCodes.Status502BadGateway, reason);
                 return;
             }
             answer = await ReadAsync(response, playerName, timeout.Token);
@@ -38,14 +38,14 @@ internal sealed class ChatCompletionsSource(
                                    && !cancellation.IsCancellationRequested)
         {
             var status = e is OperationCanceledException ? StatusCodes.Status504GatewayTimeout : StatusCodes.Status502BadGateway;
-            await FailAsync(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout), cancellation);
+            Fail(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout));
             return;
         }
         var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName);
         // An empty reply is the game's own "generation failed": the message shows as not sent and costs nothing.
         if (shaped.Length == 0)
             logger.LogWarning("{Model} gave {Character} nothing to say", target.Model, turn.CharacterKey);
-        await reply.WriteTextAsync(shaped, cancellation);
+        reply.Answer(shaped);
     }
 
     private object Body(ChatTurn turn, Persona? persona, string? playerName) => new
@@ -70,10 +70,10 @@ internal sealed class ChatCompletionsSource(
         return answer.ToString();
     }
 
-    private async Task FailAsync(ChatTurn turn, ReplyStream reply, int status, string reason, CancellationToken cancellation)
+    private void Fail(ChatTurn turn, ReplyStream reply, int status, string reason)
     {
         logger.LogError("{Character} could not answer through {Model}: {Reason}", turn.CharacterKey, settings.Model, reason);
-        await reply.FailAsync(status, reason, cancellation);
+        reply.Fail(status, reason);
     }
 
     private static string[] OwnNames(ChatTurn turn, Persona? persona) =>

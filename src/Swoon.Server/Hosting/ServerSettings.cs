@@ -3,6 +3,7 @@ using System.Net;
 using System.Numerics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
+using Swoon.Server.Memory;
 using Swoon.Server.Push;
 
 namespace Swoon.Server.Hosting;
@@ -18,6 +19,7 @@ internal sealed record ServerSettings(
     IReadOnlySet<IPAddress> TrustedProxies,
     ConnectionSettings Connections,
     PushSettings Push,
+    MemorySettings Memory,
     ReplySourceKind ReplySource,
     string PersonaSeed,
     decimal VersionNumber,
@@ -40,6 +42,7 @@ internal sealed record ServerSettings(
             ClientAddress.ParseList(configuration["Clients:TrustedProxies"], "Clients:TrustedProxies"),
             ConnectionSettings.From(configuration),
             PushSettings.From(configuration),
+            MemorySettings.From(configuration),
             ParseSource(configuration["Replies:Source"]),
             configuration["Persona:Seed"] ?? "swoon",
             Realtime.RealtimeSeeder.ParseVersion(configuration["Realtime:VersionNumber"] ?? "1.3"),

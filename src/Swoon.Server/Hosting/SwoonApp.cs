@@ -3,6 +3,7 @@ using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Health;
 using Swoon.Server.Limits;
+using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
@@ -14,9 +15,12 @@ namespace Swoon.Server.Hosting;
 /// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
 internal static class SwoonApp
 {
-    /// <summary>Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set.</summary>
+    /// <summary>
+    /// Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set;
+    /// <paramref name="clock"/> is the server's clock (the system's unless a test sets one).
+    /// </summary>
     public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation,
-        Action<KestrelServerOptions>? listen = null)
+        Action<KestrelServerOptions>? listen = null, TimeProvider? clock = null)
     {
         var gate = new ConnectionGate(settings.Connections, TimeProvider.System);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -37,10 +41,12 @@ internal static class SwoonApp
         else
             FileStores.Add(services, settings);
         services.AddSingleton(settings);
-        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(clock ?? TimeProvider.System);
         services.AddSingleton(gate);
         services.AddSingleton(new ClientAddress(settings.TrustedProxies));
         services.AddSingleton(settings.Push);
+        services.AddSingleton(settings.Memory);
+        services.AddSingleton<MemoryStage>();
         services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IFileStorage>(sp =>
@@ -63,6 +69,7 @@ internal static class SwoonApp
             app.Services.GetRequiredService<TalkChatHandler>();
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();
+            app.Services.GetRequiredService<IMemoryStore>();
         }
         catch
         {
@@ -93,6 +100,7 @@ internal static class SwoonApp
         app.MapAnalytics(clientKey, adminKey);
         app.MapStorage(clientKey);
         app.MapPush(clientKey, adminKey);
+        app.MapMemory(clientKey);
         return app;
     }
 

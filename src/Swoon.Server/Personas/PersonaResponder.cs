@@ -1,90 +1,106 @@
-using System.Collections.Concurrent;
+using Swoon.Server.Memory;
 
 namespace Swoon.Server.Personas;
 
-/// <summary>The offline reply source: answers in character from the persona files, never twice the same in a row.</summary>
+/// <summary>
+/// The offline reply source: answers in character from the persona files, first to what the player's line does,
+/// then with a line of its own, from what the player told it and its own state of the player.
+/// </summary>
 internal sealed class PersonaResponder(
     PersonaLibrary library,
     RelationshipReader relationships,
     string seed,
     ILogger<PersonaResponder> logger) : IReplySource
 {
-    private const int Attempts = 6;
+    private const int Attempts = 3;
 
-    private static readonly string[] Greetings =
-        [" hi ", " hii ", " hello ", " hey ", " heya ", " hiya ", " howdy ", " yo ", " good morning ", " good afternoon ",
-         " good evening ", " morning ", " evening ", " hey there ", " hi there "];
-
-    private readonly ConcurrentDictionary<string, string> lastReplies = new(StringComparer.Ordinal);
-
-    public async Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation)
+    public Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation)
     {
         var persona = library.Find(turn.CharacterKey);
         if (persona is null)
         {
             logger.LogError("No persona for {Character}; add personas/{Character}.json to the content pack", turn.CharacterKey, turn.CharacterKey);
-            await reply.WriteTextAsync(ServiceTexts.ServerError, cancellation);
-            return;
+            reply.Answer(ServiceTexts.ServerError);
+            return Task.CompletedTask;
         }
         var text = Answer(persona, turn);
         if (text.Length == 0)
             logger.LogWarning("Persona {Character} has no lines to answer with", turn.CharacterKey);
-        lastReplies[turn.CharacterKey] = text;
-        await reply.WriteTextAsync(text, cancellation);
+        reply.Answer(text);
+        return Task.CompletedTask;
     }
 
-    /// <summary>The reply for a turn; the same seed, prompt and previous reply always give the same text.</summary>
+    /// <summary>The reply for a turn; the same seed, prompt and stored state always give the same text.</summary>
     public string Answer(Persona persona, ChatTurn turn)
     {
         var prompt = turn.Prompt;
-        var context = Context(persona, prompt);
-        var previous = new List<string>(2);
-        if (lastReplies.TryGetValue(turn.CharacterKey, out var last))
-            previous.Add(SpokenText.Of(last));
-        if (prompt.LastCharacterLine() is { } remembered)
-            previous.Add(SpokenText.Of(remembered));
+        var memory = turn.Memory;
+        var state = memory.State;
+        var context = Context(persona, prompt, memory);
         var random = StableRandom.From(seed, turn.CharacterKey, turn.RawPrompt);
+        // A player is given an order of lines of their own; a turn that names no player, one of the prompt's.
+        var order = memory.Owner is { } owner ? StableRandom.From(seed, owner, turn.CharacterKey).NextUInt64() : random.NextUInt64();
+        var picker = new SentencePicker(state, order, () => Said(prompt));
+        var previous = new[] { state.LastReply, prompt.LastCharacterLine() is { } last ? Digest(last) : 0 };
         var text = "";
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            text = new ReplyComposer(persona, context, random).Compose();
-            if (!previous.Contains(SpokenText.Of(text)))
-                return text;
+            text = new ReplyComposer(persona, context, picker, random).Compose();
+            if (!previous.Contains(Digest(text)))
+                break;
         }
-        // Every attempt matched the previous reply: a persona with very few lines. A question makes it new.
-        return persona.File.Questions.Count > 0 ? text + " " + persona.File.Questions[random.Next(persona.File.Questions.Count)] : text;
+        state.Turn++;
+        state.LastReply = Digest(text);
+        return text;
     }
 
-    private ReplyContext Context(Persona persona, GamePrompt prompt)
+    private ReplyContext Context(Persona persona, GamePrompt prompt, TurnMemory memory)
     {
         var input = WordText.Normalise(prompt.Input);
         var inputTopics = persona.Topics.Where(t => Mentions(input, t)).ToList();
-        var memoryTopics = new List<PersonaTopic>();
-        var said = new List<string>();
+        var name = memory.Facts.FirstOrDefault(f => f.Kind == FactKinds.Name)?.Value ?? PlayerNameFinder.Find(prompt);
+        var reading = IntentReader.Read(prompt.Input, prompt.LastCharacterLine(), memory.Learned.Count > 0);
+        return new ReplyContext(relationships.Read(prompt.RelationshipText), name, reading, prompt.Input.Contains('?'), inputTopics,
+            () => EarlierTopics(persona, prompt, inputTopics), memory);
+    }
+
+    /// <summary>Topics of the player's remembered lines, most recent first, for a line that comes back to one.</summary>
+    private static List<PersonaTopic> EarlierTopics(Persona persona, GamePrompt prompt, List<PersonaTopic> inputTopics)
+    {
+        var topics = new List<PersonaTopic>();
         for (var i = prompt.Memory.Count - 1; i >= 0; i--)
         {
             var line = prompt.Memory[i];
             if (!line.IsPlayer)
-            {
-                said.Add(SpokenText.Of(line.Text));
                 continue;
-            }
             var words = WordText.Normalise(line.Text);
             foreach (var topic in persona.Topics)
             {
-                if (topic.File.Recall && !inputTopics.Contains(topic) && !memoryTopics.Contains(topic) && Mentions(words, topic))
-                    memoryTopics.Add(topic);
+                if (topic.File.Recall && !inputTopics.Contains(topic) && !topics.Contains(topic) && Mentions(words, topic))
+                    topics.Add(topic);
             }
         }
-        return new ReplyContext(
-            relationships.Read(prompt.RelationshipText),
-            PlayerNameFinder.Find(prompt),
-            IsGreeting(input),
-            PlayerNameFinder.FindIn(prompt.Input) is not null,
-            prompt.Input.Contains('?'),
-            inputTopics,
-            memoryTopics,
-            said);
+        return topics;
+    }
+
+    /// <summary>The character's remembered lines, as words, for a player whose own state is not kept.</summary>
+    private static List<string> Said(GamePrompt prompt)
+    {
+        var said = new List<string>();
+        for (var i = prompt.Memory.Count - 1; i >= 0; i--)
+        {
+            if (!prompt.Memory[i].IsPlayer)
+                said.Add(SpokenText.Of(prompt.Memory[i].Text));
+        }
+        return said;
+    }
+
+    private static ulong Digest(string text)
+    {
+        var hash = 14695981039346656037UL;
+        foreach (var c in SpokenText.Of(text))
+            hash = (hash ^ c) * 1099511628211UL;
+        return hash;
     }
 
     private static bool Mentions(string words, PersonaTopic topic)
@@ -92,20 +108,6 @@ internal sealed class PersonaResponder(
         foreach (var keyword in topic.Keywords)
         {
             if (words.Contains(keyword, StringComparison.Ordinal))
-                return true;
-        }
-        return false;
-    }
-
-    private static bool IsGreeting(string words)
-    {
-        if (words.Trim().Length == 0)
-            return true;
-        if (words.Count(c => c == ' ') > 6)
-            return false;
-        foreach (var greeting in Greetings)
-        {
-            if (words.StartsWith(greeting, StringComparison.Ordinal))
                 return true;
         }
         return false;

@@ -1,0 +1,11 @@
+namespace Swoon.Server.Memory;
+
+/// <summary>
+/// How many players' memories one client address may make (<c>Memory:OwnersPerClient</c>; 0: no limit). Past it a
+/// new uid from that address still chats, but nothing of it is kept.
+/// </summary>
+internal sealed record MemorySettings(int OwnersPerClient)
+{
+    public static MemorySettings From(IConfiguration configuration) =>
+        new(ServerSettings.Count(configuration, "Memory:OwnersPerClient", 100));
+}
