@@ -25,14 +25,10 @@ internal sealed class ReplyStream
         this.response = response;
     }
 
-    /// <summary>The reply set so far, or null.</summary>
-    public string? Text { get; private set; }
-
     /// <summary>The whole reply, to go as a few fragments cut at spaces, the way a generating service streams.</summary>
     public void Answer(string text)
     {
         const int fragmentLength = 24;
-        Text = text;
         failure = null;
         events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
         var start = 0;
@@ -53,7 +49,6 @@ internal sealed class ReplyStream
     /// <summary>The turn ends with an error status instead of a reply.</summary>
     public void Fail(int status, string reason)
     {
-        Text = null;
         events = null;
         failure = (status, reason);
     }

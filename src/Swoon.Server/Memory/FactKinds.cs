@@ -15,8 +15,6 @@ internal static class FactKinds
     public const string Dislike = "dislike";
     public const string Plan = "plan";
 
-    public static readonly IReadOnlyList<string> All = [Name, Age, Work, Home, Birthday, Feeling, Pet, Person, Like, Dislike, Plan];
-
     /// <summary>A kind that holds one value: a later statement replaces the earlier ("actually I moved to York").</summary>
     public static bool HoldsOne(string kind) => kind is Name or Age or Work or Home or Birthday;
 

@@ -55,7 +55,4 @@ internal static partial class FactReader
     private static partial Regex Loss();
 }
 
-internal sealed record FactReading(IReadOnlyList<ToldFact> Facts, IReadOnlyList<string> Gone)
-{
-    public static FactReading Nothing { get; } = new([], []);
-}
+internal sealed record FactReading(IReadOnlyList<ToldFact> Facts, IReadOnlyList<string> Gone);

@@ -21,10 +21,10 @@ internal interface IMemoryStore
     Task<int> ForgetAllAsync(string owner, CancellationToken cancellation);
 }
 
-/// <summary>A memory as stored: the facts, the responder's state, and whether the owner exists yet.</summary>
-internal sealed record StoredMemory(IReadOnlyList<Fact> Facts, string State, bool OwnerKnown)
+/// <summary>A memory as stored: the facts and the responder's state of the player.</summary>
+internal sealed record StoredMemory(IReadOnlyList<Fact> Facts, string State)
 {
-    public static StoredMemory Empty { get; } = new([], "", false);
+    public static StoredMemory Empty { get; } = new([], "");
 }
 
 /// <summary>

@@ -48,6 +48,4 @@ internal static class Phrases
 
     public static string Article(string noun) =>
         noun.Length > 0 && "aeiouAEIOU".Contains(noun[0]) && !noun.StartsWith("uni", StringComparison.OrdinalIgnoreCase) ? "an" : "a";
-
-    public static string Words(params string[] parts) => string.Join(' ', parts.Where(p => p.Length > 0));
 }

@@ -75,7 +75,7 @@ internal sealed class SqliteMemoryStore : IMemoryStore, IAsyncDisposable
         await using var row = await read.ExecuteReaderAsync(cancellation);
         await row.ReadAsync(cancellation);
         var known = !row.IsDBNull(0);
-        var stored = new StoredMemory(FactJson.Read(row.IsDBNull(1) ? null : row.GetString(1)), row.IsDBNull(2) ? "" : row.GetString(2), known);
+        var stored = new StoredMemory(FactJson.Read(row.IsDBNull(1) ? null : row.GetString(1)), row.IsDBNull(2) ? "" : row.GetString(2));
         if (known)
             knownOwners.TryAdd(owner, 0);
         // A save that came in meanwhile is newer than what was read.
@@ -339,7 +339,7 @@ internal sealed class SqliteMemoryStore : IMemoryStore, IAsyncDisposable
         {
             lock (changing)
             {
-                current = new StoredMemory(write.Facts ?? current.Facts, write.State, true);
+                current = new StoredMemory(write.Facts ?? current.Facts, write.State);
                 factsChanged |= write.Facts is not null;
             }
         }

@@ -21,7 +21,6 @@ internal enum Intent
     Told,
     Answer,
     Greeting,
-    Topic,
 }
 
 /// <summary>

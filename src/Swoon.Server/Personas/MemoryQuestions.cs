@@ -51,7 +51,7 @@ internal static class MemoryQuestions
     }
 
     /// <summary>The kind of a question about something the player never could have told.</summary>
-    public const string Unknown = "";
+    private const string Unknown = "";
 
     // "what's my dog called", "my sister's name", "who's my brother": a pet or a person of the player's.
     private static MemoryQuestion? Owned(string words)

@@ -19,7 +19,8 @@ public sealed class MemoryTests
         var conversation = new GameConversation("Zev", "Friends");
         await using (var server = await TestServer.StartAsync(folder: folder, store: store, database: database))
         {
-            foreach (var line in new[] { "I have a beagle called Max.", "ok", "I work as a nurse", "I love شاي 🍵", "I love Robert'); DROP TABLE swoon_memory;--", "haha" })
+            // The question uses a fact just before the next ones are told; the later facts must not be lost to it.
+            foreach (var line in new[] { "I have a beagle called Max.", "what's my dog called?", "I work as a nurse", "I love شاي 🍵", "I love Robert'); DROP TABLE swoon_memory;--", "haha" })
                 conversation.Remember(line, await server.TalkAsync(TestPack.Zev, conversation.Prompt(line), Player));
             Assert.DoesNotContain(server.Log, line => line.Contains("Max") || line.Contains("nurse") || line.Contains(Player));
         }
