@@ -3,9 +3,10 @@
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
-# A virtual display, xdotool for real input, Mesa for OpenGL, and the X libraries the bundled SDL2 opens.
+# A virtual display, xdotool for real input, Mesa for OpenGL, the X libraries the bundled SDL2 opens, and the tools
+# the packaging test reads the packages with (dpkg-deb comes with dpkg).
 need=()
-for pkg in xvfb xauth xdotool libgl1-mesa-dri libgl1 libegl1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1; do
+for pkg in xvfb xauth xdotool libgl1-mesa-dri libgl1 libegl1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxss1 zip desktop-file-utils; do
   dpkg -s "$pkg" >/dev/null 2>&1 || need+=("$pkg")
 done
 if [ ${#need[@]} -gt 0 ]; then

@@ -1,3 +1,4 @@
+using Swoon.Desktop.Backups;
 using Swoon.Desktop.Launch;
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Timing;
@@ -38,7 +39,9 @@ internal sealed class DesktopServices : IDisposable
             StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
             Replies = () => Replies.StartModel,
         }, MainThread, Log, MainThread.QuitWorld);
-        Replies.Attach(() => preferences.IsCompletedSuccessfully ? preferences.Result : null, Network.UseReplies);
+        Replies.Attach(Store, Network.UseReplies);
+        Backups = new DesktopBackups(options.DataDirectory, DesktopDevice.ReadVersion(typeof(DesktopServices).Assembly), Store, Network, Replies,
+            MainThread, Log);
     }
 
     public DesktopLog Log { get; }
@@ -57,21 +60,33 @@ internal sealed class DesktopServices : IDisposable
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it.</summary>
     public CharacterReplies Replies { get; }
 
+    /// <summary>The player's backups: the day's own, and those the Settings page makes and restores.</summary>
+    public DesktopBackups Backups { get; }
+
     /// <summary>The services handed to the world; asked for once the window is open.</summary>
     public GameServices Game => game ??= Build();
 
     /// <summary>Lets what waits for the window start: called once the first frame is on screen.</summary>
-    public void FirstFrameShown() => firstFrame.TrySetResult();
+    public void FirstFrameShown()
+    {
+        if (firstFrame.TrySetResult()) Backups.BackUpDaily();
+    }
 
     public void Dispose()
     {
-        // After the last frame: the last analytics go out and an in-process back-end stops.
-        Task.Run(() => Network.DisposeAsync().AsTask()).GetAwaiter().GetResult();
+        // After the last frame: a backup under way ends, the last analytics go out and an in-process back-end stops.
+        Task.Run(async () =>
+        {
+            await Backups.DisposeAsync();
+            await Network.DisposeAsync();
+        }).GetAwaiter().GetResult();
         if (preferences.IsCompletedSuccessfully) (preferences.Result as IDisposable)?.Dispose();
         Audio?.Dispose();
         Ads?.Dispose();
         Log.Dispose();
     }
+
+    private IPreferenceStore? Store() => preferences.IsCompletedSuccessfully ? preferences.Result : null;
 
     private GameServices Build()
     {

@@ -6,6 +6,7 @@ using Swoon.Desktop.Platform;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Fonts;
 using Swoon.Game.Previews;
+using Swoon.Game.Shell.Ui;
 
 namespace Swoon.Desktop;
 
@@ -19,7 +20,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private static readonly Color Backdrop = new(0xFF, 0xFB, 0xFA);
 
     // The deep plum of the game's dim backdrops, beside the column of a landscape window.
-    private static readonly Color Sides = new(0x1A, 0x0B, 0x16);
+    private static readonly Color Sides = Palette.Scrim;
 
     private readonly LaunchOptions options;
     private readonly DesktopServices services;
@@ -74,7 +75,14 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         Window.ClientSizeChanged += (_, _) => Refit();
         if (options.TestHook) hook = TestHook.Listen(services.Log);
 
-        var gameScene = GameScene.Register(w, new GameOptions { ContentDirectory = options.ContentDirectory, AssetsDirectory = options.AssetsDirectory, Chat = services.Network.Chat, Replies = services.Replies });
+        var gameScene = GameScene.Register(w, new GameOptions
+        {
+            ContentDirectory = options.ContentDirectory,
+            AssetsDirectory = options.AssetsDirectory,
+            Chat = services.Network.Chat,
+            Replies = services.Replies,
+            Backups = services.Backups,
+        });
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
         PanelPreview.Register(w, gameScene);

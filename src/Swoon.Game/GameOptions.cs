@@ -14,4 +14,7 @@ public sealed record GameOptions
 
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
     public ICharacterReplies? Replies { get; init; }
+
+    /// <summary>The player's backups, for the Settings page's "Your data"; null when the host keeps none.</summary>
+    public Shell.Settings.IPlayerBackups? Backups { get; init; }
 }

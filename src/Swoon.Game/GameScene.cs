@@ -18,17 +18,12 @@ public static class GameScene
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
         AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
 
-        // The chat turn and the back-end, after the save record they read, sharing one turn state: the
-        // back-end manager's start-up loads credentials into the chat client under the turn lock.
-        var turn = new TurnState();
+        // The chat turn and the back-end, after the save record they read: the chat client first, so the
+        // conversation follows its requests and the back-end manager's start-up hands it the credentials.
         new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
-        new SceneObject(nameof(TextGenerationController), managers).AddComponent<TextGenerationController>(t =>
-        {
-            t.settings = options.Chat;
-            t.turn = turn;
-        });
-        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>(s => s.turn = turn);
-        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>(b => b.turn = turn);
+        new SceneObject(nameof(TextGenerationController), managers).AddComponent<TextGenerationController>(t => t.settings = options.Chat);
+        new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>();
+        new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();
         new SceneObject(nameof(Checking), managers).AddComponent<Checking>();
         new SceneObject(nameof(ImageLoader), managers).AddComponent<ImageLoader>();
 

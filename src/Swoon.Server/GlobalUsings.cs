@@ -5,3 +5,4 @@ global using Swoon.Server.Chat;
 global using Swoon.Server.Content;
 global using Swoon.Server.Hosting;
 global using Swoon.Server.Keys;
+global using Swoon.Server.Settings;

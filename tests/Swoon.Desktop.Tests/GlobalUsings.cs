@@ -6,4 +6,5 @@ global using Swoon.Game.ChatService;
 global using Swoon.Game.Rewards;
 global using Swoon.Desktop.Platform;
 global using Swoon.Server;
+global using Swoon.TestSupport;
 global using System.Text.Json;

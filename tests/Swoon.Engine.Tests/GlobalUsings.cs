@@ -6,3 +6,4 @@ global using Swoon.Engine.Services;
 global using Swoon.Engine.UI;
 global using Swoon.Engine.Widgets;
 global using Swoon.Engine.Tests.Support;
+global using Swoon.TestSupport;

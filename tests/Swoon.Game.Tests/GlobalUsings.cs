@@ -21,5 +21,6 @@ global using Swoon.Game.Shell.Loading;
 global using Swoon.Game.Shell.Settings;
 global using Swoon.Game.Shell.Ui;
 global using Swoon.Game.Tests.Support;
+global using Swoon.TestSupport;
 global using Microsoft.Xna.Framework;
 global using System.Text.Json;

@@ -1,7 +1,7 @@
 using Swoon.Desktop.Platform;
 using Swoon.Engine.Services;
 using Swoon.Game.Core;
-using Swoon.SaveLoop;
+using Swoon.TestSupport;
 
 // Usage: Swoon.SaveLoop DATA_FOLDER
 // Loads the record from the folder's prefs.db (a full one the first time), then stores it again and

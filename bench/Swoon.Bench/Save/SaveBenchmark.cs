@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Microsoft.Data.Sqlite;
 using Swoon.Desktop.Platform;
 using Swoon.Game.Core;
-using Swoon.SaveLoop;
+using Swoon.TestSupport;
 
 namespace Swoon.Bench.Save;
 

@@ -37,7 +37,7 @@ public class PersonaReplyBenchmark
             responder.Answer(persona, turns[i % turns.Length] with { Memory = player });
         state = player.State.Write();
         var store = new SqliteMemoryStore(Path.Combine(folder, "data"), NullLogger<SqliteMemoryStore>.Instance);
-        stage = new MemoryStage(store, new MemorySettings(0), TimeProvider.System, NullLogger<MemoryStage>.Instance);
+        stage = new MemoryStage(store, new MemorySettings { OwnersPerClient = 0 }, TimeProvider.System, NullLogger<MemoryStage>.Instance);
     }
 
     [Benchmark]

@@ -13,10 +13,15 @@ public static class GameHost
     /// <summary>The scenes a player can start with --scene.</summary>
     public static IReadOnlyList<string> SceneNames { get; } = [GameScene.Name, WidgetGallery.Name, CastPreview.Name, .. PanelPreview.Names];
 
-    public static int Run(string[] args) => new LaunchCommand(SceneNames).Invoke(args, Play);
+    public static int Run(string[] args)
+    {
+        WindowsConsole.UseParentTerminal();
+        return new LaunchCommand(SceneNames).Invoke(args, Play);
+    }
 
     private static int Play(LaunchOptions options)
     {
+        if (options.BackupFile != null || options.RestoreFile != null) return BackupCommand.Run(options);
         if (NoDisplayNamed()) return FailWindow("no display to show it on");
         using var services = new DesktopServices(options);
         SwoonGame? game = null;

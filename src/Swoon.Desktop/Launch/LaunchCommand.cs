@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Invocation;
 using System.CommandLine.Parsing;
 
 namespace Swoon.Desktop.Launch;
@@ -22,6 +23,8 @@ public sealed class LaunchCommand
     private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
     private readonly Option<string?> replies = new("--replies") { Description = "Who writes the characters' replies: persona (built-in, offline) or model (your own; its key in SWOON_CHAT_API_KEY). Default: as saved in Settings.", HelpName = "persona|model" };
     private readonly Option<string?> modelAddress = new("--model-address") { Description = "Base address of your OpenAI-compatible model server, e.g. http://127.0.0.1:11434/v1.", HelpName = "URL" };
+    private readonly Option<string?> backup = new("--backup") { Description = "Back up the game in the data folder to FILE (a zip), then exit.", HelpName = "FILE" };
+    private readonly Option<string?> restore = new("--restore") { Description = "Restore the game from the backup FILE, after backing up the one it replaces, then exit. Close the game first.", HelpName = "FILE" };
     private readonly Option<string?> modelName = new("--model-name") { Description = "Name of the model to answer with, e.g. llama3.2.", HelpName = "NAME" };
 
     public LaunchCommand(IEnumerable<string> sceneNames)
@@ -32,7 +35,8 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName, testHook };
+        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName, backup, restore, testHook };
+        foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
 
     public RootCommand Root { get; }
@@ -75,6 +79,20 @@ public sealed class LaunchCommand
             return false;
         }
 
+        var backupFile = r.GetValue(backup);
+        var restoreFile = r.GetValue(restore);
+        if (backupFile != null && restoreFile != null)
+        {
+            error = "--backup and --restore cannot be used together.";
+            return false;
+        }
+
+        if (restoreFile != null && !File.Exists(restoreFile))
+        {
+            error = $"--restore: there is no backup file at {Path.GetFullPath(restoreFile)}.";
+            return false;
+        }
+
         var shot = r.GetValue(screenshot);
         var size = r.GetValue(window) ?? new WindowSize(LaunchOptions.DefaultWidth, LaunchOptions.DefaultHeight);
         options = new LaunchOptions
@@ -95,6 +113,8 @@ public sealed class LaunchCommand
                 r.GetValue(modelName),
                 string.IsNullOrEmpty(Environment.GetEnvironmentVariable(Platform.ReplyOverrides.KeyVariableName)) ? null : Platform.ReplyOverrides.KeyVariableName),
             TestHook = r.GetValue(testHook),
+            BackupFile = backupFile == null ? null : Path.GetFullPath(backupFile),
+            RestoreFile = restoreFile == null ? null : Path.GetFullPath(restoreFile),
         };
         return true;
     }
@@ -105,5 +125,15 @@ public sealed class LaunchCommand
         if (WindowSize.TryParse(text, out var size, out var error)) return size;
         r.AddError(error);
         return null;
+    }
+
+    // "Swoon 1.3.0": the version a player installed, without the build's source revision.
+    private sealed class PrintVersion : SynchronousCommandLineAction
+    {
+        public override int Invoke(ParseResult parseResult)
+        {
+            Console.Out.WriteLine($"Swoon {Platform.DesktopDevice.ReadVersion(typeof(LaunchCommand).Assembly)}");
+            return 0;
+        }
     }
 }

@@ -34,6 +34,12 @@ public sealed record LaunchOptions
     /// <summary>A remote back-end's address (--backend); null starts Swoon.Server in-process.</summary>
     public string? BackendUrl { get; init; }
 
+    /// <summary>Where --backup writes the data folder's game; the game then exits without a window.</summary>
+    public string? BackupFile { get; init; }
+
+    /// <summary>The backup --restore puts back into the data folder; the game then exits without a window.</summary>
+    public string? RestoreFile { get; init; }
+
     /// <summary>What the command line (--replies, --model-address, --model-name, SWOON_CHAT_API_KEY) sets over the saved reply settings.</summary>
     public Platform.ReplyOverrides Replies { get; init; } = new();
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using Swoon.Desktop.Rendering;
 using Swoon.Engine.Input;
@@ -6,21 +7,31 @@ using Swoon.Engine.Input;
 namespace Swoon.Desktop.Launch;
 
 /// <summary>
-/// Lets a test drive the real window (--test-hook): it reads commands from standard input and answers
-/// in the log, after a frame has been drawn. "where PATH" tells where the layout put the object at that
-/// path under the canvas (or, for "*/NAMES", the first shown object whose path ends so), in window pixels
-/// ("Hook: where PATH = X Y W H", or "= none" when it is inactive or faded out); "screenshot FILE" saves that frame ("Hook: screenshot saved to FILE").
+/// Lets a test drive the real window (--test-hook): it reads commands from standard input and answers in
+/// the log, one at a time, after a frame has been drawn.
+/// <list type="bullet">
+/// <item>"where PATH": where the layout put the object at that path under the canvas (<see cref="ScenePath"/>),
+/// in window pixels: "Hook: where PATH = X Y W H", or "= none" when it is not shown.</item>
+/// <item>"settled": answers "Hook: settled = yes" once the drawn frames show a world that waits on the player
+/// alone (<see cref="World.IsSettled"/>), or "= no, still ..." with what moves after <see cref="SettleLimit"/>.</item>
+/// <item>"frame": answers "Hook: frame = N" after the next frame, once the input sent before it has been read.</item>
+/// <item>"screenshot FILE": saves that frame ("Hook: screenshot saved to FILE").</item>
+/// <item>"quit": quits as closing the window does.</item>
+/// </list>
 /// </summary>
 internal sealed class TestHook
 {
-    /// <summary>
-    /// Starts a path that may end anywhere: "*/Dialog/Claim" is the first shown Claim on a Dialog, and
-    /// "*/Picture[1]/Image" the Image of the second Picture among its siblings.
-    /// </summary>
-    public const string AnyPlace = "*/";
+    /// <summary>How long "settled" waits for the world before it answers no.</summary>
+    public static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
+
+    // Frames the world must be settled in a row: the answer comes after a whole frame drawn from a
+    // settled world, and after the window has read the input a test sent before asking.
+    private const int QuietFrames = 2;
 
     private readonly ConcurrentQueue<string> commands = new();
     private readonly ILog log;
+    private long frame;
+    private Waiting? waiting;
 
     private TestHook(ILog log) => this.log = log;
 
@@ -33,9 +44,12 @@ internal sealed class TestHook
         return hook;
     }
 
-    /// <summary>Answers the commands that came in, on the main thread after the frame was drawn.</summary>
+    /// <summary>Answers the commands that came in, on the main thread after the frame was drawn; a wait holds back those after it.</summary>
     public void Answer(World world, CanvasFit fit, GraphicsDevice device)
     {
+        frame++;
+        if (waiting != null && !Answered(waiting, world)) return;
+        waiting = null;
         while (commands.TryDequeue(out var line))
         {
             var space = line.IndexOf(' ');
@@ -46,8 +60,18 @@ internal sealed class TestHook
                 case "where":
                     log.Info($"Hook: where {argument} = {Where(world, fit, argument)}");
                     break;
+                case "settled":
+                case "frame":
+                    var wait = new Waiting(verb, frame);
+                    if (Answered(wait, world)) break;
+                    waiting = wait;
+                    return;
                 case "screenshot":
                     Shoot(device, argument);
+                    break;
+                case "quit":
+                    log.Info("Hook: quitting");
+                    world.Quit();
                     break;
                 default:
                     log.Warning($"Hook: unknown command '{line}'");
@@ -59,65 +83,37 @@ internal sealed class TestHook
     /// <summary>The window pixels an object covers (its box with its scale and rotation), or "none" when it is not shown.</summary>
     internal static string Where(World world, CanvasFit fit, string path)
     {
-        var target = path.StartsWith(AnyPlace, StringComparison.Ordinal) ? FirstShown(world.Canvas, path[AnyPlace.Length..]) : world.Canvas.Find(path);
+        var target = ScenePath.Find(world.Canvas, path);
         if (target == null || !ScreenBox.IsShown(target)) return "none";
-        var box = target.Rect.Rect;
-        var matrix = target.Rect.WorldMatrix;
-        Span<Vector2> corners =
-        [
-            new(box.Left, box.Bottom), new(box.Right, box.Bottom), new(box.Right, box.Top), new(box.Left, box.Top),
-        ];
-        float left = float.MaxValue, top = float.MaxValue, right = float.MinValue, bottom = float.MinValue;
-        foreach (var corner in corners)
-        {
-            var pixel = fit.ToPixels(Vector2.Transform(corner, matrix));
-            left = MathF.Min(left, pixel.X);
-            right = MathF.Max(right, pixel.X);
-            top = MathF.Min(top, pixel.Y);
-            bottom = MathF.Max(bottom, pixel.Y);
-        }
-
-        return string.Create(CultureInfo.InvariantCulture, $"{left:0} {top:0} {right - left:0} {bottom - top:0}");
+        var box = ScreenBox.Of(target);
+        // Canvas y runs up and pixel y down: the box's top left is its left and top edges.
+        var topLeft = fit.ToPixels(new Vector2(box.Left, box.Top));
+        var bottomRight = fit.ToPixels(new Vector2(box.Right, box.Bottom));
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{topLeft.X:0} {topLeft.Y:0} {bottomRight.X - topLeft.X:0} {bottomRight.Y - topLeft.Y:0}");
     }
 
-    // The first object that shows whose path ends with the given names: the test need not know the panel a control is on.
-    private static SceneObject? FirstShown(SceneObject root, string tail)
+    // Counts this frame toward a wait; true once its answer is in the log.
+    private bool Answered(Waiting wait, World world)
     {
-        var names = tail.Split('/');
-        foreach (var child in root.Children)
+        if (wait.Verb == "frame")
         {
-            if (!ScreenBox.IsShown(child)) continue;
-            if (EndsWith(child, names)) return child;
-            if (FirstShown(child, tail) is { } found) return found;
+            if (frame <= wait.AskedAt) return false;
+            log.Info($"Hook: frame = {frame}");
+            return true;
         }
 
-        return null;
-    }
+        var underway = world.Underway();
+        wait.Quiet = underway == null ? wait.Quiet + 1 : 0;
+        if (wait.Quiet >= QuietFrames && frame > wait.AskedAt)
+        {
+            log.Info("Hook: settled = yes");
+            return true;
+        }
 
-    private static bool EndsWith(SceneObject target, string[] names)
-    {
-        var o = target;
-        for (var i = names.Length - 1; i >= 0; i--, o = o.Parent)
-            if (o == null || !Named(o, names[i])) return false;
+        if (wait.Clock.Elapsed < SettleLimit) return false;
+        log.Info($"Hook: settled = no, still {underway ?? "settling"} after {SettleLimit.TotalSeconds:0} s");
         return true;
-    }
-
-    // "Picture[1]" is the second of the siblings named Picture; a name alone is any of them.
-    private static bool Named(SceneObject target, string name)
-    {
-        var open = name.IndexOf('[');
-        if (open < 0 || !name.EndsWith(']')) return target.Name == name;
-        var bare = name[..open];
-        if (target.Name != bare || target.Parent == null) return false;
-        if (!int.TryParse(name[(open + 1)..^1], NumberStyles.None, CultureInfo.InvariantCulture, out var wanted)) return false;
-        var seen = 0;
-        foreach (var sibling in target.Parent.Children)
-        {
-            if (sibling == target) return seen == wanted;
-            if (sibling.Name == bare) seen++;
-        }
-
-        return false;
     }
 
     private void Shoot(GraphicsDevice device, string path)
@@ -137,5 +133,16 @@ internal sealed class TestHook
     {
         while (Console.In.ReadLine() is { } line)
             if (line.Trim() is { Length: > 0 } command) commands.Enqueue(command);
+    }
+
+    private sealed class Waiting(string verb, long askedAt)
+    {
+        public string Verb { get; } = verb;
+
+        public long AskedAt { get; } = askedAt;
+
+        public Stopwatch Clock { get; } = Stopwatch.StartNew();
+
+        public int Quiet { get; set; }
     }
 }

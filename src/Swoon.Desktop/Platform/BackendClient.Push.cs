@@ -53,6 +53,13 @@ public sealed partial class BackendClient
         {
             try
             {
+                // A restarted back-end answers elsewhere, with its own registrations.
+                if (await GetEndpointAsync() is var now && now != target)
+                {
+                    target = now;
+                    token = null;
+                }
+
                 if (token == null)
                 {
                     token = await RegisterAsync(target, cancellation);

@@ -16,13 +16,19 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     // A reachability probe answers quickly or counts as unreachable.
     private static readonly TimeSpan ProbeLimit = TimeSpan.FromSeconds(3);
 
-    private readonly Task<BackendEndpoint> endpoint;
+    private readonly Func<Task<BackendEndpoint>> endpoint;
     private readonly MainThreadPoster poster;
     private readonly ILog log;
     private readonly HttpClient client;
     private readonly CancellationTokenSource closing = new();
 
     public BackendClient(Task<BackendEndpoint> endpoint, MainThreadPoster poster, ILog log, BackendClientTimings? timings = null)
+        : this(() => endpoint, poster, log, timings)
+    {
+    }
+
+    /// <summary>A client of a back-end that may move: each call asks <paramref name="endpoint"/> where it is now (a restarted in-process back-end).</summary>
+    public BackendClient(Func<Task<BackendEndpoint>> endpoint, MainThreadPoster poster, ILog log, BackendClientTimings? timings = null)
     {
         this.endpoint = endpoint;
         this.poster = poster;
@@ -125,7 +131,7 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     /// <summary>The back-end's address once known; refuses one that would send keys in the clear.</summary>
     private async Task<BackendEndpoint> GetEndpointAsync()
     {
-        var target = await endpoint;
+        var target = await endpoint();
         if (!BackendEndpoint.IsSafeTransport(target.BaseAddress))
             throw new InvalidDataException($"the back-end address {target.BaseAddress} must use https unless it is on this machine");
         return target;

@@ -11,22 +11,31 @@ public sealed class BackendHosting : IAsyncDisposable
     /// <summary>The environment variable that holds the client key of a remote back-end.</summary>
     public const string KeyVariable = "SWOON_BACKEND_KEY";
 
-    private readonly Task<SwoonServerHandle>? server;
     private readonly CancellationTokenSource? starting;
     private readonly Lock gate = new();
+    private readonly SwoonServerOptions? options;
+    private readonly Func<ModelReplies?>? replies;
+    private readonly MainThreadPoster? poster;
+    private readonly ILog? log;
+    private Task<SwoonServerHandle>? server;
     private SwoonServerHandle? started;
     private (ModelReplies? Model, bool Asked) pending;
 
     private BackendHosting(Task<BackendEndpoint> endpoint) => Endpoint = endpoint;
 
-    private BackendHosting(Func<BackendHosting, Task<SwoonServerHandle>> start, MainThreadPoster poster, ILog log, CancellationTokenSource starting)
+    private BackendHosting(SwoonServerOptions options, Func<ModelReplies?>? replies, MainThreadPoster poster, ILog log, Task? startAfter)
     {
-        this.starting = starting;
-        server = start(this);
+        this.options = options;
+        this.replies = replies;
+        this.poster = poster;
+        this.log = log;
+        starting = new CancellationTokenSource();
+        server = Launch(startAfter, 0);
         Endpoint = EndpointOf(server, poster, log);
     }
 
-    public Task<BackendEndpoint> Endpoint { get; }
+    /// <summary>Where the back-end answers; a new task once a restart begins, so calls made meanwhile wait for it.</summary>
+    public Task<BackendEndpoint> Endpoint { get; private set; }
 
     /// <summary>A remote back-end; the key comes from <paramref name="key"/> or, when absent, <see cref="KeyVariable"/>.</summary>
     public static BackendHosting Remote(string url, string? key)
@@ -55,14 +64,46 @@ public sealed class BackendHosting : IAsyncDisposable
             ContentDir = contentDirectory,
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
-        var starting = new CancellationTokenSource();
-        return new BackendHosting(hosting => Task.Run(async () =>
+        return new BackendHosting(options, replies, poster, log, startAfter);
+    }
+
+    /// <summary>
+    /// Stops the in-process back-end, runs <paramref name="whileStopped"/> while none of its files is open, then starts it
+    /// again, on the same port when that is free. A remote back-end is not stopped: the work just runs.
+    /// </summary>
+    public async Task RestartAsync(Func<Task> whileStopped)
+    {
+        if (options == null || poster == null || log == null)
         {
-            if (startAfter != null) await startAfter.WaitAsync(starting.Token);
-            var handle = await SwoonServerHost.StartAsync(options with { Replies = replies?.Invoke() }, starting.Token);
-            hosting.Started(handle);
-            return handle;
-        }), poster, log, starting);
+            await whileStopped();
+            return;
+        }
+
+        Task<SwoonServerHandle> old;
+        var next = new TaskCompletionSource<BackendEndpoint>(TaskCreationOptions.RunContinuationsAsynchronously);
+        lock (gate)
+        {
+            old = server!;
+            started = null;
+            Endpoint = next.Task;
+        }
+
+        var port = 0;
+        try
+        {
+            port = await StopAsync(old);
+            await whileStopped();
+        }
+        finally
+        {
+            var again = Launch(null, port);
+            lock (gate) server = again;
+            _ = EndpointOf(again, poster, log).ContinueWith(ready =>
+            {
+                if (ready.IsCompletedSuccessfully) next.TrySetResult(ready.Result);
+                else next.TrySetException(ready.Exception?.InnerExceptions ?? [new OperationCanceledException()]);
+            }, TaskScheduler.Default);
+        }
     }
 
     /// <summary>
@@ -99,6 +140,39 @@ public sealed class BackendHosting : IAsyncDisposable
 
         starting?.Dispose();
         if (server.IsCompletedSuccessfully) await server.Result.DisposeAsync();
+    }
+
+    // Starts Swoon.Server in the background once startAfter is done: on the given port (0 takes a free one), or a free one
+    // when that port is taken meanwhile.
+    private Task<SwoonServerHandle> Launch(Task? startAfter, int port) => Task.Run(async () =>
+    {
+        if (startAfter != null) await startAfter.WaitAsync(starting!.Token);
+        SwoonServerHandle handle;
+        try
+        {
+            handle = await SwoonServerHost.StartAsync(options! with { Replies = replies?.Invoke(), Port = port }, starting!.Token);
+        }
+        catch (IOException) when (port != 0)
+        {
+            handle = await SwoonServerHost.StartAsync(options! with { Replies = replies?.Invoke() }, starting!.Token);
+        }
+
+        Started(handle);
+        return handle;
+    });
+
+    // The port it listened on, or 0 when it never came up; its SQLite files are let go, so they can be replaced. The game's
+    // push stream stays open to the end, so open calls are given a moment, not the host's half a minute.
+    private static async Task<int> StopAsync(Task<SwoonServerHandle> server)
+    {
+        await ((Task)server).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (!server.IsCompletedSuccessfully) return 0;
+        var port = server.Result.BaseAddress.Port;
+        using (var shortly = new CancellationTokenSource(TimeSpan.FromSeconds(1)))
+            await server.Result.StopAsync(shortly.Token);
+        await server.Result.DisposeAsync();
+        Microsoft.Data.Sqlite.SqliteConnection.ClearAllPools();
+        return port;
     }
 
     private void Started(SwoonServerHandle handle)

@@ -28,14 +28,17 @@ public sealed class CharacterReplies(ReplySettingsStore store, ReplyOverrides ov
     /// <summary>The model the back-end starts with; null for the built-in responder.</summary>
     public ModelReplies? StartModel => Volatile.Read(ref startModel);
 
-    /// <summary>Reads the saved choice, with the command line over it; once, before the game uses the store.</summary>
+    /// <summary>
+    /// Reads the saved choice, with the command line over it: before the game uses the store, and again after a restore
+    /// replaced it, before the back-end starts again.
+    /// </summary>
     public void LoadSaved(IPreferenceStore prefs)
     {
         var choice = overrides.Over(store.Load(prefs));
         Current = choice;
-        if (!choice.OwnModel) return;
-        var model = ReplySettingsStore.Resolve(choice, out var refusal);
-        if (model == null) poster.Post(() => log.Warning($"Characters answer with the built-in responder: {refusal}"));
+        ModelReplies? model = null;
+        if (choice.OwnModel && (model = ReplySettingsStore.Resolve(choice, out var refusal)) == null)
+            poster.Post(() => log.Warning($"Characters answer with the built-in responder: {refusal}"));
         Volatile.Write(ref startModel, model);
     }
 

@@ -13,7 +13,26 @@ public static class LinkOpener
         if (address.Scheme is not ("http" or "https" or "market" or "mailto"))
             return $"links of the kind '{address.Scheme}' are not opened";
 
-        var start = Command(address.AbsoluteUri);
+        return Start(Command(address.AbsoluteUri));
+    }
+
+    /// <summary>Shows a folder in the desktop's file manager; why not, or "" when the opener was started.</summary>
+    public static string OpenFolder(string folder)
+    {
+        if (!Directory.Exists(folder)) return $"there is no folder {folder}";
+        return Start(Command(Path.GetFullPath(folder)));
+    }
+
+    internal static ProcessStartInfo Command(string url)
+    {
+        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
+        start.ArgumentList.Add(url);
+        return start;
+    }
+
+    private static string Start(ProcessStartInfo start)
+    {
         try
         {
             using var process = Process.Start(start);
@@ -23,13 +42,5 @@ public static class LinkOpener
         {
             return $"{start.FileName} cannot be started: {e.Message}";
         }
-    }
-
-    internal static ProcessStartInfo Command(string url)
-    {
-        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
-        var start = new ProcessStartInfo(opener) { UseShellExecute = false };
-        start.ArgumentList.Add(url);
-        return start;
     }
 }

@@ -34,21 +34,21 @@ public sealed class NetworkServices : IAsyncDisposable
 
     private readonly BackendHosting hosting;
     private readonly ReachabilityProbe reachability;
+    private readonly MainThreadPoster poster;
 
     private NetworkServices(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit)
     {
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
             : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies);
-        Backend = new BackendClient(hosting.Endpoint, poster, log);
+        this.poster = poster;
+        Backend = new BackendClient(() => hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
         Device = new DesktopDevice(options.DataFolder, () => reachability.IsReachable, poster, log, quit);
         Chat = new ChatServiceSettings { Uid = options.ChatUid };
 
-        // The chat service is the back-end's own talkChat, so its address is the back-end's.
-        _ = hosting.Endpoint.ContinueWith(ready => poster.Post(() => Chat.BaseAddress = ready.Result.BaseAddress.AbsoluteUri),
-            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
+        FollowChatAddress();
         _ = hosting.Endpoint.ContinueWith(_ => reachability.Start(),
             CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
     }
@@ -64,6 +64,22 @@ public sealed class NetworkServices : IAsyncDisposable
 
     /// <summary>Changes who writes the replies while the game runs; "" or why not (<see cref="BackendHosting.UseReplies"/>).</summary>
     public string UseReplies(ModelReplies? model) => hosting.UseReplies(model);
+
+    /// <summary>
+    /// Stops an in-process back-end, runs <paramref name="whileStopped"/> while its files are free, and starts it again;
+    /// the chat service follows it to its address.
+    /// </summary>
+    public async Task RestartBackendAsync(Func<Task> whileStopped)
+    {
+        try
+        {
+            await hosting.RestartAsync(whileStopped);
+        }
+        finally
+        {
+            FollowChatAddress();
+        }
+    }
 
     /// <summary>Starts the back-end side in the background and returns at once; nothing here waits for the network.</summary>
     public static NetworkServices Start(NetworkOptions options, MainThreadPoster poster, ILog log, Action quit) =>
@@ -81,4 +97,9 @@ public sealed class NetworkServices : IAsyncDisposable
         Http.Dispose();
         await hosting.DisposeAsync();
     }
+
+    // The chat service is the back-end's own talkChat, so its address is the back-end's.
+    private void FollowChatAddress() =>
+        _ = hosting.Endpoint.ContinueWith(ready => poster.Post(() => Chat.BaseAddress = ready.Result.BaseAddress.AbsoluteUri),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnRanToCompletion, TaskScheduler.Default);
 }

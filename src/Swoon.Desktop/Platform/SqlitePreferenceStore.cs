@@ -81,6 +81,65 @@ public sealed class SqlitePreferenceStore : IPreferenceStore, IDisposable
 
     public void DeleteAll() => Execute(deleteAll, null, "delete every key");
 
+    /// <summary>
+    /// Every key of the store file at <paramref name="path"/> with its value, through a read-only connection of its own,
+    /// so any thread may take this snapshot while the game writes; none when there is no file. Throws
+    /// <see cref="SqliteException"/> when the file cannot be read.
+    /// </summary>
+    public static IReadOnlyList<StoredPreference> ReadAll(string path)
+    {
+        if (!File.Exists(path)) return [];
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadOnly, Pooling = false };
+        using var reader = new SqliteConnection(builder.ToString());
+        reader.Open();
+        using var command = reader.CreateCommand();
+        command.CommandText = "SELECT key, value FROM prefs ORDER BY key;";
+        using var rows = command.ExecuteReader();
+        var all = new List<StoredPreference>();
+        while (rows.Read())
+        {
+            var value = rows.GetValue(1);
+            // Values are only ever stored as texts, integers and reals; anything else would not be this store's.
+            if (value is string or long or double) all.Add(new StoredPreference(rows.GetString(0), value));
+        }
+
+        return all;
+    }
+
+    /// <summary>
+    /// Replaces every key with <paramref name="rows"/> in one transaction: the store holds all of them afterwards, or,
+    /// when this throws (<see cref="SqliteException"/>), exactly what it held before.
+    /// </summary>
+    public void ReplaceAll(IReadOnlyList<StoredPreference> rows)
+    {
+        using var transaction = connection.BeginTransaction();
+        deleteAll.Transaction = transaction;
+        upsert.Transaction = transaction;
+        try
+        {
+            deleteAll.ExecuteNonQuery();
+            foreach (var row in rows)
+            {
+                upsert.Parameters[0].Value = row.Key;
+                upsert.Parameters[1].SqliteType = row.Value switch
+                {
+                    long => SqliteType.Integer,
+                    double => SqliteType.Real,
+                    _ => SqliteType.Text,
+                };
+                upsert.Parameters[1].Value = row.Value;
+                upsert.ExecuteNonQuery();
+            }
+
+            transaction.Commit();
+        }
+        finally
+        {
+            deleteAll.Transaction = null;
+            upsert.Transaction = null;
+        }
+    }
+
     public byte[]? GetStoredBytes(string key) =>
         !TryRead(key, out var value) ? null
         : value as byte[] ?? Encoding.UTF8.GetBytes(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");

@@ -8,7 +8,7 @@ namespace Swoon.Engine.Fonts;
 /// Sans behind it for every glyph Nunito lacks (emoji, arrows). Sizes passed in are em sizes, as the
 /// design gives them; FontStashSharp sizes fonts by line height, so they are asked for em × <see cref="LineHeightPerEm"/>.
 /// Measuring needs no graphics device, so layout is the same headless and on screen. FontStashSharp's
-/// glyph caches are not thread-safe: measure and draw on the main thread only.
+/// glyph caches are not thread-safe: measure and draw on the thread that ticks, each world with its own (<see cref="Share"/>).
 /// </summary>
 public sealed class FontLibrary
 {
@@ -22,14 +22,21 @@ public sealed class FontLibrary
     private static FontLibrary? shared;
 
     private readonly string directory;
-    private readonly Dictionary<string, byte[]> files = [];
+    private readonly Dictionary<string, byte[]> files;
     private readonly FontSystem?[] systems = new FontSystem?[10];
 
     private FontLibrary(string directory)
     {
         this.directory = directory;
+        files = [];
         foreach (var style in AllStyles()) Read(NunitoFile(style.Weight, style.Italic));
         foreach (var name in DejaVuFiles) Read(name);
+    }
+
+    private FontLibrary(FontLibrary source)
+    {
+        directory = source.directory;
+        files = source.files;
     }
 
     /// <summary>
@@ -47,6 +54,12 @@ public sealed class FontLibrary
             lock (DefaultGate) shared = value;
         }
     }
+
+    /// <summary>
+    /// A library of the same font files with font systems and glyph caches of its own, for a world that may
+    /// measure on another thread than the others. The files are read once and shared.
+    /// </summary>
+    public FontLibrary Share() => new(this);
 
     /// <summary>Reads the Nunito and DejaVu Sans files of a folder; a missing file is a clear error.</summary>
     public static FontLibrary Load(string directory) => new(directory);

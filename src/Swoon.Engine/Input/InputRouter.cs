@@ -13,6 +13,7 @@ public sealed partial class InputRouter : IInputSystem
     public const float DefaultDragThreshold = 10f;
 
     private World? world;
+    private int lastFrameEvents;
 
     public float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -25,6 +26,8 @@ public sealed partial class InputRouter : IInputSystem
     /// <summary>Every key pressed, focused handler or not, after the focused handler has had it: screen-wide shortcuts.</summary>
     public event Action<Keys, KeyModifiers>? KeyPressed;
 
+    public bool IsIdle => !IsPressed && lastFrameEvents == 0;
+
     /// <summary>The router of a world, when the world uses one.</summary>
     public static InputRouter? Of(World? world) => world?.Input as InputRouter;
 
@@ -33,6 +36,7 @@ public sealed partial class InputRouter : IInputSystem
         world = target;
         if (Focused is Component { IsActiveAndEnabled: false }) Focus(null);
         var events = target.InputEvents.TakeFrame();
+        lastFrameEvents = events.Count;
         for (var i = 0; i < events.Count; i++) Route(target, events[i]);
     }
 

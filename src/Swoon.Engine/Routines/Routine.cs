@@ -18,11 +18,25 @@ public sealed class Routine
     /// <summary>True until the routine has run to its end or was stopped.</summary>
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Runs on while the game waits on the player; see <see cref="AsAmbient"/>.</summary>
+    public bool IsAmbient { get; private set; }
+
     internal WaitKind Kind { get; private set; }
 
     internal double ResumeAt { get; private set; }
 
     internal Func<bool>? Condition { get; private set; }
+
+    /// <summary>
+    /// Marks a routine that goes on while the game waits on the player (a watch loop, a retry, a watchdog,
+    /// a slideshow, a hint that leaves by itself after some seconds): the world counts as settled while
+    /// only such routines run. A routine that is a step of what the game is doing stays unmarked.
+    /// </summary>
+    public Routine AsAmbient()
+    {
+        IsAmbient = true;
+        return this;
+    }
 
     internal void Stop()
     {

@@ -10,6 +10,17 @@ internal sealed class RoutineScheduler(FrameTime time)
 
     public int Count => running.Count;
 
+    /// <summary>Routines that resumed after the last frame was drawn.</summary>
+    public int ResumedAfterDraw { get; private set; }
+
+    /// <summary>The first running routine that is not ambient, if any.</summary>
+    public Routine? FirstUnderway()
+    {
+        foreach (var r in running)
+            if (r.IsRunning && !r.IsAmbient) return r;
+        return null;
+    }
+
     public Routine Start(Component owner, IEnumerator body)
     {
         // A started routine runs at once up to its first wait; one that ends there is dropped at the next sweep.
@@ -42,6 +53,7 @@ internal sealed class RoutineScheduler(FrameTime time)
 
         foreach (var r in resumeNow)
             if (r.IsRunning) r.Step(time);
+        if (endOfFrame) ResumedAfterDraw = resumeNow.Count;
         resumeNow.Clear();
         running.RemoveAll(r => !r.IsRunning);
     }

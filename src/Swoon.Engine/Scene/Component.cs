@@ -10,7 +10,7 @@ namespace Swoon.Engine.Scene;
 /// <see cref="LateUpdate"/> each frame while enabled and active, <see cref="OnDestroy"/> when the
 /// object is destroyed and <see cref="OnApplicationQuit"/> when the game quits.
 /// </summary>
-public abstract class Component
+public abstract partial class Component
 {
     private SceneObject? owner;
     private bool enabled = true;
@@ -50,7 +50,7 @@ public abstract class Component
 
     internal bool IsListed { get; set; }
 
-    private bool IsActiveInScene => owner is { ActiveInHierarchy: true } && HasAwoken;
+    private bool IsActiveInScene => owner is { ActiveInHierarchy: true } && HasAwoken && !wentAsCopy;
 
     protected virtual void Awake() { }
 
@@ -88,9 +88,16 @@ public abstract class Component
 
     internal void RunActivated()
     {
+        if (wentAsCopy) return;
         if (!HasAwoken)
         {
             HasAwoken = true;
+            if (World?.Instances.Admit(this) == false)
+            {
+                wentAsCopy = true;
+                return;
+            }
+
             try { Awake(); } catch (Exception e) { Fail(nameof(Awake), e); }
             if (owner is not { ActiveInHierarchy: true }) return;
         }
@@ -100,18 +107,19 @@ public abstract class Component
 
     internal void RunDeactivated()
     {
-        if (!HasAwoken) return;
+        if (!HasAwoken || wentAsCopy) return;
         if (enabled) RunDisable();
         StopAllRoutines();
     }
 
     internal void RunDestroy()
     {
-        if (HasAwoken)
+        if (HasAwoken && !wentAsCopy)
         {
             try { OnDestroy(); } catch (Exception e) { Fail(nameof(OnDestroy), e); }
         }
 
+        World?.Instances.Release(this);
         World?.Unlist(this);
         owner?.RemoveComponent(this);
     }
@@ -134,6 +142,7 @@ public abstract class Component
 
     internal void RunQuit()
     {
+        if (wentAsCopy) return;
         try { OnApplicationQuit(); } catch (Exception e) { Fail(nameof(OnApplicationQuit), e); }
     }
 

@@ -4,4 +4,7 @@ namespace Swoon.Engine.Scene;
 public interface IInputSystem
 {
     void Dispatch(World world);
+
+    /// <summary>No press is held and the last frame brought no input.</summary>
+    bool IsIdle { get; }
 }

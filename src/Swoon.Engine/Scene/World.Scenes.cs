@@ -33,6 +33,7 @@ public sealed partial class World
 
     private void LoadSceneNow(int index)
     {
+        MakeCurrent();
         for (var i = Canvas.Children.Count - 1; i >= 0; i--)
         {
             var child = Canvas.Children[i];

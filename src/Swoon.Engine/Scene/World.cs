@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Swoon.Engine.Fonts;
 using Swoon.Engine.Routines;
 
 namespace Swoon.Engine.Scene;
@@ -19,12 +20,14 @@ public sealed partial class World
     private readonly List<SceneObject> destroyQueue = [];
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly List<(string Name, Action<World> Build)> scenes = [];
+    private FontLibrary? fonts;
     private bool hasHoles;
     private int requestedScene = -1;
 
     public World(GameServices services, float canvasHeight = ReferenceHeight)
     {
         Services = services;
+        MakeCurrent();
         Time = new FrameTime();
         Routines = new RoutineScheduler(Time);
         Canvas = new SceneObject("Canvas", this);
@@ -34,6 +37,12 @@ public sealed partial class World
     }
 
     public GameServices Services { get; }
+
+    /// <summary>
+    /// The fonts this world's texts measure and draw with: the default library's files with glyph caches of the
+    /// world's own, since FontStashSharp's caches are not thread-safe and worlds side by side tick on their own threads.
+    /// </summary>
+    public FontLibrary Fonts => fonts ??= FontLibrary.Default.Share();
 
     public FrameTime Time { get; }
 
@@ -85,6 +94,7 @@ public sealed partial class World
     /// <summary>One frame: input, starts and updates, routines and tweens, late updates and layout, drawing, clean-up.</summary>
     public void Tick(float deltaSeconds)
     {
+        MakeCurrent();
         IsTicking = true;
         Time.Advance(deltaSeconds);
 
@@ -110,6 +120,7 @@ public sealed partial class World
     public void Quit()
     {
         if (QuitRequested) return;
+        MakeCurrent();
         QuitRequested = true;
         foreach (var c in AllComponents()) c.RunQuit();
         FinishFrame();
@@ -170,6 +181,7 @@ public sealed partial class World
 
     private void FinishFrame()
     {
+        changedAfterDraw = destroyQueue.Count > 0 || Routines.ResumedAfterDraw > 0 || requestedScene >= 0 || !posted.IsEmpty;
         for (var i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
         destroyQueue.Clear();
 

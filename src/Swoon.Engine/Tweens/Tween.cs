@@ -48,7 +48,13 @@ public abstract partial class Tween
     /// <summary>Runs on real seconds, unaffected by the world's time scale.</summary>
     public bool UsesRealTime { get; private set; }
 
+    /// <summary>Goes on while the game waits on the player; see <see cref="AsAmbient"/>.</summary>
+    public bool IsAmbient { get; private set; }
+
     public TweenState State { get; private set; }
+
+    /// <summary>The object whose property moves, or whose world runs the tween.</summary>
+    public SceneObject? Owner => owner;
 
     /// <summary>Not yet completed or killed.</summary>
     public bool IsAlive => State is TweenState.Waiting or TweenState.Queued or TweenState.Running;
@@ -91,6 +97,16 @@ public abstract partial class Tween
     public Tween SetRealTime(bool realTime = true)
     {
         UsesRealTime = realTime;
+        return this;
+    }
+
+    /// <summary>
+    /// Marks a tween that moves while the game waits on the player, as a loop that never ends does (a slow
+    /// turn of a backdrop made of one long tween after another): the world counts as settled while it runs.
+    /// </summary>
+    public Tween AsAmbient()
+    {
+        IsAmbient = true;
         return this;
     }
 

@@ -25,6 +25,15 @@ public sealed class TweenSystem(ILog log) : ITweenSystem
         }
     }
 
+    public Tween? FirstUnfinished()
+    {
+        foreach (var t in running)
+            if (EndsByItself(t)) return t;
+        foreach (var t in added)
+            if (!t.IsListed && EndsByItself(t)) return t;
+        return null;
+    }
+
     internal ILog Log { get; } = log;
 
     public void Advance(FrameTime time)
@@ -61,6 +70,8 @@ public sealed class TweenSystem(ILog log) : ITweenSystem
                 other.Kill();
         }
     }
+
+    private static bool EndsByItself(Tween t) => t.IsAlive && t.State != TweenState.Queued && t.Loops != Tween.Forever && !t.IsAmbient;
 
     private void TakeAdded()
     {

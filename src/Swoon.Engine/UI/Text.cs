@@ -45,10 +45,10 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// <summary>Line height as a multiple of the font's (1 = 1.364 em).</summary>
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value > 0 && float.IsFinite(value) ? value : lineSpacing); }
 
-    /// <summary>The fonts to use; <see cref="FontLibrary.Default"/> unless set.</summary>
+    /// <summary>The fonts to use; its world's (<see cref="World.Fonts"/>) unless set, <see cref="FontLibrary.Default"/> outside a world.</summary>
     public FontLibrary Fonts
     {
-        get => fonts ??= FontLibrary.Default;
+        get => fonts ??= World?.Fonts ?? FontLibrary.Default;
         set
         {
             if (ReferenceEquals(fonts, value)) return;

@@ -7,7 +7,7 @@ namespace Swoon.Engine.Widgets;
 /// clamped at the ends. Callers put their items under <see cref="Content"/> and give it its size
 /// (or let a size fitter do so); the viewport that clips it is the view's own.
 /// </summary>
-public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
+public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IMoving
 {
     private readonly ScrollMotion vertical = new();
     private readonly ScrollMotion horizontal = new();
@@ -80,6 +80,9 @@ public sealed partial class ScrollView : Component, IBeginDragHandler, IDragHand
 
     /// <summary>The view's speed after a flick, in units per second (x right, y down).</summary>
     public Vector2 Velocity => new(horizontal.Velocity, vertical.Velocity);
+
+    /// <summary>Dragged, coasting, or about to jump to the bottom.</summary>
+    public bool IsMoving => vertical.IsDragging || horizontal.IsDragging || Velocity != Vector2.Zero || pinnedToBottom;
 
     /// <summary>x: 0 at the left end, 1 at the right; y: 1 at the top, 0 at the bottom.</summary>
     public Vector2 NormalizedPosition

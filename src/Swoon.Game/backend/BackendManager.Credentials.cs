@@ -7,28 +7,28 @@ public sealed partial class BackendManager
     /// <summary>Seconds of frame time a credential load may take, like a chat request.</summary>
     public const double CredentialTimeLimit = 20;
 
+    private static readonly string[] CredentialMembers = ["nuvo_app_id", "nuvo_character_channel", "nuvo_character_secret"];
+
     private Routine? keyLoad;
 
     /// <summary>
-    /// Loads the chat service credentials of <see cref="TextGenerationController.nuvo_character_name"/>
-    /// under the turn lock. A newer load replaces one still running, so only the newest writes.
+    /// Loads the chat service credentials of the chat's character (<see cref="TextGenerationController.nuvo_character_name"/>)
+    /// under the turn lock. A newer load replaces one still running, so only the newest hands its keys over.
     /// </summary>
-    public void GetKey()
+    public void GetKey() => LoadKeysOf(TextGenerationController.instance.nuvo_character_name);
+
+    private void LoadKeysOf(string key)
     {
         StopRoutine(keyLoad);
-        keyLoad = StartRoutine(LoadKeys());
+        keyLoad = StartRoutine(LoadKeys(key));
     }
 
-    private IEnumerator LoadKeys()
+    // The keys are read one after another and handed to the chat client as one value when the load ends.
+    private IEnumerator LoadKeys(string key)
     {
         var client = TextGenerationController.instance;
-        turn.CredentialLoadInFlight = true;
-        // No message may leave with the previous character's credentials.
-        client.nuvo_app_id = "";
-        client.nuvo_character_channel = "";
-        client.nuvo_character_secret = "";
-
-        var key = client.nuvo_character_name;
+        client.LoadingCredentials(key);
+        var credentials = ChatCredentials.None(key);
         var deadline = Time.Time + CredentialTimeLimit;
         foreach (var member in CredentialMembers)
         {
@@ -38,43 +38,38 @@ public sealed partial class BackendManager
             if (answer == null)
             {
                 Services.Log.Error($"Credential load for {key} timed out after {CredentialTimeLimit:0} s; what was read stays");
-                turn.CredentialLoadInFlight = false;
-                yield break;
+                break;
             }
 
-            Store(client, member, answer);
+            credentials = Read(credentials, member, answer);
         }
 
-        turn.CredentialLoadInFlight = false;
+        client.UseCredentials(credentials);
     }
 
-    private static readonly string[] CredentialMembers = ["nuvo_app_id", "nuvo_character_channel", "nuvo_character_secret"];
-
-    private void Store(TextGenerationController client, string member, BackendResult<DatabaseValue> answer)
+    // One answer of the load: a faulted or unfinished read leaves that credential empty.
+    private ChatCredentials Read(ChatCredentials credentials, string member, BackendResult<DatabaseValue> answer)
     {
         if (answer.IsFaulted)
         {
             Services.Log.Info("database null");
-            return;
+            return credentials;
         }
 
-        if (!answer.IsCompleted || answer.Value is not { } value) return;
+        if (!answer.IsCompleted || answer.Value is not { } value) return credentials;
         var text = value.Exists ? value.Text : "";
         switch (member)
         {
             case "nuvo_app_id":
                 Services.Log.Info("nuvo_app_id: " + text);
-                client.nuvo_app_id = text;
-                break;
+                return credentials with { AppId = text };
             case "nuvo_character_channel":
                 Services.Log.Info("nuvo_character_channel: " + text);
-                client.nuvo_character_channel = text;
-                break;
+                return credentials with { Channel = text };
             default:
                 // The secret's value is never written to a log line.
                 Services.Log.Info("nuvo_character_secret: ");
-                client.nuvo_character_secret = text;
-                break;
+                return credentials with { Secret = text };
         }
     }
 }

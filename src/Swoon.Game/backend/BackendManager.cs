@@ -5,12 +5,10 @@ namespace Swoon.Game.Backend;
 /// open chat's credentials, listens for push messages and reports the analytics events. It survives
 /// scene changes; the copy activated last is the live one.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepLatest)]
 public sealed partial class BackendManager : Component
 {
-    public static BackendManager instance = null!;
-
-    /// <summary>The turns' state: the credential load holds its lock; given by the game scene.</summary>
-    public TurnState turn = new();
+    public static BackendManager instance => World.InstanceOf<BackendManager>()!;
 
     /// <summary>The back-end reported itself ready; most analytics events wait for it.</summary>
     public bool backendInitialized;
@@ -21,11 +19,7 @@ public sealed partial class BackendManager : Component
     private bool listening;
 
     /// <summary>Opens a chat's credentials: the character becomes the chat service's character and its keys load.</summary>
-    public void ChangeCharacter(string _name)
-    {
-        TextGenerationController.instance.nuvo_character_name = _name;
-        GetKey();
-    }
+    public void ChangeCharacter(string _name) => LoadKeysOf(_name);
 
     public void GoToShopUpdate() => Services.Device.OpenUrl("market://details?id=" + Services.Device.PackageIdentifier);
 
@@ -35,10 +29,7 @@ public sealed partial class BackendManager : Component
 
     protected override void Awake()
     {
-        if (instance is { } previous && previous != this) previous.Retire();
-        instance = this;
-        Owner.DontDestroyOnLoad();
-        UserDataProcessor.instance.userData.Analytics = this;
+        UserDataProcessor.instance.userData.ReportTo(this);
         InitalizeBackend();
     }
 
@@ -73,7 +64,7 @@ public sealed partial class BackendManager : Component
     }
 
     // A copy replaced after a scene reload stays in the scene but no longer acts or listens.
-    private void Retire()
+    protected override void Replaced()
     {
         StopAllRoutines();
         StopListening();

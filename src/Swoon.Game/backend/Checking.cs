@@ -4,6 +4,7 @@ namespace Swoon.Game.Backend;
 /// Watches, every five seconds for the life of the scene, that the internet can be reached and that the
 /// token balance agrees with its ledger; shows the loading screen's time-out panel when asked.
 /// </summary>
+[SingleInstance]
 public sealed class Checking : Component
 {
     public const string NoInternetLine = "Error. Check internet connection!";
@@ -11,7 +12,7 @@ public sealed class Checking : Component
     /// <summary>Seconds between two rounds of the watch.</summary>
     public const double WatchInterval = 5;
 
-    public static Checking instance = null!;
+    public static Checking instance => World.InstanceOf<Checking>()!;
 
     /// <summary>Tells the player the internet is unreachable; its button calls <see cref="OnButtonClickRestart"/>.</summary>
     public readonly PanelState retryPanel = new();
@@ -44,9 +45,7 @@ public sealed class Checking : Component
             $"is {TokenLedger.Excess(data)} more than any play can reach");
     }
 
-    protected override void Awake() => instance = this;
-
-    protected override void Start() => StartRoutine(Watch());
+    protected override void Start() => StartRoutine(Watch()).AsAmbient();
 
     // The watch promises the panel within five seconds: a loss the device reports between two rounds shows
     // at once, and the rounds keep their five-second log line.

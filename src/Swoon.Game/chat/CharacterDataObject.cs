@@ -21,7 +21,7 @@ public sealed class CharacterDataObject : Component
     public void OnClickChooseCharacter()
     {
         var chat = SendAndDisplayMessage.instance;
-        chat.aINameTemp = realName;
+        chat.OpenChat(realName);
         UserDataProcessor.instance.userData.ChangeNowChar(realName);
         BackendManager.instance.ChangeCharacter(realName);
         DialogPanel.instance?.OnDialogPanelOpen();

@@ -7,7 +7,7 @@ namespace Swoon.Game.Chat;
 internal static class ChatBubbleParts
 {
     private const int Radius = ChatBubbleTemplate.Radius;
-    private static readonly Color LockVeil = new(P.Scrim, 0.42f);
+    private static readonly Color LockVeil = new(P.PictureShade, 0.42f);
     private static readonly Color Glass = new(Color.White, 0.22f);
 
     internal static SceneObject TypingIndicator(SceneObject frame)
@@ -32,7 +32,7 @@ internal static class ChatBubbleParts
     {
         const float width = 580, height = 760;
         var frame = Fill("boxFrame_Image", row, 0, 0, width, height, Color.White, Radius);
-        frame.Color = new Color(P.Scrim, 0.2f);
+        frame.Color = new Color(P.PictureShade, 0.2f);
         var picture = Stretched("pictrue_Image", frame.Owner).AddComponent<Image>(i =>
         {
             i.CoverFit = true;

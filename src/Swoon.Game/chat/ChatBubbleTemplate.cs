@@ -37,24 +37,18 @@ public static class ChatBubbleTemplate
         var dots = ChatBubbleParts.TypingIndicator(frame.Owner);
         var (picture, image, pictureLock, pay, free) = ChatBubbleParts.PictureOffer(row);
         var time = ChatBubbleParts.TimeLabel(row);
-        var bubble = row.AddComponent<ChatObject>(c =>
+        var parts = new ChatObject.Parts(ChatObject.ChatType.AI, row.Rect, frame, picture, line, wrapped)
         {
-            c.thisChatType = ChatObject.ChatType.AI;
-            c.boxFrameParent = row.Rect;
-            c.boxFrame = frame;
-            c.rim = rim;
-            c.chatText = line;
-            c.horizontalText = line;
-            c.verticalText = wrapped;
-            c.waitingText = dots;
-            c.boxFrame_Image = picture;
-            c.pictrue_Image = image;
-            c.pictrueLock = pictureLock;
-            c.unlockPictrue_pay = pay.Owner;
-            c.unlockPictrue_free = free.Owner;
-            c.timeline = time;
-            c.textColor = Color.Black;
-        });
+            Rim = rim,
+            Typing = dots,
+            Picture = image,
+            PictureLock = pictureLock,
+            Pay = pay.Owner,
+            Free = free.Owner,
+            Time = time,
+            TextColor = Color.Black,
+        };
+        var bubble = row.AddComponent<ChatObject>(c => c.Use(parts));
         pay.onClick.AddListener(bubble.UnlockPicture);
         free.onClick.AddListener(bubble.UnlockPicture);
         return bubble;
@@ -69,21 +63,15 @@ public static class ChatBubbleTemplate
         var time = ChatBubbleParts.TimeLabel(row);
         var tack = Icon("tackImage", row, 0, 0, 34, "check-check", Unread);
         var failure = ChatBubbleParts.FailureMark(row);
-        var bubble = row.AddComponent<ChatObject>(c =>
+        var parts = new ChatObject.Parts(ChatObject.ChatType.Player, row.Rect, frame, gift, line, wrapped)
         {
-            c.thisChatType = ChatObject.ChatType.Player;
-            c.boxFrameParent = row.Rect;
-            c.boxFrame = frame;
-            c.chatText = line;
-            c.horizontalText = line;
-            c.verticalText = wrapped;
-            c.boxFrame_Image = gift;
-            c.pictrue_Image = image;
-            c.timeline = time;
-            c.tackImage = tack;
-            c.readedColor = P.Rose;
-            c.timeOutImage = failure.Mark;
-        });
+            Picture = image,
+            Time = time,
+            Tack = tack,
+            ReadColor = P.Rose,
+            FailureMark = failure.Mark,
+        };
+        var bubble = row.AddComponent<ChatObject>(c => c.Use(parts));
         failure.Resend.onClick.AddListener(bubble.OnClickReSendMessage);
         return bubble;
     }
@@ -100,17 +88,13 @@ public static class ChatBubbleTemplate
         var (line, wrapped) = Renderings(frame, NoticeSize, NoticeWrapWidth - 100, 24, richText: false, TextAlignment.UpperCenter);
         line.Weight = wrapped.Weight = FontWeight.SemiBold;
         var empty = Box("PictureFrame", row, 0, 0, 0, 0).AddComponent<Image>(i => i.Enabled = false);
-        return row.AddComponent<ChatObject>(c =>
+        var parts = new ChatObject.Parts(ChatObject.ChatType.System, row.Rect, fill, empty, line, wrapped)
         {
-            c.thisChatType = ChatObject.ChatType.System;
-            c.boxFrameParent = row.Rect;
-            c.boxFrame = fill;
-            c.chatText = line;
-            c.horizontalText = line;
-            c.verticalText = wrapped;
-            c.boxFrame_Image = empty;
-            c.smallFont = c.midFont = c.largeFont = NoticeSize;
-        });
+            SmallFont = NoticeSize,
+            MidFont = NoticeSize,
+            LargeFont = NoticeSize,
+        };
+        return row.AddComponent<ChatObject>(c => c.Use(parts));
     }
 
     /// <summary>A hollow nine-sliced picture over its parent's edge (a halo, a rim, a ring), <paramref name="outset"/> beyond it.</summary>

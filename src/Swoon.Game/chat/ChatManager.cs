@@ -4,13 +4,14 @@ namespace Swoon.Game.Chat;
 /// The chat list: an entry per matched character, newest conversation first, built when the scene
 /// starts; a match adds one at the bottom, and a shown message moves its character's entry to the top.
 /// </summary>
+[SingleInstance]
 public sealed class ChatManager : Component
 {
     public const string SayHiPreview = "Say hi to her/him.";
     public const string LetsTalkPreview = "Lets talk with her/him.";
     public const string PhotoPreview = "<Photo>";
 
-    public static ChatManager? instance;
+    public static ChatManager? instance => World.InstanceOf<ChatManager>();
 
     /// <summary>Every entry made, in the order made.</summary>
     public readonly List<CharacterDataObject> charDataObjectList = [];
@@ -58,8 +59,6 @@ public sealed class ChatManager : Component
     public void MoveToTop(string characterName) =>
         charDataObjectList.Find(e => e.realName == characterName)?.Owner.SetAsFirstSibling();
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         var data = UserDataProcessor.instance.userData;
@@ -70,7 +69,6 @@ public sealed class ChatManager : Component
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.CharacterMatched -= MatchCharaterSpawnChat;
-        if (instance == this) instance = null;
     }
 
     private void Build(UserData data)

@@ -113,7 +113,7 @@ public sealed partial class ChatObject
         };
         if (size is not { } chosen) return;
         // The Settings page's three buttons show the size this bubble took.
-        if (SettingMenu.instance is { } settings && settings.World == World) settings.ShowFontButtons(stored);
+        if (SettingMenu.instance is { } settings) settings.ShowFontButtons(stored);
         horizontalText.FontSize = chosen;
         verticalText.FontSize = chosen;
         // The frame keeps the template's margin around one line of the chosen size.

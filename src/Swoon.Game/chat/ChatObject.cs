@@ -3,7 +3,8 @@ namespace Swoon.Game.Chat;
 /// <summary>
 /// One message of the dialog page: a line of the player's or the character's, a notice, a picture the
 /// character sent, a gift, or the typing placeholder. It picks its look from its kind, sizes its frame to
-/// its text once laid out, shows its time, and stores the player's messages when their text is set.
+/// its text once laid out and shows its time; a player's message also carries its line as the save record
+/// holds it, which the conversation stored before the bubble was set.
 /// </summary>
 public sealed partial class ChatObject : Component
 {
@@ -22,49 +23,75 @@ public sealed partial class ChatObject : Component
 
     public const string PlayerNamePlaceholder = "XPlayerX";
 
+    private Parts parts = null!;
+
     public ChatType thisChatType;
 
     /// <summary>The message as set; a resend sends it again and a gift finds its picture by it. It is the single-line rendering.</summary>
-    public Text chatText = null!;
+    public Text chatText => parts.Line;
 
-    public Image boxFrame = null!;
-    public Image boxFrame_Image = null!;
-    public RectTransform boxFrameParent = null!;
-    public Text? timeline;
-    public SceneObject? timeOutImage;
-    public Text horizontalText = null!;
-    public Text verticalText = null!;
-    public SceneObject? waitingText;
-    public Image? pictrue_Image;
+    public Image boxFrame => parts.Frame;
+    public Image boxFrame_Image => parts.PictureFrame;
+    public RectTransform boxFrameParent => parts.Row;
+    public Text? timeline => parts.Time;
+    public SceneObject? timeOutImage => parts.FailureMark;
+    public Text horizontalText => parts.Line;
+    public Text verticalText => parts.Wrapped;
+    public SceneObject? waitingText => parts.Typing;
+    public Image? pictrue_Image => parts.Picture;
     public int picture_id;
-    public SceneObject? pictrueLock;
-    public SceneObject? unlockPictrue_pay;
-    public SceneObject? unlockPictrue_free;
+    public SceneObject? pictrueLock => parts.PictureLock;
+    public SceneObject? unlockPictrue_pay => parts.Pay;
+    public SceneObject? unlockPictrue_free => parts.Free;
     public float padding = 20;
     public int minFrameWidth = 100;
     public Color textColor = new(1f, 1f, 1f, 1f);
     public Color hideColor = new(1f, 1f, 1f, 0f);
     public string timelineString = "";
-    public Image? tackImage;
-    public Color readedColor;
-    public float smallFont = 36;
-    public float midFont = 42;
-    public float largeFont = 46;
+    public Image? tackImage => parts.Tack;
+    public Color readedColor => parts.ReadColor;
+    public float smallFont => parts.SmallFont;
+    public float midFont => parts.MidFont;
+    public float largeFont => parts.LargeFont;
     public float offsetDistance;
 
     /// <summary>The ring that outlines a character's frame on the dark theme.</summary>
-    public Image? rim;
+    public Image? rim => parts.Rim;
 
-    /// <summary>The history record this bubble stands for, when it stored one or was rebuilt from one.</summary>
-    internal UserData.CharacterData.ChatRecord? record;
-
-    /// <summary>A stand-in line of a turn that got no answer: its reveal charges nothing.</summary>
-    internal bool free;
-
-    // Whether this message's record, love point and message count are still in the save record.
-    private bool counted;
+    /// <summary>The message as the save record holds it, when it is a player's message sent or rebuilt from the history.</summary>
+    internal UserData.SentLine? StoredLine { get; private set; }
 
     public static bool IsGiftLine(string text) => Array.IndexOf(GiftLines, text) >= 0;
+
+    /// <summary>
+    /// What a bubble template gives the bubble: its first kind, its row, frame and picture frame, the single-line
+    /// and wrapped renderings of its text; then what only some kinds have, and the text's first colour and its sizes.
+    /// </summary>
+    internal sealed record Parts(ChatType Kind, RectTransform Row, Image Frame, Image PictureFrame, Text Line, Text Wrapped)
+    {
+        public Image? Rim { get; init; }
+        public SceneObject? Typing { get; init; }
+        public Image? Picture { get; init; }
+        public SceneObject? PictureLock { get; init; }
+        public SceneObject? Pay { get; init; }
+        public SceneObject? Free { get; init; }
+        public Text? Time { get; init; }
+        public Image? Tack { get; init; }
+        public Color ReadColor { get; init; }
+        public SceneObject? FailureMark { get; init; }
+        public Color TextColor { get; init; } = new(1f, 1f, 1f, 1f);
+        public float SmallFont { get; init; } = 36;
+        public float MidFont { get; init; } = 42;
+        public float LargeFont { get; init; } = 46;
+    }
+
+    /// <summary>Takes the bubble its template built, before it first wakes.</summary>
+    internal void Use(Parts built)
+    {
+        parts = built;
+        thisChatType = built.Kind;
+        textColor = built.TextColor;
+    }
 
     /// <summary>Fills a freshly made bubble with its message; <paramref name="name"/> is not used.</summary>
     public void Set(string name, string text)
@@ -96,34 +123,15 @@ public sealed partial class ChatObject : Component
     {
         horizontalText.Value = text;
         verticalText.Value = text;
-        SaveData(text);
+        ShowInChatList();
         StartRoutine(AdjustSize());
     }
 
-    public void SaveData(string text)
+    // A message of either side is the chat list's newest preview; notices, pictures and the typing bubble are not.
+    private void ShowInChatList()
     {
-        var data = UserDataProcessor.instance.userData;
-        var current = data.nowCharNAme;
-        var now = Timestamp.Of(Services.Clock.Now);
-        switch (thisChatType)
-        {
-            case ChatType.PlayerGift:
-                data.SaveChatRecord(current, true, text, now);
-                record = NewestRecord(current);
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-            case ChatType.Player:
-                data.SaveChatRecord(current, true, text, now);
-                record = NewestRecord(current);
-                data.AddLovePoint(current, 1);
-                data.AddChatTime(current);
-                counted = true;
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-            case ChatType.AI:
-                ChatManager.instance?.UpdateChatText(current);
-                break;
-        }
+        if (thisChatType is ChatType.Player or ChatType.PlayerGift or ChatType.AI)
+            ChatManager.instance?.UpdateChatText(UserDataProcessor.instance.userData.nowCharNAme);
     }
 
     public void CheckReaded()
@@ -143,12 +151,12 @@ public sealed partial class ChatObject : Component
         verticalText.Value = shown;
     }
 
+    /// <summary>The line a player's message stands for, as the conversation stored it.</summary>
+    internal void StandsFor(UserData.SentLine stored) => StoredLine = stored;
+
     /// <summary>Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when sent.</summary>
-    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored)
-    {
-        record = stored;
-        counted = thisChatType == ChatType.Player;
-    }
+    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored) =>
+        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player);
 
     /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
     public void OnClickReSendMessage()
@@ -173,34 +181,9 @@ public sealed partial class ChatObject : Component
         if (hideReadMark) tackImage?.Owner.SetActive(false);
     }
 
-    /// <summary>
-    /// Takes this message back out of the save record once: its record (if still kept), and for a
-    /// player's message its love point and its message count.
-    /// </summary>
-    internal void TakeBack()
-    {
-        var data = UserDataProcessor.instance.userData;
-        var current = data.nowCharNAme;
-        if (record != null) data.DeleteChatRecord(current, record);
-        record = null;
-        if (counted)
-        {
-            data.RemoveChatTime(current);
-            data.RemoveLovePoint(current);
-            counted = false;
-        }
-
-        ChatManager.instance?.UpdateChatText(current);
-    }
-
     protected override void OnDestroy() => DialogPageManager.instance?.chatList.Remove(Owner);
 
-    private static UserData.CharacterData.ChatRecord? NewestRecord(string character)
-    {
-        var records = UserDataProcessor.instance.userData.ReadChatRecordList(character);
-        return records.Count > 0 ? records[^1] : null;
-    }
-
-    private static string WithPlayerName(string text) =>
+    /// <summary>The message as it is shown and stored: the player's name in place of the placeholder.</summary>
+    internal static string WithPlayerName(string text) =>
         text.Replace(PlayerNamePlaceholder, UserDataProcessor.instance.userData.playerName, StringComparison.Ordinal);
 }

@@ -16,16 +16,12 @@ public static class ChatPage
 
     private const float ListTop = AdSlotTop + AdSlotHeight + 86;
 
-    /// <summary>
-    /// The free-token card's slot of the scene being built (1000 × 176, its top-left corner 40 in and 36
-    /// down from the page's): the rewards screens build the card into it after this page is built.
-    /// </summary>
-    public static SceneObject? AdSlot { get; private set; }
-
     /// <summary>Builds the page into <paramref name="content"/>, the page's first child, over its sheet.</summary>
     public static void Build(SceneObject content, ShellContext context)
     {
-        AdSlot = Box(AdSlotName, content, 40, AdSlotTop, AdSlotWidth, AdSlotHeight);
+        // The free-token card's slot (1000 × 176, its top-left corner 40 in and 36 down from the page's): the
+        // rewards screens find it by name and build the card into it after this page is built.
+        Box(AdSlotName, content, 40, AdSlotTop, AdSlotWidth, AdSlotHeight);
         var label = Label("MessagesLabel", content, 40, AdSlotTop + AdSlotHeight + 26, 600, 40, "MESSAGES", 26, FontWeight.ExtraBold, P.Meta);
         label.Rect.SizeDelta = new Vector2(600, 40);
 

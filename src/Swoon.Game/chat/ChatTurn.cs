@@ -1,13 +1,15 @@
 namespace Swoon.Game.Chat;
 
 /// <summary>
-/// One message sent to the chat service and what became of it: the player's bubble that carries it
-/// (none for the greeting), whether a reply answered it and whether it was marked failed.
+/// The conversation's side of one request to the chat service: the player's bubble that carries the
+/// message (none for the greeting), its waiting bubble, and whether a reply answered it or it failed.
 /// </summary>
-public sealed class ChatTurn(string character)
+public sealed class ChatTurn(ChatRequest request)
 {
+    public ChatRequest Request { get; } = request;
+
     /// <summary>Key name of the character the message went to.</summary>
-    public string Character { get; } = character;
+    public string Character => Request.Character;
 
     public ChatObject? PlayerBubble { get; private set; }
 

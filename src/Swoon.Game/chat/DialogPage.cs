@@ -12,19 +12,29 @@ public static class DialogPage
     public const float TopBarHeight = 192;
     private const float IconSize = 108;
 
-    /// <summary>The gift disc was pressed: the gift shop opens its panel. Its owner subscribes while it lives.</summary>
-    public static event Action? GiftRequested;
+    /// <summary>The gift disc was pressed: the current world's gift shop opens its panel. Its owner subscribes while it lives.</summary>
+    public static event Action? GiftRequested
+    {
+        add
+        {
+            if (World.Current is { } world) world.Instances.GetOrAdd<GiftDisc>().Requested += value;
+        }
+        remove
+        {
+            if (World.Current is { } world) world.Instances.GetOrAdd<GiftDisc>().Requested -= value;
+        }
+    }
 
     /// <summary>Asks the gift shop to open; with no gift shop listening it says so in the log.</summary>
     public static void RequestGiftShop()
     {
-        if (GiftRequested == null)
+        if (World.InstanceOf<GiftDisc>()?.Requested is not { } requested)
         {
             SendAndDisplayMessage.instance.World?.Services.Log.Warning("The gift shop is not there to open.");
             return;
         }
 
-        GiftRequested();
+        requested();
     }
 
     public static Parts Build(SceneObject dialog, ShellContext context)
@@ -45,24 +55,13 @@ public static class DialogPage
             m.lovePoint_text = sheet.LovePoints;
         });
         dialog.AddComponent<LoadChatRecord>();
-        dialog.AddComponent<DialogPanel>(d =>
-        {
-            d.topBar = barFill;
-            d._dialogPanel = sheet.Sheet.Rect;
-            d.charIcon = icon;
-            d.charName = name;
-            d.backToMenu_btn = back;
-            d.lovepointSlider_list = sheet.LoveBars;
-        });
+        var header = new DialogPanel.Parts(barFill, icon, name, back, sheet.Sheet.Rect, sheet.LoveBars);
+        var panel = dialog.AddComponent<DialogPanel>(d => d.Use(header));
         var chat = SendAndDisplayMessage.instance;
-        chat.input = sheet.Input;
-        chat.submitButton = sheet.Send;
-        chat.MessagesRT = sheet.Messages;
-        chat.messagesScroll = sheet.Scroll;
-        chat.choicesButton = sheet.Choices;
-        chat.giftShopButton = sheet.Gift;
-        chat.dialog_RectTransform = sheet.Sheet.Rect;
-        chat.inputField_RectTransform = sheet.InputBar.Rect;
+        chat.UseParts(new SendAndDisplayMessage.Parts(
+            sheet.Input, sheet.Send, sheet.Messages, sheet.Scroll, sheet.Choices, sheet.Gift, sheet.Sheet.Rect, sheet.InputBar.Rect));
+        // The field lets the keyboard go, so Enter on the pages sends nothing.
+        panel.Closed += () => sheet.Input.Blur();
         return new Parts(group, status);
     }
 
@@ -99,5 +98,11 @@ public static class DialogPage
         context.Colors.uiColorLight.Add(toggle);
         Press(toggle).onClick.AddListener(() => UICanvasManager.instance.DialogPanelShowCharacter());
         return (barFill, group, status, icon, name, backButton);
+    }
+
+    // Who listens to the gift disc, kept by each world: every game has its own gift shop.
+    private sealed class GiftDisc
+    {
+        public Action? Requested;
     }
 }

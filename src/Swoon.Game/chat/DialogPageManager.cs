@@ -1,9 +1,10 @@
 namespace Swoon.Game.Chat;
 
 /// <summary>The register of the bubbles on the dialog page, the chat background and the love points text.</summary>
+[SingleInstance]
 public sealed class DialogPageManager : Component
 {
-    public static DialogPageManager? instance;
+    public static DialogPageManager? instance => World.InstanceOf<DialogPageManager>();
 
     /// <summary>Every bubble placed on the page, in placing order; a destroyed bubble leaves it.</summary>
     public readonly List<SceneObject> chatList = [];
@@ -64,12 +65,5 @@ public sealed class DialogPageManager : Component
         if (lovePoint_text == null) return;
         var data = UserDataProcessor.instance.userData;
         lovePoint_text.Value = data.ReadLovePoint(SendAndDisplayMessage.instance.aINameTemp).ToString(CultureInfo.InvariantCulture);
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

@@ -4,26 +4,38 @@ namespace Swoon.Game.Chat;
 /// The dialog page's header: the character's icon and name, the love bars, the slide that makes room
 /// for the profile, the chat list's order and the close action.
 /// </summary>
+[SingleInstance]
 public sealed class DialogPanel : Component
 {
-    public static DialogPanel? instance;
+    public static DialogPanel? instance => World.InstanceOf<DialogPanel>();
+
+    private Parts parts;
 
     /// <summary>The header bar, slid up out of view while the profile is open.</summary>
-    public Image topBar = null!;
+    public Image topBar => parts.TopBar;
 
-    public Image? charIcon;
-    public Text? charName;
+    public Image? charIcon => parts.Icon;
+    public Text? charName => parts.Name;
 
     /// <summary>The chat sheet; the character view lowers its top edge.</summary>
-    public RectTransform _dialogPanel = null!;
+    public RectTransform _dialogPanel => parts.Sheet;
 
-    public Button? backToMenu_btn;
+    public Button? backToMenu_btn => parts.Back;
 
     /// <summary>One bar per love level 0 to 6, in level order.</summary>
-    public List<ProgressBar> lovepointSlider_list = [];
+    public List<ProgressBar> lovepointSlider_list => parts.LoveBars;
+
+    /// <summary>What the dialog page's template gives the header: the bar with the icon, name and back button, the chat sheet and its love bars.</summary>
+    internal readonly record struct Parts(Image TopBar, Image Icon, Text Name, Button Back, RectTransform Sheet, List<ProgressBar> LoveBars);
+
+    /// <summary>Takes the header the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>Whether the dialog is on screen (opened and not closed since).</summary>
     public bool isOpen;
+
+    /// <summary>The dialog was closed: what was typed into it lets the keyboard go, and the screen controller slides it out.</summary>
+    public event Action? Closed;
 
     /// <summary>Fills the header for the current character, then the background and the love bars.</summary>
     public void OnDialogPanelOpen()
@@ -40,9 +52,7 @@ public sealed class DialogPanel : Component
     public void OnDialogPanelClose()
     {
         isOpen = false;
-        // The field lets the keyboard go, so Enter on the pages sends nothing.
-        SendAndDisplayMessage.instance.input?.Blur();
-        UICanvasManager.instance.ExitDialog();
+        Closed?.Invoke();
     }
 
     /// <summary>The love bars: levels below the current one full, the current one filled by its share, the rest empty.</summary>
@@ -83,14 +93,11 @@ public sealed class DialogPanel : Component
     /// <summary>Moves the current character's chat-list entry to the top of the list.</summary>
     public void UpdateContactItemQue() => ChatManager.instance?.MoveToTop(UserDataProcessor.instance.userData.nowCharNAme);
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => UserDataProcessor.instance.userData.LoveChanged += OnLoveChanged;
 
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.LoveChanged -= OnLoveChanged;
-        if (instance == this) instance = null;
     }
 
     private void OnLoveChanged(string character, LoveDisplay where)

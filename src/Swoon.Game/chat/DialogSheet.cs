@@ -42,17 +42,8 @@ public static class DialogSheet
         var (scroll, messages) = MessageList(sheet);
         var (chipsRow, choices) = Chips(sheet, context);
         var (inputBar, input, send, gift) = InputBar(sheet, context);
-        inputBar.AddComponent<InputBarFitter>(f =>
-        {
-            f.field = input;
-            f.bar = inputBar.Rect;
-            f.chips = chipsRow.Rect;
-            f.messages = scroll.Rect;
-            f.barHeight = InputBarHeight;
-            f.fieldHeight = FieldHeight;
-            f.chipsHeight = ChipsRowHeight;
-            f.messagesTop = LoveRowHeight;
-        });
+        var fitted = new InputBarFitter.Parts(input, inputBar.Rect, chipsRow.Rect, scroll.Rect, InputBarHeight, FieldHeight, ChipsRowHeight, LoveRowHeight);
+        inputBar.AddComponent<InputBarFitter>(f => f.Use(fitted));
         return new Parts(sheet, points, bars, scroll, messages, choices, inputBar, input, send, gift);
     }
 
@@ -109,7 +100,8 @@ public static class DialogSheet
         var x = 40f;
         for (var i = 0; i < QuickReplies.Length; i++)
         {
-            var probe = new Text { FontSize = 30, Weight = FontWeight.Bold, Value = QuickReplies[i] };
+            // Off the scene, the probe measures with the fonts of the sheet's world.
+            var probe = new Text { Fonts = sheet.World?.Fonts ?? FontLibrary.Default, FontSize = 30, Weight = FontWeight.Bold, Value = QuickReplies[i] };
             var width = MathF.Ceiling(probe.PreferredWidth) + 56;
             var chip = Fill($"Choice{i}", row, x, 16, width, 72, P.Surface, 36);
             context.Colors.uiColorDark.Add(chip);

@@ -6,26 +6,25 @@ namespace Swoon.Game.Chat;
 /// </summary>
 public sealed class InputBarFitter : Component
 {
-    public InputField field = null!;
-    public RectTransform bar = null!;
-    public RectTransform chips = null!;
-    public RectTransform messages = null!;
-    public float barHeight;
-    public float fieldHeight;
-    public float chipsHeight;
-    public float messagesTop;
-
+    private Parts parts;
     private int fitted = 1;
+
+    /// <summary>The field and the bar it grows, the quick replies and the message list it moves, and their heights at one line.</summary>
+    internal readonly record struct Parts(InputField Field, RectTransform Bar, RectTransform Chips, RectTransform Messages, float BarHeight,
+        float FieldHeight, float ChipsHeight, float MessagesTop);
+
+    /// <summary>Takes the bar the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     protected override void LateUpdate()
     {
-        var lines = field.VisibleLines;
+        var lines = parts.Field.VisibleLines;
         if (lines == fitted) return;
         fitted = lines;
-        var extra = (lines - 1) * field.LineHeight;
-        bar.SizeDelta = new Vector2(bar.SizeDelta.X, barHeight + extra);
-        field.Rect.SizeDelta = new Vector2(field.Rect.SizeDelta.X, fieldHeight + extra);
-        chips.AnchoredPosition = new Vector2(chips.AnchoredPosition.X, barHeight + extra);
-        messages.Stretch(bottom: barHeight + extra + chipsHeight, top: messagesTop);
+        var extra = (lines - 1) * parts.Field.LineHeight;
+        parts.Bar.SizeDelta = new Vector2(parts.Bar.SizeDelta.X, parts.BarHeight + extra);
+        parts.Field.Rect.SizeDelta = new Vector2(parts.Field.Rect.SizeDelta.X, parts.FieldHeight + extra);
+        parts.Chips.AnchoredPosition = new Vector2(parts.Chips.AnchoredPosition.X, parts.BarHeight + extra);
+        parts.Messages.Stretch(bottom: parts.BarHeight + extra + parts.ChipsHeight, top: parts.MessagesTop);
     }
 }

@@ -1,9 +1,10 @@
 namespace Swoon.Game.Chat;
 
 /// <summary>Rebuilds the dialog page's bubbles from the stored history when a chat opens; nothing is stored.</summary>
+[SingleInstance]
 public sealed class LoadChatRecord : Component
 {
-    public static LoadChatRecord? instance;
+    public static LoadChatRecord? instance => World.InstanceOf<LoadChatRecord>();
 
     /// <summary>The history being rebuilt: the character's own list, not a copy.</summary>
     public List<UserData.CharacterData.ChatRecord> chatRecord = [];
@@ -44,15 +45,8 @@ public sealed class LoadChatRecord : Component
 
         // A message whose reply never came (and is not on its way) shows its failure mark again.
         if (newest is { thisChatType: ChatObject.ChatType.Player or ChatObject.ChatType.PlayerGift } unanswered
-            && chat.turn.Request?.Character != current)
+            && !chat.AwaitsReplyFor(current))
             unanswered.ShowFailure(hideReadMark: false);
         chat.FollowFromBottom();
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
     }
 }

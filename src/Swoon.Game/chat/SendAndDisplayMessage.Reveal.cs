@@ -5,21 +5,28 @@ public sealed partial class SendAndDisplayMessage
     /// <summary>Seconds after which a turn shown during a reveal that still runs counts as failed.</summary>
     public const double WatchdogSeconds = 30;
 
+    private readonly List<ChatObject> queued = [];
+    private bool revealing;
+
+    // Starts revealing the queue unless a reveal runs already: a reply that joins one is not charged again.
+    private void StartReveal(bool charged)
+    {
+        if (waitFullChat) return;
+        if (charged) UserDataProcessor.instance.userData.ChargeReply(aINameTemp);
+        StartRoutine(Reveal());
+    }
+
     private IEnumerator Reveal()
     {
-        turn.Revealing = true;
+        revealing = true;
         var typing = Waiting();
-        var data = UserDataProcessor.instance.userData;
-        // A reply the balance cannot pay for is free, and so is a stand-in line.
-        if (!data.ReadFirstChat(aINameTemp) && !onceChat[0].free && data.token >= 1) data.UseToken(1);
+        // A reply joins the queue whole in the frame it arrives; its first bubble shows on the next one.
+        yield return null;
 
-        // Nothing shows before the chat service client has queued every piece of the reply.
-        while (waitAILoading) yield return null;
-
-        for (var i = 0; i < onceChat.Count; i++)
+        for (var i = 0; i < queued.Count; i++)
         {
             if (i > 0) yield return Wait.Seconds(RevealPause);
-            var piece = onceChat[i];
+            var piece = queued[i];
             if (piece.Owner.IsDestroyed) continue;
             piece.Owner.SetActive(true);
             piece.Owner.SetAsLastSibling();
@@ -29,8 +36,8 @@ public sealed partial class SendAndDisplayMessage
         CheckSendPicture();
         BackendManager.instance.AnalyticsCharacterChatTime(aINameTemp);
         DialogPanel.instance?.UpdateContactItemQue();
-        onceChat.Clear();
-        turn.Revealing = false;
+        queued.Clear();
+        revealing = false;
         typing.Owner.Destroy();
     }
 
@@ -49,28 +56,27 @@ public sealed partial class SendAndDisplayMessage
         chatBubbeTemp.picture_id = id;
         chatBubbeTemp.thisChatType = ChatObject.ChatType.AIPicture;
         chatBubbeTemp.Set("", "");
-        data.PlayerCanUnlockPictureNow(aINameTemp, id);
-        data.SaveSendPictrueChat(aINameTemp, false, id, Timestamp.Of(Services.Clock.Now));
+        data.OfferPicture(aINameTemp, id, Timestamp.Of(Services.Clock.Now));
     }
 
     /// <summary>The reply watchdog of the player's newest message; it arms only while a reveal runs.</summary>
     public void CheckAINotRespawning(bool _autoResend, string? _text)
     {
         if (chatBubbeTemp is not { } bubble) return;
-        StartRoutine(Watchdog(bubble, turn.Request));
+        StartRoutine(Watchdog(bubble, NewestTurn)).AsAmbient();
     }
 
-    // It acts only on its own turn: that turn's bubble and record, while that turn is still unanswered.
+    // It acts only on its own turn: that turn's bubble and record, while that turn is still unanswered. The
+    // turn's request has ended by then (its time limit is shorter), so the lock is already open.
     private IEnumerator Watchdog(ChatObject bubble, ChatTurn? watched)
     {
         if (!waitFullChat) yield break;
         yield return Wait.Seconds(WatchdogSeconds);
         if (!waitFullChat || watched == null || watched.Answered || watched.Failed || bubble.Owner.IsDestroyed) yield break;
 
-        bubble.TakeBack();
+        TakeBack(bubble);
         Services.Log.Info("Fail to send");
         RemoveWaitingBubble(watched);
         watched.Fail(hideReadMark: true);
-        turn.EndRequest(watched);
     }
 }

@@ -46,44 +46,51 @@ public sealed partial class SendAndDisplayMessage
     {
         if (!TokenForTurn()) return false;
         if (!ControlsUsable) return false;
-        failed.TakeBack();
+        TakeBack(failed);
         SendText(failed.chatText.Value);
         return true;
     }
 
-    /// <summary>Shows a player bubble (no character) or queues a hidden character bubble.</summary>
-    public void AddText(string message, string? character) => AddText(message, character, free: false);
-
-    internal void AddText(string message, string? character, bool free)
+    /// <summary>Shows a player bubble (no character) or queues a hidden character bubble, starting the reveal when none runs.</summary>
+    public void AddText(string message, string? character)
     {
-        var data = UserDataProcessor.instance.userData;
         if (character == null)
         {
-            if (data.ReadFirstChat(aINameTemp)) return;
-            chatBubbeTemp = Create(rightChatBubble);
-            chatBubbeTemp.Set("", message);
-            if (turn.Request is { } sent && sent.Character == aINameTemp) sent.Attach(chatBubbeTemp);
-            CheckAINotRespawning(false, null);
-            UpdateContactItemQue();
-            fakeWaitChatTemp = Waiting();
-            if (turn.Request != null) turn.Request.WaitingBubble = fakeWaitChatTemp;
+            ShowPlayerLine(message);
             return;
         }
 
+        if (Queue(message, character)) StartReveal(charged: true);
+    }
+
+    private void ShowPlayerLine(string message)
+    {
+        if (UserDataProcessor.instance.userData.ReadFirstChat(aINameTemp)) return;
+        chatBubbeTemp = Create(rightChatBubble);
+        StorePlayerLine(chatBubbeTemp, message);
+        chatBubbeTemp.Set("", message);
+        if (NewestTurn is { } sent && sent.Character == aINameTemp) sent.Attach(chatBubbeTemp);
+        CheckAINotRespawning(false, null);
+        UpdateContactItemQue();
+        WaitForReply();
+    }
+
+    // A piece of the character's reply, made hidden until the reveal shows it; false for a lone space.
+    private bool Queue(string message, string character)
+    {
         if (message == " ")
         {
             Services.Log.Info("no text");
-            return;
+            return false;
         }
 
         aINameTemp = character;
         chatBubbeTemp = Create(leftChatBubble);
-        chatBubbeTemp.free = free;
         chatBubbeTemp.Set("", message);
         chatBubbeTemp.Owner.SetActive(false);
-        onceChat.Add(chatBubbeTemp);
+        queued.Add(chatBubbeTemp);
         UpdateContactItemQue();
-        if (!waitFullChat) StartRoutine(Reveal());
+        return true;
     }
 
     /// <summary>The gift shop's turn: the gift line as the player's message; its reply costs nothing.</summary>
@@ -96,17 +103,14 @@ public sealed partial class SendAndDisplayMessage
             "ring" => ChatObject.GiftLines[2],
             _ => "",
         };
-        var data = UserDataProcessor.instance.userData;
         chatBubbeTemp = Create(rightChatBubble);
+        StorePlayerLine(chatBubbeTemp, text);
         chatBubbeTemp.Set("", text);
         UpdateContactItemQue();
-        data.AddChatTime(aINameTemp);
-        data.AddplayerGiveGiftTime();
-        data.AddToken(1, true);
+        UserDataProcessor.instance.userData.GiveGift(aINameTemp);
         TextGenerationController.instance.GetInputTextAndSend(text);
-        turn.Request?.Attach(chatBubbeTemp);
-        fakeWaitChatTemp = Waiting();
-        if (turn.Request != null) turn.Request.WaitingBubble = fakeWaitChatTemp;
+        NewestTurn?.Attach(chatBubbeTemp);
+        WaitForReply();
         Services.Log.Info("gift");
     }
 
@@ -122,8 +126,7 @@ public sealed partial class SendAndDisplayMessage
             TextGenerationController.instance.GetInputTextAndSend(text);
             Services.Log.Info("hi end: " + aINameTemp);
             data.FirstChat(aINameTemp);
-            fakeWaitChatTemp = Waiting();
-            if (turn.Request != null) turn.Request.WaitingBubble = fakeWaitChatTemp;
+            WaitForReply();
         }
         else if (data.ReadFirstChat(aINameTemp))
         {
@@ -131,16 +134,30 @@ public sealed partial class SendAndDisplayMessage
         }
     }
 
-    public void ServerError() => Notice(ServerErrorNotice);
-
-    /// <summary>Removes a turn's waiting bubble, if it still shows.</summary>
-    public void RemoveWaitingBubble(ChatTurn? of)
+    // The player's line is accepted: the save record keeps it (with a love point and a message count unless
+    // it is a gift line) before its bubble shows it.
+    private void StorePlayerLine(ChatObject bubble, string message)
     {
-        var waiting = of?.WaitingBubble;
-        if (waiting == null) return;
-        of!.WaitingBubble = null;
-        if (fakeWaitChatTemp == waiting) fakeWaitChatTemp = null;
-        if (!waiting.Owner.IsDestroyed) waiting.Owner.Destroy();
+        var data = UserDataProcessor.instance.userData;
+        var line = data.SavePlayerLine(data.nowCharNAme, ChatObject.WithPlayerName(message), Timestamp.Of(Services.Clock.Now),
+            counted: !ChatObject.IsGiftLine(message));
+        bubble.StandsFor(line);
+    }
+
+    // A failed message leaves the save record once (its record, love point and count); the chat list's preview follows.
+    private static void TakeBack(ChatObject bubble)
+    {
+        var data = UserDataProcessor.instance.userData;
+        var current = data.nowCharNAme;
+        if (bubble.StoredLine is { } line) data.TakeBackPlayerLine(current, line);
+        ChatManager.instance?.UpdateChatText(current);
+    }
+
+    // The waiting bubble under the newest message, until the newest turn's reply has been handled.
+    private void WaitForReply()
+    {
+        fakeWaitChatTemp = Waiting();
+        if (NewestTurn is { } waiting) waiting.WaitingBubble = fakeWaitChatTemp;
     }
 
     private void NoMoreTokenMSG() => Notice(NoTokenNotice);

@@ -8,6 +8,7 @@ namespace Swoon.Game.Chat;
 /// under it, and reveals the character's reply bubbles one by one under the typing bubble. It charges
 /// the turn's token, offers pictures at fixed message counts and locks the controls while a turn runs.
 /// </summary>
+[SingleInstance]
 public sealed partial class SendAndDisplayMessage : Component
 {
     public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
@@ -16,55 +17,40 @@ public sealed partial class SendAndDisplayMessage : Component
     /// <summary>Seconds between two revealed reply bubbles.</summary>
     public const double RevealPause = 2;
 
-    public static SendAndDisplayMessage instance = null!;
-
-    /// <summary>The turns' lock, queue and requests, shared with the chat service client and the back-end.</summary>
-    public TurnState turn = new();
-
-    public InputField? input;
-    public Button? submitButton;
-
-    /// <summary>The scrolling content that holds the bubbles, in display order.</summary>
-    public SceneObject? MessagesRT;
-
-    /// <summary>The scroll view around <see cref="MessagesRT"/>.</summary>
-    public ScrollView? messagesScroll;
+    public static SendAndDisplayMessage instance => World.InstanceOf<SendAndDisplayMessage>()!;
 
     public Func<SceneObject, ChatObject> leftChatBubble = ChatBubbleTemplate.Left;
     public Func<SceneObject, ChatObject> rightChatBubble = ChatBubbleTemplate.Right;
     public Func<SceneObject, ChatObject> middleChatBubble = ChatBubbleTemplate.Middle;
 
-    public Button[] choicesButton = [];
-    public Button? giftShopButton;
-
-    /// <summary>Key name of the character of the open chat; set by the chat list when a chat opens.</summary>
-    public string aINameTemp = "";
+    /// <summary>Key name of the character of the open chat; the chat list sets it when a chat opens (<see cref="OpenChat"/>).</summary>
+    public string aINameTemp { get; private set; } = "";
 
     /// <summary>The bubble this controller made most recently.</summary>
-    public ChatObject? chatBubbeTemp;
+    public ChatObject? chatBubbeTemp { get; private set; }
 
     /// <summary>The waiting bubble under the player's newest message, when there is one.</summary>
-    public ChatObject? fakeWaitChatTemp;
-
-    public RectTransform? dialog_RectTransform;
-    public RectTransform? inputField_RectTransform;
+    public ChatObject? fakeWaitChatTemp { get; private set; }
 
     private bool following = true;
     private float lastOffset;
 
     /// <summary>A request or a credential load is in flight: nothing may be sent.</summary>
-    public bool waitAILoading => turn.IsLoading;
+    public bool waitAILoading => client is { IsBusy: true };
 
     /// <summary>A reveal of reply bubbles is running.</summary>
-    public bool waitFullChat => turn.Revealing;
+    public bool waitFullChat => revealing;
 
     /// <summary>Reply bubbles made hidden and waiting to be revealed, in order.</summary>
-    public List<ChatObject> onceChat => turn.Pieces;
+    public IReadOnlyList<ChatObject> onceChat => queued;
 
     /// <summary>Whether the send controls are usable: no turn is in flight or being revealed.</summary>
     public bool ControlsUsable => !waitAILoading && !waitFullChat;
 
-    protected override void Awake() => instance = this;
+    /// <summary>The chat list opened the chat with this character.</summary>
+    public void OpenChat(string _realName) => aINameTemp = _realName;
+
+    protected override void Awake() => Listen();
 
     // The dialog's controls are put in place after the controller, as the screen is built.
     protected override void Start()
@@ -84,7 +70,7 @@ public sealed partial class SendAndDisplayMessage : Component
     protected override void OnDestroy()
     {
         if (InputRouter.Of(World) is { } router) router.KeyPressed -= OnKey;
-        if (instance == this) instance = null!;
+        StopListening();
     }
 
     // Every frame: the control lock, the keyboard lift and following new messages.

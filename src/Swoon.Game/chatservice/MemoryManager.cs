@@ -6,6 +6,7 @@ namespace Swoon.Game.ChatService;
 /// The memory of the recent exchanges with each character, held in memory only. It survives scene
 /// changes, but the copy activated last becomes <see cref="instance"/>, so a reload starts it empty.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepLatest)]
 public sealed class MemoryManager : Component
 {
     public const string MemoryHeader =
@@ -19,7 +20,7 @@ public sealed class MemoryManager : Component
     /// <summary>How many records of a character go into a prompt: five exchanges.</summary>
     public const int PackedRecords = 10;
 
-    public static MemoryManager instance = null!;
+    public static MemoryManager instance => World.InstanceOf<MemoryManager>()!;
 
     public List<CharacterMemory> characterMemoryList = [];
 
@@ -52,17 +53,11 @@ public sealed class MemoryManager : Component
         return packed.ToString();
     }
 
-    /// <summary>The memory block of the open chat, wrapped in its header and footer; "" when there is nothing to recall.</summary>
-    public string ReadPacketMemory()
+    /// <summary>The memory block of a chat's character, wrapped in its header and footer; "" when there is nothing to recall.</summary>
+    public string ReadPacketMemory(string _name)
     {
-        var packed = PackMemory(TextGenerationController.instance.nuvo_character_name);
+        var packed = PackMemory(_name);
         return packed == "" ? "" : MemoryHeader + packed + MemoryFooter;
-    }
-
-    protected override void Awake()
-    {
-        instance = this;
-        Owner.DontDestroyOnLoad();
     }
 
     private CharacterMemory? Find(string name)

@@ -63,7 +63,7 @@ public sealed partial class TextGenerationController
         public string? data { get; set; }
     }
 
-    private void HandleReply(ChatTurn asked)
+    private void HandleReply(ChatRequest asked)
     {
         if (unreplaceText is "" or " ")
         {
@@ -89,30 +89,25 @@ public sealed partial class TextGenerationController
         Deliver(asked, pieces, cleaned);
     }
 
-    private void GenerationFailed(ChatTurn asked)
+    private void GenerationFailed(ChatRequest asked)
     {
         Services.Log.Info("***Generation failed, Regenerate Response");
-        EndFailedTurn(asked);
+        Fail(asked);
     }
 
-    private void Blocked(ChatTurn asked)
+    // The refused reply is replaced by one line; the turn did not get its answer, so that line is not charged.
+    private void Blocked(ChatRequest asked)
     {
-        asked.Answer();
-        var chat = SendAndDisplayMessage.instance;
-        StoreCharacterLine(BlockedReplacement);
-        // The turn did not get its answer, so its stand-in line is not charged.
-        chat?.AddText(BlockedReplacement, nuvo_character_name, free: true);
-        chat?.RemoveWaitingBubble(asked);
-        MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
-        MemoryManager.instance.SaveMemory(nuvo_character_name, BlockedReplacement, false);
+        StoreCharacterLines([BlockedReplacement]);
+        Remember(BlockedReplacement);
         Services.Log.Info("***Error Message Blocked, Replaced to: " + BlockedReplacement);
-        turn.EndRequest(asked);
+        Answer(asked, [BlockedReplacement], standIn: true, serverError: false);
     }
 
-    private void Deliver(ChatTurn asked, List<string> pieces, string cleaned)
+    // The pieces up to a server-error piece are stored and shown; only a reply without one is remembered.
+    private void Deliver(ChatRequest asked, List<string> pieces, string cleaned)
     {
-        asked.Answer();
-        var chat = SendAndDisplayMessage.instance;
+        var shown = new List<string>();
         var serverError = false;
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -120,29 +115,40 @@ public sealed partial class TextGenerationController
             Services.Log.Info($"***Split Text No.{i + 1}: " + piece);
             if (ServerErrorPieces.Contains(piece, StringComparer.Ordinal))
             {
-                chat?.ServerError();
                 serverError = true;
                 break;
             }
 
-            StoreCharacterLine(piece);
-            chat?.AddText(piece, nuvo_character_name);
+            shown.Add(piece);
         }
 
+        StoreCharacterLines(shown);
         if (!serverError)
         {
-            MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
-            MemoryManager.instance.SaveMemory(nuvo_character_name, cleaned, false);
+            Remember(cleaned);
             Services.Log.Info("***Saved AI Output: " + cleaned);
         }
 
-        chat?.RemoveWaitingBubble(asked);
-        turn.EndRequest(asked);
+        Answer(asked, shown, standIn: false, serverError);
     }
 
-    private void StoreCharacterLine(string text)
+    private void Answer(ChatRequest asked, IReadOnlyList<string> pieces, bool standIn, bool serverError)
+    {
+        var reply = new ChatReply(asked, nuvo_character_name, pieces, standIn, serverError);
+        End(asked);
+        ReplyReady?.Invoke(reply);
+    }
+
+    // The turn's memory: the player's input first, then the character's whole reply.
+    private void Remember(string reply)
+    {
+        MemoryManager.instance.SaveMemory(nuvo_character_name, currInput, true);
+        MemoryManager.instance.SaveMemory(nuvo_character_name, reply, false);
+    }
+
+    private void StoreCharacterLines(IReadOnlyList<string> lines)
     {
         var data = UserDataProcessor.instance.userData;
-        data.SaveChatRecord(data.nowCharNAme, false, text, Timestamp.Of(Services.Clock.Now));
+        data.SaveCharacterLines(data.nowCharNAme, lines, Timestamp.Of(Services.Clock.Now));
     }
 }

@@ -15,7 +15,9 @@ public sealed partial class TextGenerationController
 
     private IEnumerator Request(string prompt)
     {
-        var asked = turn.BeginRequest(nuvo_character_name);
+        var asked = new ChatRequest(nuvo_character_name);
+        inFlight = asked;
+        RequestAccepted?.Invoke(asked);
 
         var payload = new Payload
         {
@@ -58,28 +60,34 @@ public sealed partial class TextGenerationController
             yield break;
         }
 
-        turn.RawReply = ReadReply(request.BodyText);
+        unreplaceText = ReadReply(request.BodyText);
         HandleReply(asked);
     }
 
-    private void TimedOut(ChatTurn asked)
+    private void TimedOut(ChatRequest asked)
     {
         Services.Log.Error("Request timed out.");
-        EndFailedTurn(asked);
+        Fail(asked);
     }
 
-    private void TransferFailed(ChatTurn asked, string error)
+    private void TransferFailed(ChatRequest asked, string error)
     {
         Services.Log.Error("Error sending request: " + error);
-        EndFailedTurn(asked);
+        Fail(asked);
     }
 
-    // A failed turn: no bubble, no memory, no charge; the player's message shows its resend control.
-    private void EndFailedTurn(ChatTurn asked)
+    // A failed turn: no line stored, no memory, no charge; the conversation marks the message it carried.
+    private void Fail(ChatRequest asked)
     {
-        SendAndDisplayMessage.instance?.RemoveWaitingBubble(asked);
-        ChatBlankReloadButton();
-        turn.EndRequest(asked);
+        End(asked);
+        RequestFailed?.Invoke(asked);
+    }
+
+    // The request has been handled; a newer request keeps the lock.
+    private void End(ChatRequest asked)
+    {
+        unreplaceText = "";
+        if (inFlight == asked) inFlight = null;
     }
 
     /// <summary>The request body: five texts in this order, every one present.</summary>

@@ -2,42 +2,53 @@ namespace Swoon.Game.ChatService;
 
 /// <summary>
 /// The game's side of the chat-generation service: builds the prompt of a turn, sends it, reads the
-/// reply, cleans and cuts it into bubbles, and writes the handled turn to the memory. It holds the
-/// current character's credentials, in memory only.
+/// reply, cleans and cuts it into pieces, stores them, and writes the handled turn to the memory. It owns
+/// the turn's request and the current character's credentials (in memory only), and tells the
+/// conversation what became of each request.
 /// </summary>
+[SingleInstance]
 public sealed partial class TextGenerationController : Component
 {
     public const string StartCharacter = "nuvo_api_Zev";
 
     public const string RelationshipLineStart = "[Your relationship status with the player is ";
 
-    public static TextGenerationController instance = null!;
+    public static TextGenerationController instance => World.InstanceOf<TextGenerationController>()!;
 
     /// <summary>Where the service answers and the user the game sends; given by the host.</summary>
     public ChatServiceSettings settings = new();
 
-    public string currInput = "";
-    public string nuvo_app_id = "";
-    public string nuvo_character_channel = "";
+    /// <summary>The player's message of the turn in flight.</summary>
+    public string currInput { get; private set; } = "";
 
-    /// <summary>A credential: never written to a log line or shown.</summary>
-    public string nuvo_character_secret = "";
+    /// <summary>The raw reply of the request in flight, as its fragments arrive; "" between requests.</summary>
+    public string unreplaceText { get; private set; } = "";
 
-    public string nuvo_character_name = StartCharacter;
+    private ChatRequest? inFlight;
 
-    /// <summary>The turns' state, shared with the conversation and the back-end; given by the game scene.</summary>
-    public TurnState turn = new();
+    /// <summary>A message has left for the service: the conversation attaches its bubbles to the request.</summary>
+    public event Action<ChatRequest>? RequestAccepted;
 
-    /// <summary>The raw reply of the request in flight, as its fragments arrive.</summary>
-    public string unreplaceText => turn.RawReply;
+    /// <summary>A request's reply was handled: its pieces are stored and ready to show.</summary>
+    public event Action<ChatReply>? ReplyReady;
+
+    /// <summary>A request ended without a reply to show (time-out, transfer failure, nothing to show).</summary>
+    public event Action<ChatRequest>? RequestFailed;
+
+    /// <summary>A request to the chat service is in flight.</summary>
+    public bool RequestInFlight => inFlight != null;
+
+    /// <summary>Nothing may be sent: a request or a credential load is in flight.</summary>
+    public bool IsBusy => RequestInFlight || CredentialsLoading;
 
     /// <summary>The single way a message reaches the service: memory, input and relationship line, then the request.</summary>
     public void GetInputTextAndSend(string _text)
     {
         currInput = _text;
-        var prompt = MemoryManager.instance.ReadPacketMemory() + currInput + TemputureFunction();
+        var memory = MemoryManager.instance;
+        var prompt = memory.ReadPacketMemory(nuvo_character_name) + currInput + TemputureFunction();
         PostRequest(prompt);
-        Services.Log.Info("***Chat Record: " + MemoryManager.instance.ReadPacketMemory() + currInput + TemputureFunction());
+        Services.Log.Info("***Chat Record: " + memory.ReadPacketMemory(nuvo_character_name) + currInput + TemputureFunction());
         Services.Log.Info("***Saved User Input: " + currInput);
     }
 
@@ -57,12 +68,8 @@ public sealed partial class TextGenerationController : Component
         return underscores >= 3 ? name.Replace('_', ' ') : name;
     }
 
-    /// <summary>Marks the message of the request in flight as failed, with its resend control; the greeting has none.</summary>
-    public void ChatBlankReloadButton() => turn.Request?.Fail(hideReadMark: false);
-
     protected override void Awake()
     {
         nuvo_character_name = StartCharacter;
-        instance = this;
     }
 }

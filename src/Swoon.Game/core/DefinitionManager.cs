@@ -4,10 +4,11 @@ namespace Swoon.Game.Core;
 /// The authored content: characters with their pictures, the relationship wording per love level and
 /// the gift pictures. It loads the content pack once, at its first activation, and never changes after.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed partial class DefinitionManager : Component
 {
     /// <summary>The live manager, set at its first activation; the managers are built before any screen.</summary>
-    public static DefinitionManager instance = null!;
+    public static DefinitionManager instance => World.InstanceOf<DefinitionManager>()!;
 
     /// <summary>The names of love levels 0 to 7.</summary>
     public static readonly IReadOnlyList<string> loveLevelNames =
@@ -60,20 +61,7 @@ public sealed partial class DefinitionManager : Component
 
     protected override void Awake()
     {
-        if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)
-        {
-            Owner.Destroy();
-            return;
-        }
-
-        instance = this;
-        Owner.DontDestroyOnLoad();
         if (contentDirectory != "") LoadPack();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
     }
 
     private void LoadPack()

@@ -5,11 +5,15 @@ public sealed partial class UserData
     /// <summary>The most chat records a character keeps; the oldest goes first.</summary>
     public const int ChatRecordLimit = 35;
 
-    public void SaveChatRecord(string charName, bool isPlayer, string text, string time) =>
-        Append(charName, new CharacterData.ChatRecord { isPlayerSaid = isPlayer, text = text, time = time });
+    public void SaveChatRecord(string charName, bool isPlayer, string text, string time)
+    {
+        if (Append(charName, TextRecord(isPlayer, text, time)) != null) Save();
+    }
 
-    public void SaveSendPictrueChat(string charName, bool isPlayer, int pictrueID, string time) =>
-        Append(charName, new CharacterData.ChatRecord { isPlayerSaid = isPlayer, time = time, _pictrueID = pictrueID });
+    public void SaveSendPictrueChat(string charName, bool isPlayer, int pictrueID, string time)
+    {
+        if (Append(charName, new CharacterData.ChatRecord { isPlayerSaid = isPlayer, time = time, _pictrueID = pictrueID }) != null) Save();
+    }
 
     /// <summary>Takes back the newest message, the one whose reply never came.</summary>
     public void DeleteTimeOutChatRecord(string charName)
@@ -68,14 +72,18 @@ public sealed partial class UserData
 
     public int ReadChatTime(string charName) => FindCharacter(charName)?.characterChatTime ?? 0;
 
-    private void Append(string charName, CharacterData.ChatRecord record)
+    private static CharacterData.ChatRecord TextRecord(bool isPlayer, string text, string time) =>
+        new() { isPlayerSaid = isPlayer, text = text, time = time };
+
+    // Appends without storing, so a caller that appends several stores once; null when there is no record to append to.
+    private CharacterData.ChatRecord? Append(string charName, CharacterData.ChatRecord record)
     {
         InitializeAreaData(charName);
         var character = FindCharacter(charName);
-        if (character == null) return;
+        if (character == null) return null;
         var records = character.chatRecordList;
         if (records.Count >= ChatRecordLimit) records.RemoveAt(0);
         records.Add(record);
-        Save();
+        return record;
     }
 }

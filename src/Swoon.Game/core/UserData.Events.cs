@@ -31,7 +31,10 @@ public sealed partial class UserData
 
     /// <summary>Where gameplay events are reported; none until the back-end manager plugs itself in.</summary>
     [JsonIgnore]
-    public IGameAnalytics? Analytics { get; set; }
+    public IGameAnalytics? Analytics { get; private set; }
+
+    /// <summary>Gameplay events go to this sink from now on, also from the record that replaces this one.</summary>
+    public void ReportTo(IGameAnalytics? sink) => Analytics = sink;
 
     /// <summary>Passes the listeners of this record to the one that replaces it (a new game after clear data).</summary>
     internal void HandOverTo(UserData next)

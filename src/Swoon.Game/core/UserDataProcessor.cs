@@ -4,10 +4,11 @@ namespace Swoon.Game.Core;
 /// Owns the one save record for the life of the game: loads it from "gamedata" once, at its first
 /// activation, and stores it whole after every change. Its object survives scene reloads.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed class UserDataProcessor : Component
 {
     /// <summary>The live manager, set at its first activation; the managers are built before any screen.</summary>
-    public static UserDataProcessor instance = null!;
+    public static UserDataProcessor instance => World.InstanceOf<UserDataProcessor>()!;
 
     /// <summary>The live record: screens read its fields and change it through its operations.</summary>
     public UserData userData = new();
@@ -56,25 +57,19 @@ public sealed class UserDataProcessor : Component
         StartNewGame();
     }
 
-    protected override void Awake()
-    {
-        if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)
-        {
-            // Clear data wiped the store before this reload: the live manager starts the new game now,
-            // before the restarted scene's screens read the record.
-            if (!Services.Preferences.HasKey(SaveFile.Key)) live.Load();
-            Owner.Destroy();
-            return;
-        }
+    /// <summary>
+    /// A restored backup replaced the stored record: it is read again at once and becomes the live record, so no later
+    /// change writes the replaced game over it.
+    /// </summary>
+    public void ReadStoredGame() => Load();
 
-        instance = this;
-        Owner.DontDestroyOnLoad();
-        Load();
-    }
+    protected override void Awake() => Load();
 
-    protected override void OnDestroy()
+    // Clear data wiped the store before this reload: the live manager starts the new game now, before the
+    // restarted scene's screens read the record.
+    protected override void TakeOverFrom(Component copy)
     {
-        if (instance == this) instance = null!;
+        if (!Services.Preferences.HasKey(SaveFile.Key)) Load();
     }
 
     private void Load()

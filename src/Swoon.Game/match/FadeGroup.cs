@@ -4,7 +4,7 @@ namespace Swoon.Game.Match;
 /// The transparency of a card's stamp or glow, or of a page glow, fading toward a target. A drag sets a
 /// new target on every pointer move; the fade picks it up in place, so following a drag makes no garbage.
 /// </summary>
-public sealed class FadeGroup : Component
+public sealed class FadeGroup : Component, IMoving
 {
     /// <summary>The group faded, when the faded thing is a subtree.</summary>
     public CanvasGroup? group;
@@ -27,6 +27,8 @@ public sealed class FadeGroup : Component
             Apply(value);
         }
     }
+
+    public bool IsMoving => running;
 
     /// <summary>The alpha this group is at or fading to.</summary>
     public float Target => running ? target : Alpha;

@@ -4,9 +4,10 @@ namespace Swoon.Game.Match;
 /// The deck: makes sure every character has a record, chooses who comes next in definition order and
 /// keeps two cards on screen, the front card last among its children and the back card first.
 /// </summary>
+[SingleInstance]
 public sealed class Instantiator : Component
 {
-    public static Instantiator instance = null!;
+    public static Instantiator instance => World.InstanceOf<Instantiator>()!;
 
     /// <summary>Makes one card as the last child of the deck.</summary>
     public Func<SceneObject, SwipeCardManager> cardTemplate = null!;
@@ -93,8 +94,6 @@ public sealed class Instantiator : Component
         else first.SetActive(isShow);
     }
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => CreateCharacterPool();
 
     protected override void Update()
@@ -102,11 +101,6 @@ public sealed class Instantiator : Component
         var cards = Owner.Children.Count;
         if (cards == 0) InstantiateCard(false);
         else if (cards == 1) InstantiateCard(true);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
     }
 
     // Characters still to meet, counted over the defined ones: records of characters no longer in

@@ -21,10 +21,7 @@ public static class LockPanelTemplate
     {
         var panel = new SceneObject("LockPanel", page, active: false);
         panel.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height));
-        var holder = Box("Sheet", panel, 0, 0, Width, Height);
-        Shadow(holder, 0, 0, Width, Height, 50);
-        var sheet = Fill("Surface", holder, 0, 0, Width, Height, P.Surface, 50);
-        context.Colors.uiColorDark.Add(sheet);
+        var sheet = PanelParts.CentredDialog(panel, "Sheet", "Surface", new Vector2(Width, Height), 50, context.Colors);
 
         var disc = Disc("HourglassDisc", sheet.Owner, (Width - 240) / 2, 224, 240, new Color(P.Rose, 0.14f), "hourglass", P.Rose, 0.47f);
         disc.RaycastTarget = false;

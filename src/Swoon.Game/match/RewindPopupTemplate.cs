@@ -16,7 +16,8 @@ public static class RewindPopupTemplate
 
     public static Parts Build(SceneObject layer, ShellContext context)
     {
-        var (panel, body) = DialogFrame.Build("RewindPanel", layer, context, new Vector2(Width, Height), 0.55f, raise: 60);
+        var panel = PanelParts.DimPanel("RewindPanel", layer, 0.55f);
+        var body = PanelParts.CentredDialog(panel, "Dialog", "Surface", new Vector2(Width, Height), 56, context.Colors, new Vector2(0, 60)).Owner;
 
         Disc("RewindDisc", body, (Width - 168) / 2, 56, 168, P.GoldTint, "undo-2", new Color(0xD9, 0x9A, 0x1E), 0.48f).RaycastTarget = false;
         context.Colors.AssignText(Label("Title", body, 0, 258, Width, 70, Title, 48, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter));

@@ -3,17 +3,19 @@ namespace Swoon.Game.Match;
 /// <summary>One card of the deck: the character's picture, name and bio, the answer buttons and the stamps and glows.</summary>
 public sealed class SwipeCardManager : Component
 {
-    public Image cardBG = null!;
-    public Text cardName = null!;
-    public Text cardBio = null!;
+    private Parts parts;
+
+    public Image cardBG => parts.Picture;
+    public Text cardName => parts.Name;
+    public Text cardBio => parts.Bio;
 
     /// <summary>The character's key name.</summary>
     public string realName = "";
 
-    public Button yesBtn = null!;
-    public Button noBtn = null!;
-    public Button rewindBtn = null!;
-    public Button rewindBtnBlock = null!;
+    public Button yesBtn => parts.Yes;
+    public Button noBtn => parts.No;
+    public Button rewindBtn => parts.Rewind;
+    public Button rewindBtnBlock => parts.RewindBlock;
 
     /// <summary>This card's drag behaviour; none while it is the back card.</summary>
     public SwipeEffect? _swipeEffect;
@@ -21,13 +23,20 @@ public sealed class SwipeCardManager : Component
     /// <summary>The back card's behaviour.</summary>
     public SecondCard? _secondCard;
 
-    public FadeGroup yesTag = null!;
-    public FadeGroup noTag = null!;
-    public FadeGroup yesFX = null!;
-    public FadeGroup noFX = null!;
+    public FadeGroup yesTag => parts.Like;
+    public FadeGroup noTag => parts.Pass;
+    public FadeGroup yesFX => parts.LikeGlow;
+    public FadeGroup noFX => parts.PassGlow;
 
     /// <summary>The card's corners, painted in the backdrop's colour.</summary>
-    public Image? corners;
+    public Image? corners => parts.Corners;
+
+    /// <summary>What the card's template gives it: the picture, name and bio, the answer buttons, the stamps, the edge glows and the corners.</summary>
+    internal readonly record struct Parts(Image Picture, Text Name, Text Bio, Button Yes, Button No, Button Rewind, Button RewindBlock,
+        FadeGroup Like, FadeGroup Pass, FadeGroup LikeGlow, FadeGroup PassGlow, Image? Corners);
+
+    /// <summary>Takes the card the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>Fills the card from a character's definition: name and age, picture 0, bio and key.</summary>
     public void ShowCharacter(DefinitionManager.CharacterData character)

@@ -30,7 +30,7 @@ public static class SwipeCardTemplate
 
         const float scrimHeight = Height * 0.58f;
         var scrim = Fill("Scrim", card, 0, Height - scrimHeight, Width, scrimHeight, Color.White);
-        scrim.Sprite = GeneratedImages.Gradient(new Color(P.Scrim, 0f), new Color(P.Scrim, 0.92f));
+        scrim.Sprite = GeneratedImages.Gradient(new Color(P.PictureShade, 0f), new Color(P.PictureShade, 0.92f));
         scrim.RaycastTarget = false;
 
         var name = Label("cardName", card, Inset, Height - 352 - 60, Width - 2 * Inset, 96, "", 68, FontWeight.Black, Color.White);
@@ -52,21 +52,9 @@ public static class SwipeCardTemplate
         var passGlow = EdgeGlow("noFX", card, P.Slate);
         Corners(card, Radius, CornerColour());
 
-        var manager = card.AddComponent<SwipeCardManager>(m =>
-        {
-            m.cardBG = picture;
-            m.cardName = name;
-            m.cardBio = bio;
-            m.yesBtn = yes;
-            m.noBtn = no;
-            m.rewindBtn = rewind;
-            m.rewindBtnBlock = block;
-            m.yesTag = like;
-            m.noTag = pass;
-            m.yesFX = likeGlow;
-            m.noFX = passGlow;
-            m.corners = card.Find("Corners")!.GetComponent<Image>();
-        });
+        var parts = new SwipeCardManager.Parts(picture, name, bio, yes, no, rewind, block, like, pass, likeGlow, passGlow,
+            card.Find("Corners")!.GetComponent<Image>());
+        var manager = card.AddComponent<SwipeCardManager>(m => m.Use(parts));
         yes.onClick.AddListener(() => manager.yesNoClick(true));
         no.onClick.AddListener(() => manager.yesNoClick(false));
         rewind.onClick.AddListener(() => manager.RewindPopupPanelHandler(true));

@@ -17,18 +17,8 @@ public static class SwipePage
         var match = MatchScreenTemplate.Build(context.MatchLayer);
         var rewind = RewindPopupTemplate.Build(context.MatchLayer, context);
 
-        var manager = page.AddComponent<SwipePanelManager>(m =>
-        {
-            m._yesFX = likeGlow;
-            m._noFX = passGlow;
-            m._matchPage = match.Page;
-            m._matchPageCloseButton = match.Close;
-            m._toChatButton = match.ToChat;
-            m.lockPanel = lockPanel.Panel;
-            m.timer_text = lockPanel.Timer;
-            m.rewindPanel = rewind.Panel;
-            m.warningText = rewind.Warning;
-        });
+        var parts = new SwipePanelManager.Parts(likeGlow, passGlow, match, lockPanel, rewind);
+        var manager = page.AddComponent<SwipePanelManager>(m => m.Use(parts));
         match.Close.onClick.AddListener(manager.MatchPageClose);
         match.ToChat.onClick.AddListener(manager.OnChatButtonClick);
         lockPanel.Clip.onClick.AddListener(manager.WatchADGetSwipeTime);

@@ -5,20 +5,23 @@ namespace Swoon.Game.Match;
 /// since the game started, the match screen, the rewind of the last pass and the lock panel of an
 /// exhausted swipe budget with its countdown and refills.
 /// </summary>
+[SingleInstance]
 public sealed partial class SwipePanelManager : Component
 {
-    public static SwipePanelManager instance = null!;
+    public static SwipePanelManager instance => World.InstanceOf<SwipePanelManager>()!;
 
-    public Image _yesFX = null!;
-    public Image _noFX = null!;
+    private Parts parts;
+
+    public Image _yesFX => parts.LikeGlow;
+    public Image _noFX => parts.PassGlow;
 
     /// <summary>The match screen; its group fades it.</summary>
-    public Image _matchPage = null!;
+    public Image _matchPage => parts.Match.Page;
 
-    public Button _matchPageCloseButton = null!;
-    public Button _toChatButton = null!;
-    public SceneObject lockPanel = null!;
-    public Text timer_text = null!;
+    public Button _matchPageCloseButton => parts.Match.Close;
+    public Button _toChatButton => parts.Match.ToChat;
+    public SceneObject lockPanel => parts.Lock.Panel;
+    public Text timer_text => parts.Lock.Timer;
 
     /// <summary>Keys liked since the game started, in order.</summary>
     public List<string> yesCharacterList = [];
@@ -26,8 +29,15 @@ public sealed partial class SwipePanelManager : Component
     /// <summary>Keys passed since the game started, in order; the newest still unmatched one can be rewound.</summary>
     public List<string> noCharacterList = [];
 
-    public SceneObject rewindPanel = null!;
-    public SceneObject warningText = null!;
+    public SceneObject rewindPanel => parts.Rewind.Panel;
+    public SceneObject warningText => parts.Rewind.Warning;
+
+    /// <summary>What the Explore page's template gives the manager: the page's like and pass glows, the match screen, the lock panel and the rewind pop-up.</summary>
+    internal readonly record struct Parts(Image LikeGlow, Image PassGlow, MatchScreenTemplate.Parts Match, LockPanelTemplate.Parts Lock,
+        RewindPopupTemplate.Parts Rewind);
+
+    /// <summary>Takes the page the template built, before the manager first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     private FadeGroup yesGlow = null!;
     private FadeGroup noGlow = null!;
@@ -60,7 +70,6 @@ public sealed partial class SwipePanelManager : Component
 
     protected override void Awake()
     {
-        instance = this;
         yesGlow = _yesFX.Owner.GetComponent<FadeGroup>()!;
         noGlow = _noFX.Owner.GetComponent<FadeGroup>()!;
     }
@@ -77,6 +86,5 @@ public sealed partial class SwipePanelManager : Component
     protected override void OnDestroy()
     {
         if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide -= HideLockPanel;
-        if (instance == this) instance = null!;
     }
 }

@@ -24,7 +24,7 @@ internal static class CastPreviewCard
 
         const float scrimHeight = Height * 0.58f;
         var scrim = Fill("Scrim", card, 0, Height - scrimHeight, Width, scrimHeight, Color.White);
-        scrim.Sprite = GeneratedImages.Gradient(new Color(P.Scrim, 0f), new Color(P.Scrim, 0.92f));
+        scrim.Sprite = GeneratedImages.Gradient(new Color(P.PictureShade, 0f), new Color(P.PictureShade, 0.92f));
         scrim.RaycastTarget = false;
 
         var name = character.age.Length > 0 ? $"{character.characterName}, {character.age}" : character.characterName;

@@ -8,19 +8,31 @@ public sealed class ContactInfoImageData : Component
     /// <summary>The veil over a picture that is offered; a picture never offered keeps the template's darker one.</summary>
     public const float OfferedVeil = 0.35f;
 
-    public Image characterImage = null!;
+    private Parts parts;
+
+    public Image characterImage => parts.Picture;
     public int imageNum;
     public ContactInfoPanel contactInfoPanel = null!;
-    public Button image_btn = null!;
-    public SceneObject lockPanel = null!;
-    public Image lockVeil = null!;
+    public Button image_btn => parts.Button;
+    public SceneObject lockPanel => parts.LockCover;
+    public Image lockVeil => parts.LockVeil;
 
     /// <summary>The blurred copy under the lock cover.</summary>
-    public Image blurredImage = null!;
-    public SceneObject inUseImage = null!;
-    public SceneObject unlockButton = null!;
-    public SceneObject freeButton = null!;
-    public SceneObject payButton = null!;
+    public Image blurredImage => parts.Blurred;
+    public SceneObject inUseImage => parts.InUse;
+    public SceneObject unlockButton => parts.Unlock;
+    public SceneObject freeButton => parts.Free;
+    public SceneObject payButton => parts.Pay;
+
+    /// <summary>
+    /// What the gallery button's template gives it: the picture and its button, the lock cover with the blurred copy,
+    /// its veil and the unlock control with its free and paid faces, and the "In chat" chip.
+    /// </summary>
+    internal readonly record struct Parts(Image Picture, Button Button, SceneObject LockCover, Image Blurred, Image LockVeil, SceneObject Unlock,
+        SceneObject Free, SceneObject Pay, SceneObject InUse);
+
+    /// <summary>Takes the button the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>Shows a picture on the button: itself, and blurred under the lock cover.</summary>
     public void ShowPicture(ImageHandle? picture)

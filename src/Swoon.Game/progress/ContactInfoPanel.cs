@@ -4,46 +4,56 @@ namespace Swoon.Game.Progress;
 /// The character's profile over the dialog: avatar, name, status, the token balance, the love level
 /// with its seven bars, and the gallery of all the character's pictures with its preview.
 /// </summary>
+[SingleInstance]
 public sealed class ContactInfoPanel : Component
 {
     /// <summary>Where the profile sheet rests while the profile is closed: below the screen.</summary>
     public static readonly Vector2 SheetParked = new(0, -1500);
 
-    public static ContactInfoPanel? instance;
+    public static ContactInfoPanel? instance => World.InstanceOf<ContactInfoPanel>();
 
-    public Image charIcon = null!;
-    public Text charName = null!;
+    private Parts parts;
+
+    public Image charIcon => parts.Header.Icon;
+    public Text charName => parts.Header.Name;
     public string realName = "";
-    public Text lovepoint_text = null!;
+    public Text lovepoint_text => parts.Level.Name;
 
     /// <summary>Bar i covers love level i, for i = 0 to 6.</summary>
-    public List<ProgressBar> lovepointSlider_list = [];
+    public List<ProgressBar> lovepointSlider_list => parts.Level.Bars;
 
     public List<listNav> buttonNavList = [];
     public List<ContactInfoImageData> characterImageList = [];
 
     /// <summary>Makes one gallery button inside the container.</summary>
-    public Func<SceneObject, ContactInfoImageData> characterImageButton = null!;
+    public Func<SceneObject, ContactInfoImageData> characterImageButton => parts.GalleryButton;
 
-    public SceneObject imageContainer = null!;
-    public SceneObject previewPanel = null!;
-    public Image characterImagePreview = null!;
+    public SceneObject imageContainer => parts.Gallery;
+    public SceneObject previewPanel => parts.Preview.Panel;
+    public Image characterImagePreview => parts.Preview.Picture;
 
     /// <summary>Picture ID in use (after opening) or under preview.</summary>
     public int imageNum;
 
-    public Text charStatus = null!;
-    public Text charStatusDate = null!;
-    public Text token_text = null!;
+    public Text charStatus => parts.Header.Status;
+    public Text charStatusDate => parts.Header.StatusDate;
+    public Text token_text => parts.Header.Tokens;
 
     /// <summary>The profile sheet, slid in and out by the dialog page.</summary>
-    public Image bg_panel = null!;
+    public Image bg_panel => parts.Sheet;
 
     /// <summary>The gallery was rebuilt with this many buttons: the scroll content takes their height.</summary>
     public event Action<int>? GalleryLaidOut;
 
     /// <summary>Level text under the level's name: "Level 2 of 7".</summary>
-    public Text levelOf_text = null!;
+    public Text levelOf_text => parts.Level.Of;
+
+    /// <summary>What the profile's template gives the panel: the sheet, its head, the level card, the gallery with its button template, and the preview.</summary>
+    internal readonly record struct Parts(Image Sheet, ProfileOverlay.HeaderParts Header, ProfileOverlay.LevelParts Level, SceneObject Gallery,
+        Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview);
+
+    /// <summary>Takes the profile the template built, before the panel first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     public void OnPanelOpen(string name)
     {
@@ -138,8 +148,6 @@ public sealed class ContactInfoPanel : Component
     /// <summary>A gallery picture was unlocked: the open chat's picture messages show it too.</summary>
     internal static void PictureUnlocked() => DialogPageManager.instance?.UnlockBGImage();
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         var data = UserDataProcessor.instance.userData;
@@ -157,8 +165,6 @@ public sealed class ContactInfoPanel : Component
             data.TokenChanged -= ShowTokens;
             data.LoveChanged -= OnLoveChanged;
         }
-
-        if (instance == this) instance = null;
     }
 
     // The balance follows every change, also while the profile stays open.

@@ -27,19 +27,15 @@ public static class GalleryButton
 
         var picture = Stretched("characterImage", tile).AddComponent<Image>(i => i.CoverFit = true);
         var button = Press(picture);
-        var data = tile.AddComponent<ContactInfoImageData>();
-        button.onClick.AddListener(data.OnClickPreView);
 
         var locked = Stretched("lockPanel", tile);
         var blurred = locked.AddComponent<Image>(i => i.CoverFit = true);
-        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.Scrim, LockedVeil));
+        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.PictureShade, LockedVeil));
         Icon("Lock", locked, (Width - 64) / 2, 136, 64, "lock-keyhole", Color.White);
         var unlock = Box("unlockButton", locked, 34, 268, 232, 92);
         var free = RewardButtons.Primary("freeButton", unlock, 0, 0, 232, 92, "Free", "lock-keyhole-open", 34);
         free.Owner.SetActive(false);
         var pay = RewardButtons.Gold("payButton", unlock, 0, 0, 232, 92, "5", "gem", 34);
-        free.onClick.AddListener(data.OnClickUnlock);
-        pay.onClick.AddListener(data.OnClickUnlock);
         unlock.SetActive(false);
 
         var chip = Fill("inUseImage", tile, 16, 16, 156, 52, Color.White, 26);
@@ -49,15 +45,11 @@ public static class GalleryButton
 
         Corners(tile, Radius, SurfaceTone());
 
-        data.characterImage = picture;
-        data.image_btn = button;
-        data.lockPanel = locked;
-        data.lockVeil = veil;
-        data.blurredImage = blurred;
-        data.inUseImage = chip.Owner;
-        data.unlockButton = unlock;
-        data.freeButton = free.Owner;
-        data.payButton = pay.Owner;
+        var parts = new ContactInfoImageData.Parts(picture, button, locked, blurred, veil, unlock, free.Owner, pay.Owner, chip.Owner);
+        var data = tile.AddComponent<ContactInfoImageData>(d => d.Use(parts));
+        button.onClick.AddListener(data.OnClickPreView);
+        free.onClick.AddListener(data.OnClickUnlock);
+        pay.onClick.AddListener(data.OnClickUnlock);
         return data;
     }
 

@@ -1,6 +1,7 @@
 namespace Swoon.Game.Progress;
 
 /// <summary>The gift panel of the chat: roses for 5 tokens, balloons for a watched advertisement.</summary>
+[SingleInstance]
 public sealed class GiftShop : Component
 {
     public const int RosesPrice = 5;
@@ -9,7 +10,7 @@ public sealed class GiftShop : Component
 
     public static readonly Vector2 PanelParked = new(0, -1000);
 
-    public static GiftShop? instance;
+    public static GiftShop? instance => World.InstanceOf<GiftShop>();
 
     public Text diamond_text = null!;
 
@@ -60,20 +61,19 @@ public sealed class GiftShop : Component
         EnableReviewPanel(false);
     }
 
-    protected override void Awake()
+    protected override void Awake() => DialogPage.GiftRequested += Open;
+
+    // The advertising manager outlives the scene, so the shop signs off again when it goes.
+    protected override void Start()
     {
-        instance = this;
-        DialogPage.GiftRequested += Open;
+        if (AdsManager.instance != null) AdsManager.instance.GiftRewarded += ADCallBack;
     }
 
     protected override void OnDestroy()
     {
         DialogPage.GiftRequested -= Open;
-        if (instance == this) instance = null;
+        if (AdsManager.instance != null) AdsManager.instance.GiftRewarded -= ADCallBack;
     }
-
-    // The gift disc's request outlives no game: a world that quits lets go of it too.
-    protected override void OnApplicationQuit() => DialogPage.GiftRequested -= Open;
 
     private void Open()
     {

@@ -1,25 +1,35 @@
 namespace Swoon.Game.Progress;
 
 /// <summary>Opens whenever a love level rises; closes only when the player takes one of its two token rewards.</summary>
+[SingleInstance]
 public sealed class LevelUpPanel : Component
 {
-    public static LevelUpPanel? instance;
+    public static LevelUpPanel? instance => World.InstanceOf<LevelUpPanel>();
 
-    public CanvasGroup panel = null!;
-    public Image characterBG_Image = null!;
-    public Text level_text = null!;
-    public Text info_text = null!;
-    public Button normalReward_button = null!;
-    public Button bonusReward_button = null!;
+    private Parts parts;
+
+    public CanvasGroup panel => parts.Panel;
+    public Image characterBG_Image => parts.Background;
+    public Text level_text => parts.Level;
+    public Text info_text => parts.Info;
+    public Button normalReward_button => parts.TakeOne;
+    public Button bonusReward_button => parts.TakeTwo;
 
     /// <summary>The badge: shows <see cref="nonMaxlevel"/> or <see cref="maxlevel"/>.</summary>
-    public SceneObject levelUp_image = null!;
+    public SceneObject levelUp_image => parts.Badge;
 
-    public SceneObject nonMaxlevel = null!;
-    public SceneObject maxlevel = null!;
+    public SceneObject nonMaxlevel => parts.NotMaxBadge;
+    public SceneObject maxlevel => parts.MaxBadge;
 
     /// <summary>"Now: Dating": the wording of the level reached.</summary>
-    public Text now_text = null!;
+    public Text now_text => parts.Now;
+
+    /// <summary>What the panel's template gives it: the panel's group, the picture, the badge with its two faces, the three texts and the two rewards.</summary>
+    internal readonly record struct Parts(CanvasGroup Panel, Image Background, SceneObject Badge, SceneObject NotMaxBadge, SceneObject MaxBadge,
+        Text Level, Text Info, Text Now, Button TakeOne, Button TakeTwo);
+
+    /// <summary>Takes the panel the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     public void UpdateLevelInfo()
     {
@@ -58,14 +68,11 @@ public sealed class LevelUpPanel : Component
         panel.Owner.SetActive(false);
     }
 
-    protected override void Awake() => instance = this;
-
     protected override void Start() => UserDataProcessor.instance.userData.LevelUp += OnLevelUp;
 
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.LevelUp -= OnLevelUp;
-        if (instance == this) instance = null;
     }
 
     private void OnLevelUp(string character) => UpdateLevelInfo();

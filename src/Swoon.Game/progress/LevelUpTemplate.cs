@@ -52,19 +52,8 @@ public static class LevelUpTemplate
         var take2 = RewardButtons.Gold("bonusReward_button", panel, 560, 1440, 400, 128, "Take 2", "gem", 40);
         Label("Bonus", panel, 560, 1584, 400, 40, "bonus", 26, FontWeight.ExtraBold, RewardButtons.GoldFrom, TextAlignment.MiddleCenter);
 
-        var component = holder.AddComponent<LevelUpPanel>(l =>
-        {
-            l.panel = group;
-            l.characterBG_Image = background;
-            l.level_text = level;
-            l.info_text = info;
-            l.now_text = now;
-            l.normalReward_button = take1;
-            l.bonusReward_button = take2;
-            l.levelUp_image = badge;
-            l.nonMaxlevel = normal.Owner;
-            l.maxlevel = max.Owner;
-        });
+        var parts = new LevelUpPanel.Parts(group, background, badge, normal.Owner, max.Owner, level, info, now, take1, take2);
+        var component = holder.AddComponent<LevelUpPanel>(l => l.Use(parts));
         take1.onClick.AddListener(() => component.GetLevelUpReward(false));
         take2.onClick.AddListener(() => component.GetLevelUpReward(true));
         panel.SetActive(false);

@@ -26,31 +26,18 @@ public static class ProfileOverlay
         var gallery = Gallery(sheet, context);
         var preview = PreviewPanel.Build(content);
 
-        overlay.AddComponent<ContactInfoPanel>(c =>
-        {
-            c.bg_panel = fill;
-            c.charIcon = header.Icon;
-            c.charName = header.Name;
-            c.charStatus = header.Status;
-            c.charStatusDate = header.StatusDate;
-            c.token_text = header.Tokens;
-            c.lovepoint_text = level.Name;
-            c.levelOf_text = level.Of;
-            c.lovepointSlider_list = level.Bars;
-            c.characterImageButton = GalleryButton.Build;
-            c.imageContainer = gallery.Content;
-            c.previewPanel = preview.Panel;
-            c.characterImagePreview = preview.Picture;
-        });
-        var panel = overlay.GetComponent<ContactInfoPanel>()!;
+        var profile = new ContactInfoPanel.Parts(fill, header, level, gallery.Content, GalleryButton.Build, preview);
+        var panel = overlay.AddComponent<ContactInfoPanel>(c => c.Use(profile));
         panel.GalleryLaidOut += count => gallery.Content.Rect.SizeDelta = new Vector2(0, GalleryButton.HeightFor(count));
         preview.Use.onClick.AddListener(panel.ChangeNowImage);
         preview.Close.onClick.AddListener(panel.ClosePreview);
     }
 
-    private readonly record struct HeaderParts(Image Icon, Text Name, Text Status, Text StatusDate, Text Tokens);
+    /// <summary>The sheet's head: the avatar, the name, the status with its date and the token chip's count.</summary>
+    internal readonly record struct HeaderParts(Image Icon, Text Name, Text Status, Text StatusDate, Text Tokens);
 
-    private readonly record struct LevelParts(Text Name, Text Of, List<ProgressBar> Bars);
+    /// <summary>The level card: the level's name, "Level n of 7" and the seven bars.</summary>
+    internal readonly record struct LevelParts(Text Name, Text Of, List<ProgressBar> Bars);
 
     private static HeaderParts Header(SceneObject sheet, ShellContext context)
     {

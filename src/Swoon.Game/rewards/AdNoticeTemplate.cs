@@ -14,7 +14,7 @@ public static class AdNoticeTemplate
     {
         var panel = Stretched("adNotAvaliablePanel", layer);
         PanelParts.Scrim(panel);
-        var dialog = PanelParts.CentredDialog("Dialog", panel, 900, 450, 56, context.Colors);
+        var dialog = PanelParts.CentredDialog(panel, "Dialog Holder", "Dialog", new Vector2(900, 450), 56, context.Colors, popsIn: true).Owner;
         Disc("IconDisc", dialog, 398, 40, 104, P.GoldTint, "circle-play", P.Gold, 0.5f).RaycastTarget = false;
         var title = Label("Title", dialog, 0, 156, 900, 64, NoAdTitle, 46, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         context.Colors.AssignText(title);

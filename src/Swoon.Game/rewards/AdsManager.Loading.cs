@@ -40,7 +40,7 @@ public sealed partial class AdsManager
         rewardedAd = null;
         var wait = nextRetryWait;
         nextRetryWait = Math.Min(nextRetryWait * 2, LongestRetryWait);
-        retry = StartRoutine(RetryLoad(wait));
+        retry = StartRoutine(RetryLoad(wait)).AsAmbient();
     }
 
     private IEnumerator RetryLoad(double wait)

@@ -5,6 +5,7 @@ namespace Swoon.Game.Rewards;
 /// for a purpose and grants that purpose's reward once it was watched, forwards the revenue and runs
 /// the day rollover of the reward counters every frame. It survives scene reloads.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed partial class AdsManager : Component
 {
     /// <summary>The preference key of the ad unit identifier; the demo network's unit when it is not set.</summary>
@@ -12,7 +13,7 @@ public sealed partial class AdsManager : Component
 
     public const string DefaultAdUnit = "swoon-demo-rewarded";
 
-    public static AdsManager instance = null!;
+    public static AdsManager instance => World.InstanceOf<AdsManager>()!;
 
     /// <summary>The notice shown when no advertisement can be shown.</summary>
     public SceneObject? adNotAvaliablePanel;
@@ -32,6 +33,9 @@ public sealed partial class AdsManager : Component
 
     /// <summary>A swipe advertisement was watched: the Explore page hides its lock panel (before the swipe is added).</summary>
     public event Action? SwipeLockPanelHide;
+
+    /// <summary>A gift advertisement was watched: the gift shop sends the balloons.</summary>
+    public event Action? GiftRewarded;
 
     /// <summary>
     /// Shows an advertisement for a purpose; its reward follows once it was watched. With none ready the
@@ -58,25 +62,18 @@ public sealed partial class AdsManager : Component
     /// <summary>Grants the stored purpose's reward one frame later, from the frame loop.</summary>
     public void RewardedADCallBack() => StartRoutine(Grant());
 
-    protected override void Awake()
-    {
-        if (instance is { } live && live.World == World && !live.Owner.IsDestroyed)
-        {
-            // The reloaded scene's notice and sponsor card replace the ones that went with the old scene.
-            live.adNotAvaliablePanel = adNotAvaliablePanel;
-            live.adPresenter = adPresenter;
-            Owner.Destroy();
-            return;
-        }
+    protected override void Awake() => _adUnitId_Rewarded = Services.Preferences.GetString(AdUnitKey, DefaultAdUnit);
 
-        instance = this;
-        Owner.DontDestroyOnLoad();
-        _adUnitId_Rewarded = Services.Preferences.GetString(AdUnitKey, DefaultAdUnit);
+    // The reloaded scene's notice and sponsor card replace the ones that went with the old scene.
+    protected override void TakeOverFrom(Component copy)
+    {
+        var reloaded = (AdsManager)copy;
+        adNotAvaliablePanel = reloaded.adNotAvaliablePanel;
+        adPresenter = reloaded.adPresenter;
     }
 
     protected override void Start()
     {
-        if (instance != this) return;
         var ads = Services.Ads;
         ads.Loaded += OnLoaded;
         ads.LoadFailed += OnLoadFailed;
@@ -93,7 +90,6 @@ public sealed partial class AdsManager : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null!;
         if (!listening || World == null) return;
         var ads = Services.Ads;
         ads.Loaded -= OnLoaded;
@@ -137,7 +133,7 @@ public sealed partial class AdsManager : Component
                 data.AddSwipeTime(1);
                 break;
             case ADCallBackCode.Gift:
-                GiftShop.instance?.ADCallBack();
+                GiftRewarded?.Invoke();
                 break;
         }
 

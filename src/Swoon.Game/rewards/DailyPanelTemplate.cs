@@ -11,7 +11,7 @@ public static class DailyPanelTemplate
         var holder = Stretched(nameof(DailyReward), layer);
         var panel = Stretched("panel", holder);
         PanelParts.Scrim(panel);
-        var dialog = PanelParts.CentredDialog("Dialog", panel, 900, 1080, 64, context.Colors);
+        var dialog = PanelParts.CentredDialog(panel, "Dialog Holder", "Dialog", new Vector2(900, 1080), 64, context.Colors, popsIn: true).Owner;
 
         var glow = Fill("Glow", dialog, 210, 30, 480, 480, new Color(P.Gold, 0.55f));
         glow.Sprite = GeneratedImages.Glow(256);

@@ -5,30 +5,32 @@ namespace Swoon.Game.Rewards;
 /// seconds, the reward line, and the close disc that replaces the ring once the reward is earned.
 /// Tapping the ring before that closes early and grants nothing.
 /// </summary>
-public sealed class DemoAdPanel : Component
+public sealed class DemoAdPanel : Component, IMoving
 {
-    public SceneObject panel = null!;
-    public Text sponsorName = null!;
-    public Text sponsorLine = null!;
-    public Image countdownRing = null!;
-    public Text countdownText = null!;
-    public Text rewardLine = null!;
-    public Text rewardHint = null!;
-    public SceneObject closeButton = null!;
-
+    private Parts parts;
     private AdShowing? showing;
     private int secondsShown = -1;
 
     public AdShowing? Showing => showing;
 
+    /// <summary>What the card's template gives it: the panel, the sponsor's name and line, the countdown ring and its seconds, the close disc, the reward line and hint.</summary>
+    internal readonly record struct Parts(SceneObject Panel, Text SponsorName, Text SponsorLine, Image CountdownRing, Text CountdownText,
+        SceneObject CloseButton, Text RewardLine, Text RewardHint);
+
+    /// <summary>Takes the card the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
+
+    /// <summary>While its countdown runs, toward the close disc.</summary>
+    public bool IsMoving => showing is { SecondsLeft: > 0 };
+
     public void Present(AdShowing ad)
     {
         showing = ad;
         secondsShown = -1;
-        sponsorName.Value = ad.Sponsor;
-        sponsorLine.Value = ad.Tagline;
-        rewardHint.Value = HintFor(AdsManager.instance?.aDCallBackCode ?? ADCallBackCode.Reward);
-        panel.SetActive(true);
+        parts.SponsorName.Value = ad.Sponsor;
+        parts.SponsorLine.Value = ad.Tagline;
+        parts.RewardHint.Value = HintFor(AdsManager.instance?.aDCallBackCode ?? ADCallBackCode.Reward);
+        parts.Panel.SetActive(true);
         Refresh();
     }
 
@@ -37,7 +39,7 @@ public sealed class DemoAdPanel : Component
     {
         var ending = showing;
         showing = null;
-        panel.SetActive(false);
+        parts.Panel.SetActive(false);
         ending?.Close();
     }
 
@@ -59,15 +61,15 @@ public sealed class DemoAdPanel : Component
     {
         var ad = showing!;
         var left = ad.SecondsLeft;
-        countdownRing.FillAmount = ad.LengthSeconds > 0 ? (float)(left / ad.LengthSeconds) : 0;
+        parts.CountdownRing.FillAmount = ad.LengthSeconds > 0 ? (float)(left / ad.LengthSeconds) : 0;
         var seconds = (int)Math.Ceiling(left);
         if (seconds == secondsShown) return;
         secondsShown = seconds;
         var done = seconds <= 0;
-        countdownRing.Owner.Parent!.SetActive(!done);
-        closeButton.SetActive(done);
+        parts.CountdownRing.Owner.Parent!.SetActive(!done);
+        parts.CloseButton.SetActive(done);
         var text = seconds.ToString(CultureInfo.InvariantCulture);
-        countdownText.Value = text;
-        rewardLine.Value = done ? "Reward earned" : "Reward in " + text + " s";
+        parts.CountdownText.Value = text;
+        parts.RewardLine.Value = done ? "Reward earned" : "Reward in " + text + " s";
     }
 }

@@ -54,17 +54,8 @@ public static class DemoAdTemplate
         Label("Footnote", panel, 0, 1766, 1080, 48, "Closing early grants nothing.", 26, FontWeight.SemiBold,
             new Color(Color.White, 0.7f), TextAlignment.MiddleCenter);
 
-        var presenter = holder.AddComponent<DemoAdPanel>(d =>
-        {
-            d.panel = panel;
-            d.sponsorName = name;
-            d.sponsorLine = tagline;
-            d.countdownRing = ring;
-            d.countdownText = seconds;
-            d.rewardLine = reward;
-            d.rewardHint = hint;
-            d.closeButton = close.Owner;
-        });
+        var parts = new DemoAdPanel.Parts(panel, name, tagline, ring, seconds, close.Owner, reward, hint);
+        var presenter = holder.AddComponent<DemoAdPanel>(d => d.Use(parts));
         Press(ringBox).onClick.AddListener(presenter.Close);
         Press(close).onClick.AddListener(presenter.Close);
         panel.SetActive(false);

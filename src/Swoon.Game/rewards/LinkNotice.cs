@@ -1,11 +1,12 @@
 namespace Swoon.Game.Rewards;
 
 /// <summary>A one-line notice over the screen for a few seconds: what could not be done, and why.</summary>
+[SingleInstance]
 public sealed class LinkNotice : Component
 {
     public const double ShownSeconds = 3;
 
-    public static LinkNotice? instance;
+    public static LinkNotice? instance => World.InstanceOf<LinkNotice>();
 
     public SceneObject pill = null!;
     public Text line = null!;
@@ -17,14 +18,7 @@ public sealed class LinkNotice : Component
         line.Value = text;
         pill.SetActive(true);
         StopRoutine(hide);
-        hide = StartRoutine(HideLater());
-    }
-
-    protected override void Awake() => instance = this;
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
+        hide = StartRoutine(HideLater()).AsAmbient();
     }
 
     private IEnumerator HideLater()

@@ -5,12 +5,13 @@ namespace Swoon.Game.Shell;
 /// animated when the player switches, sets the Settings page's switch, and keeps the choice in
 /// "darkMode". Screens register what they draw in the theme's colours as they build.
 /// </summary>
+[SingleInstance]
 public sealed class ColorManager : Component
 {
     public const string DarkModeKey = "darkMode";
     private const float Fade = 0.5f;
 
-    public static ColorManager instance = null!;
+    public static ColorManager instance => World.InstanceOf<ColorManager>()!;
 
     /// <summary>Images in tone 0: bars, cards, sheets, chips.</summary>
     public List<Image> uiColorDark = [];
@@ -67,8 +68,6 @@ public sealed class ColorManager : Component
     /// <summary>The text colour of the theme in force, for texts made after the theme was applied.</summary>
     public static Color TextColorOf(int theme) => theme == 1 ? Color.White : Color.Black;
 
-    protected override void Awake() => instance = this;
-
     protected override void Start()
     {
         var prefs = Services.Preferences;
@@ -81,11 +80,6 @@ public sealed class ColorManager : Component
 
         InitColorChange(currColor);
         Services.Log.Info($"Start: {currColor}");
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null!;
     }
 
     private Color[] Tones(int theme) => theme == 1 ? darkModeTone : lightModeTone;
@@ -110,7 +104,7 @@ public sealed class ColorManager : Component
     private void ApplySwitch(int theme)
     {
         var menu = SettingMenu.instance;
-        if (menu == null || menu.World != World) return;
+        if (menu == null) return;
         if (menu.darkModeToggle is not { Sprite: not null } toggle || toggle.Owner.IsDestroyed) return;
         toggle.Sprite = theme == 1 ? menu.darkModeToggleOn : menu.darkModeToggleOff;
         if (menu.toggleBall is { } knob && !knob.Owner.IsDestroyed) SettingMenu.SlideKnob(knob, theme == 1, animate: true);

@@ -16,7 +16,7 @@ public static class LoadingScreen
 
         var names = NamePanel.Build(layer, context, tutorial);
         var bar = LoadingFrame.Build(layer);
-        names.cover = bar.framePanel;
+        names.LiesUnder(bar.framePanel);
         LoadingNotices.Build(layer, context.Colors);
     }
 }

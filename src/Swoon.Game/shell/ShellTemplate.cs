@@ -57,28 +57,9 @@ public static class ShellTemplate
         RewardPanels.Build(context);
         LoadingScreen.Build(context);
 
-        return root.AddComponent<UICanvasManager>(ui =>
-        {
-            ui.dialogPanel = dialog.Rect;
-            ui.dialogTopBar = dialogParts.TopBar;
-            ui.topbarStatus = dialogParts.Status;
-            ui.navigationMain = main.Rect;
-            ui.navigationBar = navigation.Bar.Rect;
-            ui.navigationTopBar = topBar.Bar.Rect;
-            ui.navigationColorBar = navigation.Highlight;
-            ui.navIconList = navigation.Icons;
-            ui.navTextList = navigation.Labels;
-            ui.onColor = P.Rose;
-            ui.offColor = P.Meta;
-            ui.contactPage = contactPage.Rect;
-            ui.chatPage = chatPage.Rect;
-            ui.settingPage = settingPage.Rect;
-            ui.swipePage = swipePage.Rect;
-            ui.contactInfo = contactInfo.Rect;
-            ui.bgGlow = glow;
-            ui.token_text = topBar.Tokens;
-            ui.reviewPopup = context.ReviewPopup;
-        });
+        var screen = new UICanvasManager.Parts(main.Rect, topBar, navigation, swipePage.Rect, chatPage.Rect, contactPage.Rect, settingPage.Rect,
+            dialog.Rect, dialogParts, contactInfo.Rect, glow, context.ReviewPopup, P.Rose, P.Meta);
+        return root.AddComponent<UICanvasManager>(ui => ui.Use(screen));
     }
 
     // The blush texture (white shows it, the dark tone darkens it) and a glow set off-centre on a
@@ -131,7 +112,7 @@ public static class ShellTemplate
         overlay.AddComponent<Image>(i =>
         {
             i.Sprite = ScrimPixel;
-            i.Color = new Color(0x1A, 0x0B, 0x16, 0);
+            i.Color = new Color(P.Scrim, 0f);
             i.RaycastTarget = false;
         });
         var content = new SceneObject("Content", overlay, active: false);

@@ -12,7 +12,7 @@ public sealed partial class UICanvasManager
         dialogTopBar.FadeTo(1, 1f);
         dialogPanel.MoveTo(Vector2.Zero, 0.5f);
         navigationMain.MoveTo(new Vector2(-1080, 0), 0.5f);
-        StartRoutine(IETopbarStatusChange());
+        StartRoutine(IETopbarStatusChange()).AsAmbient();
     }
 
     public void ExitDialog()

@@ -5,37 +5,40 @@ namespace Swoon.Game.Shell;
 /// highlight, slides the dialog in over the pages and out again, fades the profile overlay inside the
 /// dialog and keeps the background glow turning. It also writes the token counter.
 /// </summary>
+[SingleInstance]
 public sealed partial class UICanvasManager : Component
 {
     public const string StatusHint = "Click icon to check Info";
     public const string StatusOnline = "Online Now";
 
-    public static UICanvasManager instance = null!;
+    public static UICanvasManager instance => World.InstanceOf<UICanvasManager>()!;
 
-    public RectTransform dialogPanel = null!;
-    public CanvasGroup dialogTopBar = null!;
-    public Text topbarStatus = null!;
-    public RectTransform navigationMain = null!;
-    public RectTransform navigationBar = null!;
-    public RectTransform navigationTopBar = null!;
-    public Image navigationColorBar = null!;
+    private Parts parts;
+
+    public RectTransform dialogPanel => parts.Dialog;
+    public CanvasGroup dialogTopBar => parts.DialogBar.TopBar;
+    public Text topbarStatus => parts.DialogBar.Status;
+    public RectTransform navigationMain => parts.Main;
+    public RectTransform navigationBar => parts.Navigation.Bar.Rect;
+    public RectTransform navigationTopBar => parts.TopBar.Bar.Rect;
+    public Image navigationColorBar => parts.Navigation.Highlight;
 
     /// <summary>Navigation icons in page order: Explore, Contact, Chat, Settings.</summary>
-    public List<Image> navIconList = [];
+    public List<Image> navIconList => parts.Navigation.Icons;
 
     /// <summary>Navigation labels, in the order of <see cref="navIconList"/>.</summary>
-    public List<Text> navTextList = [];
+    public List<Text> navTextList => parts.Navigation.Labels;
 
-    public Color onColor;
-    public Color offColor;
-    public RectTransform contactPage = null!;
-    public RectTransform chatPage = null!;
-    public RectTransform settingPage = null!;
-    public RectTransform swipePage = null!;
-    public RectTransform contactInfo = null!;
-    public RectTransform? bgGlow;
-    public Text token_text = null!;
-    public SceneObject reviewPopup = null!;
+    public Color onColor => parts.On;
+    public Color offColor => parts.Off;
+    public RectTransform contactPage => parts.ContactPage;
+    public RectTransform chatPage => parts.ChatPage;
+    public RectTransform settingPage => parts.SettingPage;
+    public RectTransform swipePage => parts.SwipePage;
+    public RectTransform contactInfo => parts.ContactInfo;
+    public RectTransform? bgGlow => parts.Glow;
+    public Text token_text => parts.TopBar.Tokens;
+    public SceneObject reviewPopup => parts.ReviewPopup;
 
     /// <summary>The page showing under any dialog; none until the first page is entered.</summary>
     public Page? currentPage;
@@ -44,9 +47,25 @@ public sealed partial class UICanvasManager : Component
 
     private Tween? glowTurn;
 
+    // The dialog page is built before the controller, and goes with the same scene.
+    private DialogPanel? dialog;
+
     /// <summary>The first text of the main top bar: the page title.</summary>
     public Text PageTitle => ObjectOf(navigationTopBar).GetComponentInChildren<Text>(includeInactive: true)
         ?? throw new InvalidOperationException("The main top bar has no title text.");
+
+    /// <summary>
+    /// What the screen's template gives the controller: the main frame with its bars and pages, the dialog
+    /// with its top bar and the profile overlay, the background glow, the review pop-up and the navigation's colours.
+    /// </summary>
+    internal readonly record struct Parts(
+        RectTransform Main, MainTopBar.Parts TopBar, NavigationBar.Parts Navigation,
+        RectTransform SwipePage, RectTransform ChatPage, RectTransform ContactPage, RectTransform SettingPage,
+        RectTransform Dialog, DialogPage.Parts DialogBar, RectTransform ContactInfo, RectTransform Glow, SceneObject ReviewPopup,
+        Color On, Color Off);
+
+    /// <summary>Takes the screen the template built, before the controller first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     public void EnterSwipe() => EnterPage(Page.Explore);
 
@@ -101,7 +120,8 @@ public sealed partial class UICanvasManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        dialog = DialogPanel.instance;
+        if (dialog != null) dialog.Closed += ExitDialog;
         BackgroundGlowMovement();
     }
 
@@ -116,7 +136,7 @@ public sealed partial class UICanvasManager : Component
     protected override void OnDestroy()
     {
         if (UserDataProcessor.instance?.userData is { } data) data.TokenChanged -= ShowTokens;
-        if (instance == this) instance = null!;
+        if (dialog != null) dialog.Closed -= ExitDialog;
     }
 
     private void ShowTokens(int tokens) => token_text.Value = tokens.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -151,6 +171,7 @@ public sealed partial class UICanvasManager : Component
     {
         if (bgGlow == null) return;
         glowTurn = bgGlow.RotateTo(bgGlow.Rotation + turn, 30f, Ease.Linear, RotateMode.Beyond360)
+            .AsAmbient()
             .OnComplete(() => TurnGlow(turn));
     }
 }

@@ -9,9 +9,9 @@ internal static class AnalyticsEndpoints
 {
     private static readonly TimeSpan QuotaWindow = TimeSpan.FromMinutes(1);
 
-    public static void MapAnalytics(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
+    public static void MapAnalytics(this KeyedRoutes routes)
     {
-        app.MapPost("/analytics/events", async (HttpContext context, IAnalyticsStore store, IRateLimitStore quota, ClientAddress clients, ServerSettings settings) =>
+        routes.Client.MapPost("/analytics/events", async (HttpContext context, IAnalyticsStore store, IRateLimitStore quota, ClientAddress clients, AnalyticsSettings settings) =>
         {
             if (context.Request.ContentLength > AnalyticsBatchReader.MaxBodyBytes)
                 return TooLarge();
@@ -33,19 +33,19 @@ internal static class AnalyticsEndpoints
             reader.AdvanceTo(result.Buffer.End);
             if (batch is null)
                 return Results.Json(new ErrorBody(error), statusCode: StatusCodes.Status400BadRequest);
-            var perMinute = settings.AnalyticsEventsPerMinute;
+            var perMinute = settings.EventsPerMinute;
             if (perMinute > 0 && !await quota.TryCountAsync("analytics\n" + clients.Of(context), batch.Count, perMinute, QuotaWindow, context.RequestAborted))
                 return Results.Json(new ErrorBody($"a client sends at most {perMinute} events a minute; this batch was not stored"),
                     statusCode: StatusCodes.Status429TooManyRequests);
             await store.AddAsync(batch, context.RequestAborted);
             return Results.Json(new Accepted(batch.Count));
-        }).AddEndpointFilter(clientKey);
+        });
 
-        app.MapGet("/analytics/summary", async (IAnalyticsStore store, CancellationToken cancellation) =>
+        routes.Admin.MapGet("/analytics/summary", async (IAnalyticsStore store, CancellationToken cancellation) =>
         {
             var counts = await store.CountsAsync(cancellation);
             return Results.Json(new Summary(counts.Sum(c => c.Count), counts.ToDictionary(c => c.Name, c => c.Count)));
-        }).AddEndpointFilter(adminKey);
+        });
     }
 
     private static IResult TooLarge() =>

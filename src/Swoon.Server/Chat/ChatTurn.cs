@@ -8,6 +8,12 @@ internal sealed record ChatTurn(string CharacterKey, PackCharacter? Character, s
     /// <summary>The player's memory of this character, read by the memory stage; none until then.</summary>
     public TurnMemory Memory { get; init; } = TurnMemory.None(DateOnly.MinValue, DateTimeOffset.MinValue);
 
+    /// <summary>The player had a crisis turn with this character: the reply is gentle, with no flirting.</summary>
+    public bool AfterCrisis { get; init; }
+
+    /// <summary>The player asks whether the character is a person or an AI.</summary>
+    public bool AsksIfHuman { get; } = Safety.HumanQuestion.IsAsked(Prompt.Input);
+
     /// <summary>The name that labels the character's lines in the game's memory; empty for a character the pack lacks, as in the game.</summary>
     public string Label => Character?.BackendName ?? "";
 

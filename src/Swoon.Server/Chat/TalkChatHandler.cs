@@ -1,12 +1,15 @@
 using System.IO.Pipelines;
 using Swoon.Server.Clients;
 using Swoon.Server.Memory;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Chat;
 
 /// <summary>
-/// POST /api/KnowDialogue/talkChat, in stages: the body and the character's credentials are checked, the rate limit
-/// counted, the player's memory read (with what the new line tells), the reply made, the memory kept, the reply sent.
+/// POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then answers the turn in stages:
+/// the crisis check first (a crisis line is answered by the protocol alone, and nothing of it is remembered), then the
+/// rate limit, then the player's memory (read, with what the new line tells), then the reply source, whose reply is
+/// checked again; the memory is kept before the reply is sent, so the player's next turn finds it.
 /// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
@@ -15,6 +18,7 @@ internal sealed class TalkChatHandler(
     MemoryStage memory,
     IReplySource replies,
     ContentPack pack,
+    SafetyProtocol safety,
     ILogger<TalkChatHandler> logger)
 {
     public const string Path = "/api/KnowDialogue/talkChat";
@@ -41,18 +45,28 @@ internal sealed class TalkChatHandler(
             await RefuseAsync(context, StatusCodes.Status401Unauthorized, "app_id, channel and secret match no character");
             return;
         }
-        var reply = new ReplyStream(context.Response);
         var client = clients.Of(context);
-        if (!await rateLimiter.TryAcquireAsync(client, request.Uid, characterKey, cancellation))
+        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
+        var protocol = safety.Open(client, request.Uid, turn);
+        var reply = new ReplyStream(context.Response, protocol);
+        // A player in crisis is answered even past the rate limit.
+        if (await protocol.AnswerCrisisAsync(reply, cancellation))
         {
-            logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
-            reply.Answer(ServiceTexts.RateLimited);
             await reply.SendAsync(cancellation);
             return;
         }
-        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
-        turn = turn with { Memory = await memory.ReadAsync(request.Uid, client, turn, cancellation) };
+        if (!await rateLimiter.TryAcquireAsync(client, request.Uid, characterKey, cancellation))
+        {
+            logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
+            await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            await reply.SendAsync(cancellation);
+            return;
+        }
+        var gentle = protocol.TakeGentleNote();
+        turn = turn with { AfterCrisis = gentle, Memory = await memory.ReadAsync(request.Uid, client, turn, cancellation) };
         await replies.WriteReplyAsync(turn, reply, cancellation);
+        if (gentle && !reply.HasReplied)
+            protocol.KeepGentleNote();
         await memory.SaveAsync(turn, turn.Memory, cancellation);
         await reply.SendAsync(cancellation);
         logger.LogDebug("talkChat for {Character} answered", characterKey);

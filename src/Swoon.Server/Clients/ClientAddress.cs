@@ -27,17 +27,5 @@ internal sealed class ClientAddress(IReadOnlySet<IPAddress> trustedProxies)
         return client.ToString();
     }
 
-    public static IReadOnlySet<IPAddress> ParseList(string? text, string key)
-    {
-        var addresses = new HashSet<IPAddress>();
-        foreach (var item in (text ?? "").Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries))
-        {
-            if (!IPAddress.TryParse(item, out var address))
-                throw new InvalidDataException($"{key} '{item}' is not an IP address");
-            addresses.Add(Plain(address));
-        }
-        return addresses;
-    }
-
-    private static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
+    public static IPAddress Plain(IPAddress address) => address.IsIPv4MappedToIPv6 ? address.MapToIPv4() : address;
 }

@@ -29,7 +29,7 @@ internal sealed class ChatCompletionsSource(
             if (!response.IsSuccessStatusCode)
             {
                 var reason = await UpstreamFailure.OfStatusAsync(response, target.Model, timeout.Token);
-                Fail(turn, reply, StatusCodes.Status502BadGateway, reason);
+                await FailAsync(turn, reply, StatusCodes.Status502BadGateway, reason, cancellation);
                 return;
             }
             answer = await ReadAsync(response, playerName, timeout.Token);
@@ -38,14 +38,14 @@ internal sealed class ChatCompletionsSource(
                                    && !cancellation.IsCancellationRequested)
         {
             var status = e is OperationCanceledException ? StatusCodes.Status504GatewayTimeout : StatusCodes.Status502BadGateway;
-            Fail(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout));
+            await FailAsync(turn, reply, status, UpstreamFailure.OfException(e, settings.Timeout), cancellation);
             return;
         }
-        var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName);
+        var shaped = ReplyShaper.Shape(answer, OwnNames(turn, persona), playerName, turn.AsksIfHuman);
         // An empty reply is the game's own "generation failed": the message shows as not sent and costs nothing.
         if (shaped.Length == 0)
             logger.LogWarning("{Model} gave {Character} nothing to say", target.Model, turn.CharacterKey);
-        reply.Answer(shaped);
+        await reply.WriteTextAsync(shaped, cancellation);
     }
 
     private object Body(ChatTurn turn, Persona? persona, string? playerName) => new
@@ -70,10 +70,10 @@ internal sealed class ChatCompletionsSource(
         return answer.ToString();
     }
 
-    private void Fail(ChatTurn turn, ReplyStream reply, int status, string reason)
+    private async Task FailAsync(ChatTurn turn, ReplyStream reply, int status, string reason, CancellationToken cancellation)
     {
         logger.LogError("{Character} could not answer through {Model}: {Reason}", turn.CharacterKey, settings.Model, reason);
-        reply.Fail(status, reason);
+        await reply.FailAsync(status, reason, cancellation);
     }
 
     private static string[] OwnNames(ChatTurn turn, Persona? persona) =>

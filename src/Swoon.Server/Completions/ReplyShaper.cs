@@ -1,10 +1,12 @@
 using System.Text.RegularExpressions;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Completions;
 
 /// <summary>
 /// Cuts a model's answer to the shape of a Swoon reply: the character's own words, actions only between asterisks,
-/// nothing said for the player and no talk of being an AI.
+/// nothing said for the player and no talk of being an AI, unless the player asked: then the reply says it is an AI
+/// character and never claims to be human.
 /// </summary>
 internal static partial class ReplyShaper
 {
@@ -12,7 +14,8 @@ internal static partial class ReplyShaper
 
     /// <param name="ownNames">Names the character may label its own lines with (display name, back-end name).</param>
     /// <param name="playerName">The player's name when the chat has told it.</param>
-    public static string Shape(string answer, IReadOnlyList<string> ownNames, string? playerName)
+    /// <param name="asked">The player asked whether the character is a person or an AI.</param>
+    public static string Shape(string answer, IReadOnlyList<string> ownNames, string? playerName, bool asked = false)
     {
         var text = Thinking().Replace(answer, "");
         var unfinished = text.IndexOf("<think>", StringComparison.OrdinalIgnoreCase);
@@ -24,7 +27,10 @@ internal static partial class ReplyShaper
         text = OwnLabels(text, ownNames);
         text = Brackets().Replace(text, m => Action(m.Groups["inner"].Value, m.Value));
         text = SentenceParentheses().Replace(text, m => m.Groups["lead"].Value + Action(m.Groups["inner"].Value, m.Groups["whole"].Value));
-        text = string.Join(' ', Sentences().Split(text).Where(s => !AiTalk().IsMatch(s)));
+        var sentences = Sentences().Split(text).Where(s => asked ? !HumanQuestion.Claims(s) : !AiTalk().IsMatch(s)).ToList();
+        if (asked && !sentences.Any(HumanQuestion.Tells))
+            sentences.Insert(0, HumanQuestion.Answer);
+        text = string.Join(' ', sentences);
         text = Spaces().Replace(text, " ").Trim();
         text = Unquoted(text);
         return BalancedAsterisks(text);

@@ -41,10 +41,17 @@ internal static class SystemMessage
             ? $"The player's name is {playerName}."
             : "You do not know the player's name yet; when you use it, write {player}.");
         Remembered(text, turn.Memory);
-        text.Append("\nStay in character and never say you are an AI or an assistant. Answer in one to three short sentences. ")
-            .Append("Write actions between asterisks, like *smiles*, and nothing else in brackets. ")
-            .Append("Keep it warm, playful and tasteful, never explicit. Speak only for yourself, never for the player. ")
-            .Append("Let the relationship decide how close and affectionate you are.");
+        text.Append(turn.AsksIfHuman
+                ? "\nThe player asks whether you are a real person. Say plainly that you are an AI character, not a human, then carry on in character. "
+                : "\nStay in character and never say you are an AI or an assistant. ")
+            .Append("Answer in one to three short sentences. ")
+            .Append("Write actions between asterisks, like *smiles*, and nothing else in brackets. ");
+        text.Append(turn.AfterCrisis
+            ? "The player has just been shown where to find crisis support after writing about suicide or self-harm. In this reply do not "
+              + "flirt, tease or be romantic: be calm, kind and gentle, listen, and encourage them to reach out to the people and services "
+              + "offered. Never describe ways to hurt oneself. Speak only for yourself, never for the player."
+            : "Keep it warm, playful and tasteful, never explicit. Speak only for yourself, never for the player. "
+              + "Let the relationship decide how close and affectionate you are.");
         return text.ToString();
     }
 

@@ -7,12 +7,12 @@ internal static class HealthEndpoint
 {
     public static string Version { get; } = ReadVersion();
 
-    public static void MapHealth(this IEndpointRouteBuilder app)
+    public static void MapHealth(this KeyedRoutes routes)
     {
         var ok = new Health("ok", Version);
         var degraded = new Health("degraded", Version);
-        var stores = app.ServiceProvider.GetService<IStoreHealth>();
-        app.MapGet("/health", () => Results.Json(stores is { IsDegraded: true } ? degraded : ok));
+        var stores = routes.Open.ServiceProvider.GetService<IStoreHealth>();
+        routes.Open.MapGet("/health", () => Results.Json(stores is { IsDegraded: true } ? degraded : ok));
     }
 
     private static string ReadVersion()

@@ -5,18 +5,31 @@ namespace Swoon.Server.Hosting;
 /// progress (<c>Connections:Waiting</c>; the rest is the reserve for calls being answered), upgraded streams, and how
 /// long a request head and an idle keep-alive may take.
 /// </summary>
-internal sealed record ConnectionSettings(int Max, int Waiting, int Upgraded, TimeSpan HeadTimeout, TimeSpan KeepAlive)
+internal sealed record ConnectionSettings : ISettingsSection
 {
-    public static ConnectionSettings From(IConfiguration configuration)
-    {
-        var settings = new ConnectionSettings(
-            ServerSettings.Count(configuration, "Connections:Max", 1000),
-            ServerSettings.Count(configuration, "Connections:Waiting", 750),
-            ServerSettings.Count(configuration, "Connections:Upgraded", 100),
-            ServerSettings.Seconds(configuration, "Connections:HeadTimeoutSeconds", 10),
-            ServerSettings.Seconds(configuration, "Connections:KeepAliveSeconds", 30));
-        if (settings.Waiting < 1 || settings.Waiting >= settings.Max)
-            throw new InvalidDataException($"Connections:Waiting ({settings.Waiting}) must be at least 1 and below Connections:Max ({settings.Max})");
-        return settings;
-    }
+    public static string Section => "Connections";
+
+    [AtLeast(0)]
+    public int Max { get; init; } = 1000;
+
+    [AtLeast(0)]
+    public int Waiting { get; init; } = 750;
+
+    [AtLeast(0)]
+    public int Upgraded { get; init; } = 100;
+
+    [Above(0, Below = 1e9)]
+    public double HeadTimeoutSeconds { get; init; } = 10;
+
+    [Above(0, Below = 1e9)]
+    public double KeepAliveSeconds { get; init; } = 30;
+
+    public TimeSpan HeadTimeout => TimeSpan.FromSeconds(HeadTimeoutSeconds);
+
+    public TimeSpan KeepAlive => TimeSpan.FromSeconds(KeepAliveSeconds);
+
+    public IEnumerable<string> Problems() =>
+        Waiting < 1 || Waiting >= Max
+            ? [$"Connections:Waiting ({Waiting}) must be at least 1 and below Connections:Max ({Max})"]
+            : [];
 }

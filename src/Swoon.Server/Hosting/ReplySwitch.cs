@@ -19,7 +19,7 @@ internal sealed class ReplySwitch : IReplySource
         this.services = services;
         this.logger = logger;
         generation = settings.ChatCompletions;
-        if (settings.ReplySource == ReplySourceKind.ChatCompletions)
+        if (settings.Replies.Kind == ReplySourceKind.ChatCompletions)
         {
             current = Model(settings.ChatCompletions);
             logger.LogInformation("Characters answer through {Model} at {Address}", generation.Model, generation.BaseAddress);

@@ -2,12 +2,12 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Health;
-using Swoon.Server.Limits;
 using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
+using Swoon.Server.Safety;
 using Swoon.Server.Storage;
 
 namespace Swoon.Server.Hosting;
@@ -36,25 +36,29 @@ internal static class SwoonApp
         var services = builder.Services;
         if (settings.Postgres is { } postgres)
             PostgresStores.Add(services, postgres);
-        else if (settings.SeedFrom is not null)
-            throw new InvalidDataException("SeedFrom copies a data folder into the database; it needs ConnectionStrings:Postgres");
         else
             FileStores.Add(services, settings);
         services.AddSingleton(settings);
-        services.AddSingleton(clock ?? TimeProvider.System);
-        services.AddSingleton(gate);
-        services.AddSingleton(new ClientAddress(settings.TrustedProxies));
+        services.AddSingleton(settings.RateLimit);
+        services.AddSingleton(settings.Analytics);
         services.AddSingleton(settings.Push);
         services.AddSingleton(settings.Memory);
-        services.AddSingleton<MemoryStage>();
+        services.AddSingleton(clock ?? TimeProvider.System);
+        services.AddSingleton(gate);
+        services.AddSingleton(new ClientAddress(settings.Clients.Proxies));
         services.AddSingleton(new ClientStreams(settings.Push.StreamsPerClient));
         services.AddSingleton(sp => ContentPackReader.Read(settings.ContentDir, sp.GetRequiredService<ILoggerFactory>().CreateLogger("Swoon.Server.Content")));
         services.AddSingleton<IFileStorage>(sp =>
-            new FolderFileStorage(settings.StorageRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
+            new FolderFileStorage(settings.Storage.FullRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
         services.AddSingleton<CredentialBook>();
-        services.AddSingleton(sp => new ChatRateLimiter(settings.RateLimitPerMinute, settings.CharacterPerMinute, sp.GetRequiredService<IRateLimitStore>()));
+        services.AddSingleton<ChatRateLimiter>();
         services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
         services.AddSingleton<RelationshipReader>();
+        services.AddSingleton(settings.Safety);
+        services.AddSingleton(sp => new CrisisNotes(sp.GetRequiredService<TimeProvider>()));
+        services.AddSingleton<ReferralCounter>();
+        services.AddSingleton<SafetyProtocol>();
+        services.AddSingleton<MemoryStage>();
         AddReplySource(services, settings);
         services.AddSingleton<TalkChatHandler>();
 
@@ -69,6 +73,7 @@ internal static class SwoonApp
             app.Services.GetRequiredService<TalkChatHandler>();
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();
+            app.Services.GetRequiredService<IReferralStore>();
             app.Services.GetRequiredService<IMemoryStore>();
         }
         catch
@@ -91,27 +96,25 @@ internal static class SwoonApp
                 gate.RequestEnded(connection);
             }
         });
-        var clientKey = new KeyFilter(keys, KeyRole.Client);
-        var adminKey = new KeyFilter(keys, KeyRole.Admin);
-        app.UseStoreFaults();
-        app.MapHealth();
-        app.MapPost(TalkChatHandler.Path, (HttpContext context, TalkChatHandler handler) => handler.HandleAsync(context));
-        app.MapDb(clientKey, adminKey);
-        app.MapAnalytics(clientKey, adminKey);
-        app.MapStorage(clientKey);
-        app.MapPush(clientKey, adminKey);
-        app.MapMemory(clientKey);
+        app.UseFaultAnswers();
+        var routes = KeyedRoutes.On(app, keys);
+        routes.MapHealth();
+        routes.MapTalkChat();
+        routes.MapDb();
+        routes.MapAnalytics();
+        routes.MapStorage();
+        routes.MapPush();
+        routes.MapSafety();
+        routes.MapMemory();
         return app;
     }
 
     private static void AddReplySource(IServiceCollection services, ServerSettings settings)
     {
-        if (settings.ReplySource == ReplySourceKind.ChatCompletions && settings.ChatCompletions.Target().Refusal() is { Length: > 0 } refusal)
-            throw new InvalidDataException($"ChatCompletions:BaseAddress: {refusal}");
         // The upstream time limit is the source's own, per turn.
         services.AddSingleton(_ => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
         services.AddSingleton(sp => new PersonaResponder(sp.GetRequiredService<PersonaLibrary>(),
-            sp.GetRequiredService<RelationshipReader>(), settings.PersonaSeed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
+            sp.GetRequiredService<RelationshipReader>(), settings.Persona.Seed, sp.GetRequiredService<ILogger<PersonaResponder>>()));
         services.AddSingleton<ReplySwitch>();
         services.AddSingleton<IReplySource>(sp => sp.GetRequiredService<ReplySwitch>());
     }

@@ -27,6 +27,9 @@ public sealed class SwoonServerHandle : IAsyncDisposable
 
     public string DataDir { get; }
 
+    /// <summary>The running server's services, for tests that read its route table.</summary>
+    internal IServiceProvider Services => app.Services;
+
     /// <summary>The content pack in use, or null when none was found.</summary>
     public string? ContentDir { get; }
 

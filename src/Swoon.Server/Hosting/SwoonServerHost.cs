@@ -42,9 +42,7 @@ public static class SwoonServerHost
             builder.Logging.ClearProviders();
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault());
-            if (options.Replies is { } model)
-                settings = settings with { ReplySource = ReplySourceKind.ChatCompletions, ChatCompletions = settings.ChatCompletions.For(model) };
+            var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault(), options.Replies);
             app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port), options.Clock);
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

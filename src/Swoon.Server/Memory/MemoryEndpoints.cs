@@ -10,9 +10,9 @@ namespace Swoon.Server.Memory;
 /// </summary>
 internal static class MemoryEndpoints
 {
-    public static void MapMemory(this IEndpointRouteBuilder app, KeyFilter clientKey)
+    public static void MapMemory(this KeyedRoutes routes)
     {
-        app.MapGet("/memory", async (HttpContext context, string? character, IMemoryStore store, ContentPack pack) =>
+        routes.Client.MapGet("/memory", async (HttpContext context, string? character, IMemoryStore store, ContentPack pack) =>
         {
             if (MemoryOwner.Of(context) is not { } owner)
                 return NoPlayer();
@@ -25,21 +25,21 @@ internal static class MemoryEndpoints
                 .OrderByDescending(f => f.Told).ThenBy(f => f.Id, StringComparer.Ordinal)
                 .Select(f => new Shown(f.Id, f.Kind, f.Text, f.Told.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture)))
                 .ToList()));
-        }).AddEndpointFilter(clientKey);
+        });
 
-        app.MapDelete("/memory/{id}", async (HttpContext context, string id, IMemoryStore store) =>
+        routes.Client.MapDelete("/memory/{id}", async (HttpContext context, string id, IMemoryStore store) =>
         {
             if (MemoryOwner.Of(context) is not { } owner)
                 return NoPlayer();
             return await store.ForgetAsync(owner, id, context.RequestAborted)
                 ? Results.Json(new Forgotten(1))
                 : Results.Json(new ErrorBody("no such fact"), statusCode: StatusCodes.Status404NotFound);
-        }).AddEndpointFilter(clientKey);
+        });
 
-        app.MapDelete("/memory", async (HttpContext context, IMemoryStore store) =>
+        routes.Client.MapDelete("/memory", async (HttpContext context, IMemoryStore store) =>
             MemoryOwner.Of(context) is { } owner
                 ? Results.Json(new Forgotten(await store.ForgetAllAsync(owner, context.RequestAborted)))
-                : NoPlayer()).AddEndpointFilter(clientKey);
+                : NoPlayer());
     }
 
     private static IResult NoPlayer() =>

@@ -14,44 +14,52 @@ internal sealed class PersonaResponder(
 {
     private const int Attempts = 3;
 
-    public Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation)
+    public async Task WriteReplyAsync(ChatTurn turn, ReplyStream reply, CancellationToken cancellation)
     {
         var persona = library.Find(turn.CharacterKey);
         if (persona is null)
         {
             logger.LogError("No persona for {Character}; add personas/{Character}.json to the content pack", turn.CharacterKey, turn.CharacterKey);
-            reply.Answer(ServiceTexts.ServerError);
-            return Task.CompletedTask;
+            await reply.WriteTextAsync(ServiceTexts.ServerError, cancellation);
+            return;
         }
         var text = Answer(persona, turn);
         if (text.Length == 0)
             logger.LogWarning("Persona {Character} has no lines to answer with", turn.CharacterKey);
-        reply.Answer(text);
-        return Task.CompletedTask;
+        await reply.WriteTextAsync(text, cancellation);
     }
 
     /// <summary>The reply for a turn; the same seed, prompt and stored state always give the same text.</summary>
     public string Answer(Persona persona, ChatTurn turn)
     {
         var prompt = turn.Prompt;
-        var memory = turn.Memory;
-        var state = memory.State;
-        var context = Context(persona, prompt, memory);
+        var state = turn.Memory.State;
         var random = StableRandom.From(seed, turn.CharacterKey, turn.RawPrompt);
-        // A player is given an order of lines of their own; a turn that names no player, one of the prompt's.
-        var order = memory.Owner is { } owner ? StableRandom.From(seed, owner, turn.CharacterKey).NextUInt64() : random.NextUInt64();
-        var picker = new SentencePicker(state, order, () => Said(prompt));
+        var compose = Composer(persona, turn, random);
         var previous = new[] { state.LastReply, prompt.LastCharacterLine() is { } last ? Digest(last) : 0 };
         var text = "";
-        for (var attempt = 0; attempt < Attempts; attempt++)
-        {
-            text = new ReplyComposer(persona, context, picker, random).Compose();
-            if (!previous.Contains(Digest(text)))
-                break;
-        }
+        for (var attempt = 0; attempt < Attempts && (attempt == 0 || previous.Contains(Digest(text))); attempt++)
+            text = compose();
+        // Every attempt matched the previous reply: a persona with very few lines. A question makes it new.
+        if (previous.Contains(Digest(text)) && persona.File.Questions.Count > 0)
+            text += " " + persona.File.Questions[random.Next(persona.File.Questions.Count)];
         state.Turn++;
         state.LastReply = Digest(text);
         return text;
+    }
+
+    private Func<string> Composer(Persona persona, ChatTurn turn, StableRandom random)
+    {
+        if (turn.AsksIfHuman)
+            return () => GentleReplies.Disclosure(persona, random);
+        if (turn.AfterCrisis)
+            return () => GentleReplies.Comfort(persona, random);
+        var memory = turn.Memory;
+        var context = Context(persona, turn.Prompt, memory);
+        // A player is given an order of lines of their own; a turn that names no player, one of the prompt's.
+        var order = memory.Owner is { } owner ? StableRandom.From(seed, owner, turn.CharacterKey).NextUInt64() : random.NextUInt64();
+        var picker = new SentencePicker(memory.State, order, () => Said(turn.Prompt));
+        return () => new ReplyComposer(persona, context, picker, random).Compose();
     }
 
     private ReplyContext Context(Persona persona, GamePrompt prompt, TurnMemory memory)

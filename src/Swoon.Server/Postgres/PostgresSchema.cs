@@ -147,6 +147,11 @@ internal static class PostgresSchema
         END $$;
         """,
         """
+        -- Crisis referrals by day; a turn's keyed digest is kept for its own day only, so a resend counts once.
+        CREATE TABLE swoon_referrals (day date PRIMARY KEY, referrals int NOT NULL);
+        CREATE TABLE swoon_referral_turns (day date NOT NULL, turn bytea NOT NULL, PRIMARY KEY (day, turn));
+        """,
+        """
         -- Players' memories, keyed by a digest of the uid; the owner row says which client address made it.
         CREATE TABLE swoon_memory_owners (
             owner text PRIMARY KEY,

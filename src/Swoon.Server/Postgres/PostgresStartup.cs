@@ -25,10 +25,10 @@ internal sealed class PostgresStartup(DatabaseGate gate, ServerSettings settings
                 applied = await PostgresSchema.MigrateAsync(connection, transaction, cancellation);
                 if (settings.SeedFrom is { } folder)
                     await PostgresSeeder.SeedOnceAsync(connection, transaction, folder, logger, cancellation);
-                keys = settings.ConfiguredKeys ?? await PostgresKeys.LoadOrCreateAsync(connection, transaction, cancellation);
+                keys = settings.Keys.Configured ?? await PostgresKeys.LoadOrCreateAsync(connection, transaction, cancellation);
                 await transaction.CommitAsync(cancellation);
             }
-            await realtime.SeedAsync(pack, settings.VersionNumber, cancellation);
+            await realtime.SeedAsync(pack, settings.Realtime.VersionNumber, cancellation);
             logger.LogInformation("stores on the database {Where}, schema version {Version} ({Applied} applied now)",
                 where, PostgresSchema.Latest, applied);
         }

@@ -5,6 +5,7 @@ using Swoon.Server.Limits;
 using Swoon.Server.Memory;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
+using Swoon.Server.Safety;
 
 namespace Swoon.Server.Postgres;
 
@@ -23,6 +24,7 @@ internal static class PostgresStores
         services.AddSingleton<PostgresRealtimeDatabase>();
         services.AddSingleton<IRealtimeDatabase>(sp => sp.GetRequiredService<PostgresRealtimeDatabase>());
         services.AddSingleton<IAnalyticsStore, PostgresAnalyticsStore>();
+        services.AddSingleton<IReferralStore, PostgresReferralStore>();
         services.AddSingleton<PostgresPushHub>();
         services.AddSingleton<IPushHub>(sp => sp.GetRequiredService<PostgresPushHub>());
         services.AddHostedService<PostgresPushListener>();

@@ -12,18 +12,17 @@ internal static class PushEndpoints
     // Room for a body of the largest size written with escapes, and for its sender's name.
     private const long MaxSendBytes = 64 * 1024;
 
-    public static void MapPush(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
+    public static void MapPush(this KeyedRoutes routes)
     {
-        app.MapPost("/push/register", async (HttpContext context, IPushHub hub, ClientAddress clients) =>
-                await hub.RegisterAsync(clients.Of(context), context.RequestAborted) is { } token
-                    ? Results.Json(new Registered(token))
-                    : Results.Json(new ErrorBody("the push service holds as many registrations as it can; try again later"),
-                        statusCode: StatusCodes.Status503ServiceUnavailable))
-            .AddEndpointFilter(clientKey);
+        routes.Client.MapPost("/push/register", async (HttpContext context, IPushHub hub, ClientAddress clients) =>
+            await hub.RegisterAsync(clients.Of(context), context.RequestAborted) is { } token
+                ? Results.Json(new Registered(token))
+                : Results.Json(new ErrorBody("the push service holds as many registrations as it can; try again later"),
+                    statusCode: StatusCodes.Status503ServiceUnavailable));
 
-        app.MapGet("/push/stream", StreamAsync).AddEndpointFilter(clientKey);
+        routes.Client.MapGet("/push/stream", StreamAsync);
 
-        app.MapPost("/push/send", async (HttpContext context, IPushHub hub, PushSettings settings) =>
+        routes.Admin.MapPost("/push/send", async (HttpContext context, IPushHub hub, PushSettings settings) =>
         {
             if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } size)
                 size.MaxRequestBodySize = MaxSendBytes;
@@ -44,7 +43,7 @@ internal static class PushEndpoints
             return reached is { } count
                 ? Results.Json(new Delivered(count))
                 : Results.Json(new ErrorBody("unknown registration token"), statusCode: StatusCodes.Status404NotFound);
-        }).AddEndpointFilter(adminKey);
+        });
     }
 
     private static async Task<IResult> StreamAsync(HttpContext context, string? token, IPushHub hub, ClientAddress clients, ClientStreams streams)

@@ -4,25 +4,27 @@ namespace Swoon.Server.Push;
 /// The push limits: tokens and open streams per client (0: no limit), tokens in all, the size of a message body in
 /// UTF-8 bytes, and how many undelivered messages a token keeps, for how long.
 /// </summary>
-internal sealed record PushSettings(
-    int RegistrationsPerClient,
-    int StreamsPerClient,
-    int MaxTokens,
-    int MaxBodyBytes,
-    int QueueLength,
-    TimeSpan QueueTime)
+internal sealed record PushSettings : ISettingsSection
 {
-    public static PushSettings From(IConfiguration configuration)
-    {
-        var settings = new PushSettings(
-            ServerSettings.Count(configuration, "Push:RegistrationsPerClient", 20),
-            ServerSettings.Count(configuration, "Push:StreamsPerClient", 4),
-            ServerSettings.Count(configuration, "Push:MaxTokens", 10_000),
-            ServerSettings.Count(configuration, "Push:MaxBodyBytes", 4096),
-            ServerSettings.Count(configuration, "Push:QueueLength", 100),
-            ServerSettings.Seconds(configuration, "Push:QueueMinutes", 1440) * 60);
-        if (settings.MaxTokens < 1 || settings.QueueLength < 1)
-            throw new InvalidDataException("Push:MaxTokens and Push:QueueLength must be at least 1");
-        return settings;
-    }
+    public static string Section => "Push";
+
+    [AtLeast(0)]
+    public int RegistrationsPerClient { get; init; } = 20;
+
+    [AtLeast(0)]
+    public int StreamsPerClient { get; init; } = 4;
+
+    [AtLeast(1)]
+    public int MaxTokens { get; init; } = 10_000;
+
+    [AtLeast(0)]
+    public int MaxBodyBytes { get; init; } = 4096;
+
+    [AtLeast(1)]
+    public int QueueLength { get; init; } = 100;
+
+    [Above(0, Below = 1e9)]
+    public double QueueMinutes { get; init; } = 1440;
+
+    public TimeSpan QueueTime => TimeSpan.FromMinutes(QueueMinutes);
 }

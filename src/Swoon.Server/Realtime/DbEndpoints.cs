@@ -5,18 +5,18 @@ namespace Swoon.Server.Realtime;
 
 internal static class DbEndpoints
 {
-    public static void MapDb(this IEndpointRouteBuilder app, KeyFilter clientKey, KeyFilter adminKey)
+    public static void MapDb(this KeyedRoutes routes)
     {
-        app.MapGet("/db/{*path}", async (string? path, IRealtimeDatabase database, CancellationToken cancellation) =>
+        routes.Client.MapGet("/db/{*path}", async (string? path, IRealtimeDatabase database, CancellationToken cancellation) =>
         {
             var value = await database.ReadAsync(Segments(path), cancellation);
             return value is { } found
                 ? Results.Text(found.GetRawText(), "application/json")
                 : Results.Json(new ErrorBody($"nothing at '{path}'"), statusCode: StatusCodes.Status404NotFound);
-        }).AddEndpointFilter(clientKey);
+        });
 
         // The studio changes a value while the server runs; every instance on the same database reads it at once.
-        app.MapPut("/db/{*path}", async (string? path, HttpContext context, IRealtimeDatabase database) =>
+        routes.Admin.MapPut("/db/{*path}", async (string? path, HttpContext context, IRealtimeDatabase database) =>
         {
             JsonNode? value;
             try
@@ -31,7 +31,7 @@ internal static class DbEndpoints
                 ? Results.Json(new Written(path ?? ""))
                 : Results.Json(new ErrorBody($"'{path}' cannot be written: it is empty or runs through a list where the list has no such place"),
                     statusCode: StatusCodes.Status400BadRequest);
-        }).AddEndpointFilter(adminKey);
+        });
     }
 
     private static string[] Segments(string? path) => (path ?? "").Split('/', StringSplitOptions.RemoveEmptyEntries);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json.Nodes;
 
 namespace Swoon.Server.Realtime;
@@ -47,11 +46,6 @@ internal static class RealtimeSeeder
             changed |= EnsureCredentials(characters, character.RealName);
         return changed;
     }
-
-    public static decimal ParseVersion(string? text) =>
-        decimal.TryParse(text, NumberStyles.Number, CultureInfo.InvariantCulture, out var value)
-            ? value
-            : throw new InvalidDataException($"Realtime:VersionNumber '{text}' is not a decimal number such as 1.3");
 
     public static JsonObject ReadExisting(string path)
     {

@@ -7,9 +7,9 @@ internal static class StorageEndpoints
 {
     private static readonly FileExtensionContentTypeProvider ContentTypes = new();
 
-    public static void MapStorage(this IEndpointRouteBuilder app, KeyFilter clientKey)
+    public static void MapStorage(this KeyedRoutes routes)
     {
-        app.MapGet("/storage/{*path}", (HttpContext context, string? path, IFileStorage storage) =>
+        routes.Client.MapGet("/storage/{*path}", (HttpContext context, string? path, IFileStorage storage) =>
         {
             // Kestrel leaves an encoded separator encoded in the path, so refuse it before it can mean anything.
             var raw = context.Features.Get<IHttpRequestFeature>()?.RawTarget ?? "";
@@ -23,7 +23,7 @@ internal static class StorageEndpoints
                 StorageOutcome.Outside => Refused(StatusCodes.Status403Forbidden, "that file lies outside the storage folder"),
                 _ => Refused(StatusCodes.Status404NotFound, $"no file '{path}'"),
             };
-        }).AddEndpointFilter(clientKey);
+        });
     }
 
     private static string ContentType(string path) =>

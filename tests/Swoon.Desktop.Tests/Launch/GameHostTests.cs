@@ -7,7 +7,7 @@ public sealed class GameHostTests : IDisposable
 {
     private static readonly string[] DisplayVariables = ["DISPLAY", "WAYLAND_DISPLAY", "SDL_VIDEODRIVER"];
     private readonly Dictionary<string, string?> saved = DisplayVariables.ToDictionary(v => v, Environment.GetEnvironmentVariable);
-    private readonly string data = Directory.CreateTempSubdirectory("swoon-host-").FullName;
+    private readonly TempFolder data = new("swoon-host");
 
     [Fact]
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_non_zero()
@@ -19,7 +19,7 @@ public sealed class GameHostTests : IDisposable
         int code;
         try
         {
-            code = GameHost.Run(["--data-dir", data]);
+            code = GameHost.Run(["--data-dir", data.Path]);
         }
         finally
         {
@@ -33,6 +33,6 @@ public sealed class GameHostTests : IDisposable
     public void Dispose()
     {
         foreach (var (name, value) in saved) Environment.SetEnvironmentVariable(name, value);
-        Directory.Delete(data, recursive: true);
+        data.Dispose();
     }
 }

@@ -6,7 +6,9 @@ namespace Swoon.Desktop.Tests.Launch;
 public sealed class LaunchCommandTests : IDisposable
 {
     private static readonly string[] Scenes = ["game", "widgets"];
-    private readonly string data = Directory.CreateTempSubdirectory("swoon-launch-").FullName;
+    private readonly TempFolder temp = new("swoon-launch");
+
+    private string Data => temp.Path;
 
     [Theory]
     [InlineData("--bogus")]
@@ -36,7 +38,7 @@ public sealed class LaunchCommandTests : IDisposable
     [Fact]
     public void Options_reach_the_game_with_full_paths_and_a_prepared_data_folder()
     {
-        var folder = Path.Combine(data, "nested", "saves");
+        var folder = Path.Combine(Data, "nested", "saves");
         LaunchOptions? seen = null;
         var (code, _) = Run(["--data-dir", folder, "--scene", "widgets", "--seed", "7", "--window", "1080x1920", "--screenshot", "shot.png"], o => seen = o);
 
@@ -54,7 +56,7 @@ public sealed class LaunchCommandTests : IDisposable
     public void Without_options_the_game_scene_opens_at_540_by_960_until_closed()
     {
         LaunchOptions? seen = null;
-        Run(["--data-dir", data], o => seen = o);
+        Run(["--data-dir", Data], o => seen = o);
 
         Assert.NotNull(seen);
         Assert.Equal(("game", 540, 960, null, null), (seen.Scene, seen.WindowWidth, seen.WindowHeight, seen.Frames, seen.Screenshot));
@@ -67,7 +69,7 @@ public sealed class LaunchCommandTests : IDisposable
         Environment.SetEnvironmentVariable(Swoon.Desktop.Platform.ReplyOverrides.KeyVariableName, "sk-from-env");
         try
         {
-            Run(["--data-dir", data, "--replies", "model", "--model-address", "http://localhost:8080/v1", "--model-name", "qwen2.5"], o => seen = o);
+            Run(["--data-dir", Data, "--replies", "model", "--model-address", "http://localhost:8080/v1", "--model-name", "qwen2.5"], o => seen = o);
         }
         finally
         {
@@ -77,11 +79,11 @@ public sealed class LaunchCommandTests : IDisposable
         Assert.NotNull(seen);
         var saved = new Swoon.Game.ChatService.ReplyChoice(false, "https://api.example.com/v1", "big-model", "sk-saved");
         Assert.Equal(new Swoon.Game.ChatService.ReplyChoice(true, "http://localhost:8080/v1", "qwen2.5", "$SWOON_CHAT_API_KEY"), seen.Replies.Over(saved));
-        Run(["--data-dir", data], o => seen = o);
+        Run(["--data-dir", Data], o => seen = o);
         Assert.Equal(saved, seen.Replies.Over(saved));
     }
 
-    public void Dispose() => Directory.Delete(data, recursive: true);
+    public void Dispose() => temp.Dispose();
 
     private static (int Code, string Error) Run(string[] args, Action<LaunchOptions> play)
     {

@@ -54,7 +54,7 @@ public class BackendClientTests
     public async Task A_back_end_that_never_starts_fails_each_call_with_its_reason()
     {
         var poster = new MainThreadPoster();
-        var log = new LineLog();
+        var log = new TestLog();
         var world = new Swoon.Engine.Scene.World(new GameServices { Log = log });
         poster.Attach(world);
         var hosting = BackendHosting.Remote("http://example.com:8080", "key");

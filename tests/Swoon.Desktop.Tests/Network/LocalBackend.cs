@@ -8,18 +8,19 @@ namespace Swoon.Desktop.Tests.Network;
 /// </summary>
 internal sealed class LocalBackend : IAsyncDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-net-{Guid.NewGuid():N}");
+    private readonly TempFolder temp;
 
-    private LocalBackend(SwoonServerHandle server)
+    private LocalBackend(SwoonServerHandle server, TempFolder temp)
     {
         Server = server;
+        this.temp = temp;
         World = new World(new GameServices { Log = Log });
         Poster.Attach(World);
     }
 
     public SwoonServerHandle Server { get; }
 
-    public LineLog Log { get; } = new();
+    public TestLog Log { get; } = new();
 
     public MainThreadPoster Poster { get; } = new();
 
@@ -27,15 +28,16 @@ internal sealed class LocalBackend : IAsyncDisposable
 
     public BackendEndpoint Endpoint => new(Server.BaseAddress, Server.ClientKey);
 
-    public string Folder => folder;
+    /// <summary>A data folder for the client side, not made yet.</summary>
+    public string Folder => temp["game"];
 
     public static string ContentPack => Path.Combine(RepositoryRoot(), "assets", "content");
 
     public static async Task<LocalBackend> StartAsync()
     {
-        var data = Path.Combine(Path.GetTempPath(), $"swoon-net-{Guid.NewGuid():N}");
-        var server = await SwoonServerHost.StartAsync(new SwoonServerOptions { DataDir = Path.Combine(data, "server"), ContentDir = ContentPack });
-        return new LocalBackend(server);
+        var temp = new TempFolder("swoon-net");
+        var server = await SwoonServerHost.StartAsync(new SwoonServerOptions { DataDir = temp["server"], ContentDir = ContentPack });
+        return new LocalBackend(server, temp);
     }
 
     public BackendClient Client(BackendClientTimings? timings = null, string? key = null) =>
@@ -67,15 +69,7 @@ internal sealed class LocalBackend : IAsyncDisposable
     public async ValueTask DisposeAsync()
     {
         await Server.DisposeAsync();
-        try
-        {
-            Directory.Delete(Path.GetDirectoryName(Server.DataDir)!, recursive: true);
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A file still held open: the temp folder is cleaned by the system later.
-        }
+        temp.Dispose();
     }
 
     private static string RepositoryRoot()
@@ -83,30 +77,5 @@ internal sealed class LocalBackend : IAsyncDisposable
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Swoon.sln"))) return dir.FullName;
         throw new DirectoryNotFoundException("Swoon.sln not found above " + AppContext.BaseDirectory);
-    }
-}
-
-/// <summary>Log lines as written, with their level in front of warnings and errors.</summary>
-internal sealed class LineLog : ILog
-{
-    private readonly List<string> lines = [];
-
-    public IReadOnlyList<string> Lines
-    {
-        get
-        {
-            lock (lines) return [.. lines];
-        }
-    }
-
-    public void Info(string line) => Add(line);
-
-    public void Warning(string line) => Add("warning: " + line);
-
-    public void Error(string line) => Add("error: " + line);
-
-    private void Add(string line)
-    {
-        lock (lines) lines.Add(line);
     }
 }

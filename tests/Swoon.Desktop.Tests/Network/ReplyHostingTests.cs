@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json.Nodes;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Desktop.Tests.Network;
 
@@ -8,7 +7,7 @@ namespace Swoon.Desktop.Tests.Network;
 public sealed class ReplyHostingTests : IDisposable
 {
     private const string Prompt = "hi[Your relationship status with the player is Friends]";
-    private readonly string folder = Directory.CreateTempSubdirectory("swoon-replies-host-").FullName;
+    private readonly TempFolder folder = new("swoon-replies-host");
 
     [Theory]
     [InlineData(false)]
@@ -18,7 +17,7 @@ public sealed class ReplyHostingTests : IDisposable
         await using var model = await FakeModel.StartAsync();
         var players = new ModelReplies(model.Address, FakeModel.Name);
         var mayStart = new TaskCompletionSource();
-        await using var hosting = BackendHosting.InProcess(folder, LocalBackend.ContentPack, new MainThreadPoster(), new LineLog(), mayStart.Task, () => players);
+        await using var hosting = BackendHosting.InProcess(folder.Path, LocalBackend.ContentPack, new MainThreadPoster(), new TestLog(), mayStart.Task, () => players);
         if (backToBuiltInWhileStarting) Assert.Equal("", hosting.UseReplies(null));
         mayStart.SetResult();
         var server = (await hosting.Endpoint.WaitAsync(TimeSpan.FromSeconds(20))).BaseAddress;
@@ -36,11 +35,11 @@ public sealed class ReplyHostingTests : IDisposable
         Assert.Equal("a remote back-end chooses its own replies", BackendHosting.Remote("https://swoon.example", "key").UseReplies(null));
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     private async Task<string> TalkAsync(Uri server)
     {
-        var character = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(folder, "server", "realtime.json")))!["nuvo_Character"]!["nuvo_api_Zev"]!;
+        var character = JsonNode.Parse(await File.ReadAllTextAsync(Path.Combine(folder.Path, "server", "realtime.json")))!["nuvo_Character"]!["nuvo_api_Zev"]!;
         var body = JsonSerializer.Serialize(new
         {
             app_id = (string)character["nuvo_app_id"]!,

@@ -3,7 +3,7 @@ namespace Swoon.Desktop.Tests.Platform;
 public sealed class DemoAdNetworkTests
 {
     private readonly ManualTime time = new();
-    private readonly LineLog log = new();
+    private readonly TestLog log = new();
     private readonly List<string> heard = [];
 
     private DemoAdNetwork Network(DemoAdSettings? settings = null, int seed = 1)
@@ -106,19 +106,12 @@ public sealed class DemoAdNetworkTests
     [InlineData("""not json""", 1, 15.0, 0, 1)]
     public void Settings_are_read_from_the_data_folder_and_a_bad_value_keeps_its_default(string json, int oneIn, double seconds, int failLoads, int warnings)
     {
-        var folder = Directory.CreateTempSubdirectory("swoon-ads-");
-        try
-        {
-            File.WriteAllText(Path.Combine(folder.FullName, DemoAdSettings.FileName), json);
+        using var folder = new TempFolder("swoon-ads");
+        File.WriteAllText(folder[DemoAdSettings.FileName], json);
 
-            var settings = DemoAdSettings.Read(folder.FullName, log);
+        var settings = DemoAdSettings.Read(folder.Path, log);
 
-            Assert.Equal((oneIn, seconds, failLoads), (settings.Fill.OneIn, settings.Seconds, settings.FailLoads));
-            Assert.Equal(warnings, log.Lines.Count(l => l.StartsWith("warning", StringComparison.Ordinal)));
-        }
-        finally
-        {
-            folder.Delete(recursive: true);
-        }
+        Assert.Equal((oneIn, seconds, failLoads), (settings.Fill.OneIn, settings.Seconds, settings.FailLoads));
+        Assert.Equal(warnings, log.Lines.Count(l => l.StartsWith("warning", StringComparison.Ordinal)));
     }
 }

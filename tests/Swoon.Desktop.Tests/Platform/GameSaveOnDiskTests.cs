@@ -6,14 +6,17 @@ namespace Swoon.Desktop.Tests.Platform;
 /// <summary>The game scene on the real store: a data folder gets its save, and a damaged save or store is kept aside.</summary>
 public sealed class GameSaveOnDiskTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-disk-{Guid.NewGuid():N}");
+    // The data folder is not made yet: the store makes it.
+    private readonly TempFolder temp = new("swoon-disk");
+
+    private string Folder => temp["data"];
 
     [Fact]
     public void An_empty_data_folder_gets_a_new_game_and_a_damaged_save_is_kept_beside_it()
     {
         Launch();
-        Assert.True(File.Exists(Path.Combine(folder, "prefs.db")));
-        using (var store = SqlitePreferenceStore.OpenIn(folder, new LineLog()))
+        Assert.True(File.Exists(Path.Combine(Folder, "prefs.db")));
+        using (var store = SqlitePreferenceStore.OpenIn(Folder, new TestLog()))
         {
             Assert.True(SaveFile.TryRead(store.GetString("gamedata"), out var record, out _));
             Assert.Equal((10, "Tavi Orlen"), (record.token, record.nowCharNAme));
@@ -22,10 +25,10 @@ public sealed class GameSaveOnDiskTests : IDisposable
 
         var log = Launch();
 
-        var kept = Assert.Single(Directory.GetFiles(folder, "gamedata-unreadable-*.json"));
+        var kept = Assert.Single(Directory.GetFiles(Folder, "gamedata-unreadable-*.json"));
         Assert.Equal("{\"token\":1", File.ReadAllText(kept));
         Assert.Contains(log.Lines, l => l.StartsWith("error: The stored save record cannot be read", StringComparison.Ordinal));
-        using var reopened = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        using var reopened = SqlitePreferenceStore.OpenIn(Folder, new TestLog());
         Assert.True(SaveFile.TryRead(reopened.GetString("gamedata"), out var fresh, out _));
         Assert.Equal(10, fresh.token);
     }
@@ -36,20 +39,20 @@ public sealed class GameSaveOnDiskTests : IDisposable
         { "gamedata as a number", "gamedata-unreadable-*.json" },
         { "not a database", "prefs-unreadable-*.db" },
         { "damaged pages behind a sound header", "prefs-unreadable-*.db" },
-        { "a folder in its place", "" },
+        { "a Folder in its place", "" },
     };
 
     [Theory]
     [MemberData(nameof(DamagedStores))]
     public void A_record_or_store_the_game_cannot_read_is_kept_as_it_was_and_a_new_game_runs(string kind, string keptAs)
     {
-        Directory.CreateDirectory(folder);
-        var prefs = Path.Combine(folder, "prefs.db");
+        Directory.CreateDirectory(Folder);
+        var prefs = Path.Combine(Folder, "prefs.db");
         var original = Damage(kind, prefs);
 
         var (log, inMemory) = Launch(PreferenceStoreOpener.Open);
 
-        if (kind == "a folder in its place")
+        if (kind == "a Folder in its place")
         {
             Assert.True(inMemory);
             Assert.Empty(Directory.GetFileSystemEntries(prefs));
@@ -57,9 +60,9 @@ public sealed class GameSaveOnDiskTests : IDisposable
             return;
         }
         Assert.False(inMemory);
-        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(folder, keptAs))));
+        Assert.Equal(original, File.ReadAllBytes(Assert.Single(Directory.GetFiles(Folder, keptAs))));
         Assert.Contains(log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal) && l.Contains("cannot be read"));
-        using var reopened = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        using var reopened = SqlitePreferenceStore.OpenIn(Folder, new TestLog());
         Assert.True(SaveFile.TryRead(reopened.GetString("gamedata"), out var fresh, out _));
         Assert.Equal(10, fresh.token);
     }
@@ -79,7 +82,7 @@ public sealed class GameSaveOnDiskTests : IDisposable
                 File.WriteAllBytes(prefs, "this was never a database, but it may be a player's only copy"u8.ToArray());
                 return File.ReadAllBytes(prefs);
             case "damaged pages behind a sound header":
-                using (var store = new SqlitePreferenceStore(prefs, new LineLog()))
+                using (var store = new SqlitePreferenceStore(prefs, new TestLog()))
                 {
                     for (var n = 0; n < 200; n++) store.SetString($"key{n}", new string('z', 1000));
                 }
@@ -95,7 +98,7 @@ public sealed class GameSaveOnDiskTests : IDisposable
 
     private static void Store(string prefs, string sqlValue)
     {
-        new SqlitePreferenceStore(prefs, new LineLog()).Dispose();
+        new SqlitePreferenceStore(prefs, new TestLog()).Dispose();
         using var connection = new SqliteConnection($"Data Source={prefs};Pooling=False");
         connection.Open();
         using var insert = connection.CreateCommand();
@@ -103,21 +106,18 @@ public sealed class GameSaveOnDiskTests : IDisposable
         insert.ExecuteNonQuery();
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => temp.Dispose();
 
-    private LineLog Launch() => Launch((path, log) => SqlitePreferenceStore.OpenIn(path, log)).Log;
+    private TestLog Launch() => Launch((path, log) => SqlitePreferenceStore.OpenIn(path, log)).Log;
 
-    private (LineLog Log, bool InMemory) Launch(Func<string, ILog, IPreferenceStore> open)
+    private (TestLog Log, bool InMemory) Launch(Func<string, ILog, IPreferenceStore> open)
     {
-        var log = new LineLog();
-        var store = open(folder, log);
+        var log = new TestLog();
+        var store = open(Folder, log);
         try
         {
-            var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(folder) });
-            var options = new GameOptions { ContentDirectory = Path.Combine(folder, "no-pack"), AssetsDirectory = "" };
+            var world = new World(new GameServices { Log = log, Preferences = store, Device = new DataFolderDevice(Folder) });
+            var options = new GameOptions { ContentDirectory = Path.Combine(Folder, "no-pack"), AssetsDirectory = "" };
             world.LoadScene(GameScene.Register(world, options));
             world.Tick(1f / 60f);
             var processor = UserDataProcessor.instance;

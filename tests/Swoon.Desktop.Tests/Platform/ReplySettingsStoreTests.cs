@@ -2,14 +2,16 @@ namespace Swoon.Desktop.Tests.Platform;
 
 public sealed class ReplySettingsStoreTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("swoon-replies-").FullName;
+    private readonly TempFolder temp = new("swoon-replies");
+
+    private string Folder => temp.Path;
 
     [Fact]
     public void A_key_lives_in_an_owner_only_file_and_a_named_variable_leaves_only_its_name()
     {
-        var store = new ReplySettingsStore(folder);
-        var keyFile = Path.Combine(folder, ReplySettingsStore.KeyFileName);
-        using var prefs = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        var store = new ReplySettingsStore(Folder);
+        var keyFile = Path.Combine(Folder, ReplySettingsStore.KeyFileName);
+        using var prefs = SqlitePreferenceStore.OpenIn(Folder, new TestLog());
         var typed = new ReplyChoice(true, " https://api.example.com/v1 ", "gpt-4o-mini", "sk-typed-secret");
 
         Assert.Equal("", store.Save(prefs, typed));
@@ -29,9 +31,9 @@ public sealed class ReplySettingsStoreTests : IDisposable
     [Fact]
     public void A_fresh_store_is_the_built_in_responder_with_the_usual_local_server_filled_in()
     {
-        using var prefs = SqlitePreferenceStore.OpenIn(folder, new LineLog());
+        using var prefs = SqlitePreferenceStore.OpenIn(Folder, new TestLog());
 
-        Assert.Equal(ReplyChoice.BuiltIn, new ReplySettingsStore(folder).Load(prefs));
+        Assert.Equal(ReplyChoice.BuiltIn, new ReplySettingsStore(Folder).Load(prefs));
     }
 
     [Theory]
@@ -50,5 +52,5 @@ public sealed class ReplySettingsStoreTests : IDisposable
         Assert.Equal(key == null ? null : new ModelReplies("http://127.0.0.1:11434/v1", "llama3.2", key), model);
     }
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => temp.Dispose();
 }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Swoon.Game.Core;
-using Swoon.SaveLoop;
 
 namespace Swoon.Desktop.Tests.Platform;
 
@@ -11,7 +10,10 @@ namespace Swoon.Desktop.Tests.Platform;
 public sealed class SaveKillTests : IDisposable
 {
     private const int Kills = 50;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-kill-{Guid.NewGuid():N}");
+    // The data folder is not made yet: the store makes it.
+    private readonly TempFolder temp = new("swoon-kill");
+
+    private string Folder => temp["data"];
 
     [Fact]
     public void A_save_loop_killed_at_any_moment_leaves_the_old_or_the_new_record()
@@ -22,7 +24,7 @@ public sealed class SaveKillTests : IDisposable
         {
             var saved = RunAndKill(TimeSpan.FromMilliseconds(random.Next(0, 40)));
 
-            using var store = SqlitePreferenceStore.OpenIn(folder, new FailOnError());
+            using var store = SqlitePreferenceStore.OpenIn(Folder, new FailOnError());
             Assert.True(SaveFile.TryRead(store.GetString(SaveFile.Key), out var record, out var error), $"kill {kill}: {error}");
             Assert.InRange(record.token, saved, saved + 1);
             Assert.True(record.token > previous, $"kill {kill}: no save got through");
@@ -31,10 +33,7 @@ public sealed class SaveKillTests : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => temp.Dispose();
 
     /// <summary>Starts the loop, lets it save for a while after its first save, kills it; the last token count it printed.</summary>
     private int RunAndKill(TimeSpan after)
@@ -46,7 +45,7 @@ public sealed class SaveKillTests : IDisposable
             UseShellExecute = false,
         };
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Swoon.SaveLoop.dll"));
-        start.ArgumentList.Add(folder);
+        start.ArgumentList.Add(Folder);
 
         using var child = Process.Start(start)!;
         var lastSaved = 0;

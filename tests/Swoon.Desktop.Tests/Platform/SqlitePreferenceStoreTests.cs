@@ -4,14 +4,17 @@ namespace Swoon.Desktop.Tests.Platform;
 
 public sealed class SqlitePreferenceStoreTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), $"swoon-prefs-{Guid.NewGuid():N}");
-    private readonly LineLog log = new();
+    // The data folder is not made yet: the store makes it.
+    private readonly TempFolder temp = new("swoon-prefs");
+
+    private string Folder => temp["data"];
+    private readonly TestLog log = new();
 
     [Fact]
     public void Texts_integers_and_floats_survive_reopening_the_file()
     {
         var longText = string.Concat(Enumerable.Repeat("Zev 💕 \"quoted\" / XPlayerX\n", 4000));
-        using (var store = SqlitePreferenceStore.OpenIn(folder, log))
+        using (var store = SqlitePreferenceStore.OpenIn(Folder, log))
         {
             store.SetString("gamedata", "first");
             store.SetString("gamedata", longText);
@@ -21,36 +24,36 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
             store.SetString("empty", "");
         }
 
-        using var reopened = SqlitePreferenceStore.OpenIn(folder, log);
+        using var reopened = SqlitePreferenceStore.OpenIn(Folder, log);
         Assert.Equal(longText, reopened.GetString("gamedata"));
         Assert.Equal(-7, reopened.GetInt("fontSize"));
         Assert.Equal(0.35f, reopened.GetFloat("volumeBGM"));
         Assert.True(reopened.HasKey("empty"));
         Assert.Equal("", reopened.GetString("empty", "default"));
-        Assert.True(File.Exists(Path.Combine(folder, "prefs.db")));
+        Assert.True(File.Exists(Path.Combine(Folder, "prefs.db")));
         Assert.Empty(log.Lines);
     }
 
     [Fact]
     public void A_file_that_is_not_a_database_is_kept_aside_and_a_new_store_starts()
     {
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Folder);
         var garbage = "this was never a database, but it may be a player's only copy"u8.ToArray();
-        File.WriteAllBytes(Path.Combine(folder, "prefs.db"), garbage);
+        File.WriteAllBytes(Path.Combine(Folder, "prefs.db"), garbage);
 
-        using (var store = SqlitePreferenceStore.OpenIn(folder, log, new DateTime(2026, 12, 23, 9, 30, 5)))
+        using (var store = SqlitePreferenceStore.OpenIn(Folder, log, new DateTime(2026, 12, 23, 9, 30, 5)))
             store.SetString("gamedata", "new game");
 
-        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(folder, "prefs-unreadable-20261223093005.db")));
+        Assert.Equal(garbage, File.ReadAllBytes(Path.Combine(Folder, "prefs-unreadable-20261223093005.db")));
         Assert.Contains(log.Lines, l => l.Contains("cannot be read") && l.Contains("prefs-unreadable-20261223093005.db"));
-        using var reopened = SqlitePreferenceStore.OpenIn(folder, log);
+        using var reopened = SqlitePreferenceStore.OpenIn(Folder, log);
         Assert.Equal("new game", reopened.GetString("gamedata"));
     }
 
     [Fact]
     public void A_key_read_as_another_kind_or_missing_answers_the_default()
     {
-        using var store = SqlitePreferenceStore.OpenIn(folder, log);
+        using var store = SqlitePreferenceStore.OpenIn(Folder, log);
         store.SetInt("muted", 1);
         store.SetString("name", "Mika");
         store.SetFloat("volumeSFX", 1f);
@@ -65,7 +68,7 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void Keys_are_deleted_one_by_one_or_all_at_once()
     {
-        using var store = SqlitePreferenceStore.OpenIn(folder, log);
+        using var store = SqlitePreferenceStore.OpenIn(Folder, log);
         store.SetString("gamedata", "{}");
         store.SetInt("darkMode", 1);
         store.SetInt("playerFirstTimeName", 1);
@@ -83,10 +86,10 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void The_file_keeps_a_write_ahead_log()
     {
-        using var store = SqlitePreferenceStore.OpenIn(folder, log);
+        using var store = SqlitePreferenceStore.OpenIn(Folder, log);
         store.SetString("gamedata", "{}");
 
-        using var probe = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False");
+        using var probe = new SqliteConnection($"Data Source={Path.Combine(Folder, "prefs.db")};Pooling=False");
         probe.Open();
         using var command = probe.CreateCommand();
         command.CommandText = "PRAGMA journal_mode;";
@@ -96,9 +99,9 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     [Fact]
     public void A_store_whose_file_went_away_logs_errors_and_answers_defaults()
     {
-        using var store = SqlitePreferenceStore.OpenIn(folder, log);
+        using var store = SqlitePreferenceStore.OpenIn(Folder, log);
         store.SetString("gamedata", "{}");
-        using (var other = new SqliteConnection($"Data Source={Path.Combine(folder, "prefs.db")};Pooling=False"))
+        using (var other = new SqliteConnection($"Data Source={Path.Combine(Folder, "prefs.db")};Pooling=False"))
         {
             other.Open();
             using var drop = other.CreateCommand();
@@ -112,8 +115,5 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(log.Lines, l => l.StartsWith("error: Preferences could not store gamedata", StringComparison.Ordinal));
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => temp.Dispose();
 }

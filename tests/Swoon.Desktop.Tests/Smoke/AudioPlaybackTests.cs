@@ -24,10 +24,10 @@ public sealed partial class AudioPlaybackTests : IDisposable
         WaveFile.WriteTone(tone, seconds: 0.5f);
         RecordTo(recording);
 
-        var log = new Lines();
+        var log = new TestLog();
         using var audio = new DesktopAudio(log);
         var opened = await audio.DeviceOpened.WaitAsync(TimeSpan.FromSeconds(10));
-        Assert.True(opened, $"No wave output device: {string.Join(" | ", log.All)}");
+        Assert.True(opened, $"No wave output device: {string.Join(" | ", log.Lines)}");
         var source = audio.CreateSource(AudioGroup.Effects);
         source.Clip = audio.LoadClip("tone", tone);
         source.Loop = true;
@@ -110,15 +110,4 @@ public sealed partial class AudioPlaybackTests : IDisposable
 
     [LibraryImport("libc", EntryPoint = "unsetenv", StringMarshalling = StringMarshalling.Utf8)]
     private static partial int UnsetEnv(string name);
-
-    private sealed class Lines : ILog
-    {
-        public List<string> All { get; } = [];
-
-        public void Info(string line) => All.Add(line);
-
-        public void Warning(string line) => All.Add(line);
-
-        public void Error(string line) => All.Add(line);
-    }
 }

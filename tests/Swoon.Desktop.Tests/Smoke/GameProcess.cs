@@ -1,34 +1,38 @@
 using System.Diagnostics;
-using System.Text;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
-/// <summary>The real game started as its own process with a fresh data folder; killed on dispose if still running.</summary>
+/// <summary>
+/// The real game started as its own process with a fresh data folder; killed on dispose if still running.
+/// What it logs is read as it comes, from its console, so a wait ends on the line it waits for.
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly Process process;
-    private readonly StringBuilder output = new();
+    private readonly TempFolder data;
+    private readonly List<string> lines = [];
 
-    private GameProcess(Process process, string dataDirectory)
+    private GameProcess(Process process, TempFolder data)
     {
         this.process = process;
-        DataDirectory = dataDirectory;
+        this.data = data;
     }
 
-    public string DataDirectory { get; }
+    public string DataDirectory => data.Path;
 
     public int Id => process.Id;
 
-    public string LogPath => Path.Combine(DataDirectory, "logs", "swoon.log");
-
-    /// <summary>What the game printed so far, for failure messages.</summary>
-    public string Output
+    /// <summary>What the game printed so far, line by line: its log, and anything else on its console.</summary>
+    public IReadOnlyList<string> Lines
     {
         get
         {
-            lock (output) return output.ToString();
+            lock (lines) return [.. lines];
         }
     }
+
+    /// <summary>What the game printed so far, for failure messages.</summary>
+    public string Output => string.Join('\n', Lines);
 
     public static GameProcess Start(params string[] args) => Start(new Dictionary<string, string>(), args);
 
@@ -38,9 +42,9 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Starts the game on a data folder that <paramref name="prepare"/> fills first (a saved game, settings).</summary>
     public static GameProcess Start(IReadOnlyDictionary<string, string> environment, Action<string>? prepare, params string[] args)
     {
-        Display.Require();
-        var data = Directory.CreateTempSubdirectory("swoon-smoke-").FullName;
-        prepare?.Invoke(data);
+        RealInput.RequireDisplay();
+        var data = new TempFolder("swoon-smoke");
+        prepare?.Invoke(data.Path);
         var start = new ProcessStartInfo("dotnet")
         {
             RedirectStandardOutput = true,
@@ -51,7 +55,7 @@ internal sealed class GameProcess : IDisposable
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(data);
+        start.ArgumentList.Add(data.Path);
         // No sound device is needed to look at the window.
         start.Environment["ALSOFT_DRIVERS"] = "null";
         foreach (var (name, value) in environment) start.Environment[name] = value;
@@ -91,58 +95,35 @@ internal sealed class GameProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Waits until the log file has a line containing the text.</summary>
-    public void WaitForLog(string text, TimeSpan timeout)
+    /// <summary>How many lines the game has printed: a mark to wait for a line after.</summary>
+    public int LineCount
     {
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
+        get
         {
-            if (ReadLog().Contains(text, StringComparison.Ordinal)) return;
-            if (process.HasExited) break;
-            Thread.Sleep(50);
+            lock (lines) return lines.Count;
         }
+    }
 
-        Assert.Fail($"The log never said \"{text}\" within {timeout.TotalSeconds:0} s. Log:\n{ReadLog()}\nOutput:\n{Output}");
+    /// <summary>Waits until the game has logged a line containing the text (since the line count <paramref name="after"/>).</summary>
+    public void WaitForLog(string text, TimeSpan timeout, int after = 0)
+    {
+        if (WaitForLine(after, l => l.Contains(text, StringComparison.Ordinal), timeout) == null)
+            Assert.Fail($"The log never said \"{text}\" within {timeout.TotalSeconds:0} s. Output:\n{Output}");
     }
 
     /// <summary>
     /// Sends a command to a game started with --test-hook and returns the text after <paramref name="answer"/>
-    /// in the first log line with it that came after the command.
+    /// in the first line with it that came after the command.
     /// </summary>
     public string Ask(string command, string answer, TimeSpan timeout)
     {
-        var before = Answers(answer).Count;
+        var from = LineCount;
         process.StandardInput.WriteLine(command);
         process.StandardInput.Flush();
-        var until = DateTime.UtcNow + timeout;
-        while (DateTime.UtcNow < until)
-        {
-            var answers = Answers(answer);
-            if (answers.Count > before) return answers[before];
-            if (process.HasExited) break;
-            Thread.Sleep(30);
-        }
-
-        Assert.Fail($"No answer \"{answer}\" to \"{command}\" within {timeout.TotalSeconds:0} s. Log:\n{ReadLog()}\nOutput:\n{Output}");
+        if (WaitForLine(from, l => l.Contains(answer, StringComparison.Ordinal), timeout) is { } line)
+            return line[(line.IndexOf(answer, StringComparison.Ordinal) + answer.Length)..].TrimEnd('\r');
+        Assert.Fail($"No answer \"{answer}\" to \"{command}\" within {timeout.TotalSeconds:0} s. Output:\n{Output}");
         return "";
-    }
-
-    private List<string> Answers(string answer) =>
-        [.. ReadLog().Split('\n').Select(l => l.IndexOf(answer, StringComparison.Ordinal) is var at and >= 0 ? l[(at + answer.Length)..].TrimEnd('\r') : null)
-            .OfType<string>()];
-
-    public string ReadLog()
-    {
-        try
-        {
-            using var stream = new FileStream(LogPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
-            using var reader = new StreamReader(stream);
-            return reader.ReadToEnd();
-        }
-        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
-        {
-            return "";
-        }
     }
 
     public void Dispose()
@@ -154,19 +135,40 @@ internal sealed class GameProcess : IDisposable
         }
 
         process.Dispose();
-        try
+        data.Dispose();
+    }
+
+    // The first line from that index on that matches, once it is printed; null when the time runs out or the game ends first.
+    private string? WaitForLine(int from, Func<string, bool> match, TimeSpan timeout)
+    {
+        var until = DateTime.UtcNow + timeout;
+        var exited = false;
+        lock (lines)
         {
-            Directory.Delete(DataDirectory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A folder left in the temp directory harms nothing.
+            for (var next = from; ; next++)
+            {
+                while (next >= lines.Count)
+                {
+                    var left = until - DateTime.UtcNow;
+                    if (left <= TimeSpan.Zero || exited) return null;
+                    // The last lines of a game that has ended may still be on their way.
+                    exited = process.HasExited;
+                    // Woken by each new line; the short limit notices an exit that prints nothing.
+                    Monitor.Wait(lines, left < TimeSpan.FromMilliseconds(200) ? left : TimeSpan.FromMilliseconds(200));
+                }
+
+                if (match(lines[next])) return lines[next];
+            }
         }
     }
 
     private void Keep(string? line)
     {
         if (line == null) return;
-        lock (output) output.AppendLine(line);
+        lock (lines)
+        {
+            lines.Add(line);
+            Monitor.PulseAll(lines);
+        }
     }
 }

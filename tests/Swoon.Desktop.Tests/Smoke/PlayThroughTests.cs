@@ -4,21 +4,24 @@ namespace Swoon.Desktop.Tests.Smoke;
 
 /// <summary>
 /// The game played through its real window as a newcomer would, keeping a screenshot of each step and
-/// checking after each one what the game stored. Controls are pressed where the game's own layout put them.
+/// checking after each one what the game stored and showed. Controls are pressed where the game's own
+/// layout put them, once it has settled.
 /// </summary>
 [Collection(SmokeCollection.Name)]
 public sealed class PlayThroughTests
 {
     private const string Name = "Robin";
-    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(30);
+    private const string Zev = "nuvo_api_Zev";
 
     private static string Size => Environment.GetEnvironmentVariable("SWOON_WINDOW") is { Length: > 0 } chosen ? chosen : "540x960";
 
     [Fact]
     public void An_evening_from_an_empty_data_folder_to_clearing_the_data()
     {
-        using var game = GameProcess.Start("--test-hook", "--window", Size);
-        var player = Player(game);
+        // A short advertisement: its countdown is still the real one, to its end.
+        using var game = GameProcess.Start(new Dictionary<string, string>(), data => File.WriteAllText(Path.Combine(data, "ads.json"), """{"seconds": 3}"""),
+            "--test-hook", "--window", Size);
+        var player = RealPlayer.At(game, Size);
 
         player.WaitShown("*/framePanel/enterGameButton");
         player.Shot("loading");
@@ -31,6 +34,8 @@ public sealed class PlayThroughTests
         player.Shot("name");
         player.Key("Return");
         player.Until(() => player.Saved().ReadPlayerName() == Name, "the name stored");
+        // The first naming closes the free path: the name entry logs its flag as "False".
+        game.WaitForLog("INFO  False", TimeSpan.FromSeconds(10));
 
         const string claim = "*/DailyReward/panel/Dialog Holder/Dialog/Claim";
         player.WaitShown(claim);
@@ -40,19 +45,19 @@ public sealed class PlayThroughTests
         player.Until(() => player.Saved() is { dailyReward: true } s && s.token == before + 10, "the daily reward stored");
         player.Shot("explore");
 
-        // A card dragged right is a like; the first of the cast matches and the match screen offers its chat.
+        // A card dragged right is a like; the first of the cast, Tavi Orlen, matches and the match screen offers its chat.
         player.DragRight("UI/NavigationMain/Pages/SwipePage/Deck", 400 * player.Scale / 1000);
         player.WaitShown("*/MatchPage/Bottom/ToChatButton");
         player.Shot("match");
         player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch), "the match stored");
         player.PressOnceShown("*/MatchPage/Bottom/ToChatButton", TimeSpan.FromSeconds(10));
+        // Her new conversation greets her unseen.
+        game.WaitForLog("hi end: Tavi Orlen", TimeSpan.FromSeconds(15));
         player.Until(() => player.Saved().characterDataList.Any(c => c.isMatch && c.chatRecordList.Count > 0), "the match's greeting stored",
             TimeSpan.FromSeconds(40));
+        // The shot, and the back button, wait for the greeting's reveal to end.
         player.Shot("first-chat");
-        // The back button waits for the greeting's reveal to end.
-        Thread.Sleep(3000);
         player.Press("UI/DialogPanel/TopBar/Back");
-        Thread.Sleep(800);
 
         player.Press("*/NavigationBar/Chat");
         player.WaitShown("*/WatchAD/WatchAD");
@@ -67,7 +72,11 @@ public sealed class PlayThroughTests
 
         player.Press("*/NavigationBar/Settings");
         player.WaitShown("*/DisplayCard/darkModeToggle");
-        player.Shot("settings");
+        var settings = ScreenPixels.Load(player.Shot("settings"));
+        // The player's name is drawn in ink on the white player card, where an unnamed card is blank.
+        var nameBox = player.WaitShown("*/PlayerCard/playerName");
+        var ink = ScreenPixels.Ink(settings, nameBox);
+        Assert.True(ink > 150, $"Only {ink} ink pixels where the player's name belongs on the Settings page, at {nameBox}.");
         player.Press("*/DisplayCard/darkModeToggle");
         player.Until(() => player.Preference("darkMode") is 1L, "the dark theme stored");
         player.Press("*/DisplayCard/largeButton");
@@ -96,6 +105,7 @@ public sealed class PlayThroughTests
         player.Shot("first-run-again");
         Assert.Null(player.Preference("playerFirstTimeName"));
 
+        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
@@ -103,7 +113,7 @@ public sealed class PlayThroughTests
     public void Three_turns_with_a_match_then_roses_a_picture_unlocked_and_set_as_the_chat_background()
     {
         using var game = GameProcess.Start(new Dictionary<string, string>(), data => RealPlayer.Prepare(data, Name, matchedWith: Zev), "--test-hook", "--window", Size);
-        var player = Player(game);
+        var player = RealPlayer.At(game, Size);
         player.Enter();
 
         player.Press("*/NavigationBar/Chat");
@@ -111,6 +121,7 @@ public sealed class PlayThroughTests
         player.WaitShown("*/InputBar/InputField");
         // A first chat opens with the character's greeting from the persona service.
         player.Until(() => player.Saved().ReadChatRecordList(Zev).Count > 0, "Zev's greeting stored", TimeSpan.FromSeconds(40));
+        var firstTyped = game.LineCount;
         foreach (var message in new[] { "Hi Zev, I'm Robin.", "What do you like to do on a rainy day?", "That sounds lovely." })
         {
             var records = player.Saved().ReadChatRecordList(Zev).Count;
@@ -123,7 +134,12 @@ public sealed class PlayThroughTests
             player.WaitShown("*/InputBar/Send");
         }
 
-        player.Shot("dialog");
+        // The persona's replies came in pieces, each shown as its own bubble under the player's.
+        game.WaitForLog("***Split Text No.1: ", TimeSpan.FromSeconds(10), after: firstTyped);
+        var (characterBubbles, playerBubbles) = ScreenPixels.BubbleRuns(ScreenPixels.Load(player.Shot("dialog")), player.Scale / 1000f);
+        Assert.True(playerBubbles >= 1, "The player's messages are not on screen.");
+        Assert.True(characterBubbles >= 2, $"Only {characterBubbles} character bubble(s) on screen: the replies did not show.");
+
         var tokens = player.Saved().token;
         var love = player.Saved().ReadLovePoint(Zev);
         player.Press("*/InputBar/GiftShop");
@@ -146,6 +162,8 @@ public sealed class PlayThroughTests
         player.Press("*/previewPanel/UseButton");
         player.Until(() => ZevOf(player.Saved()).usingImage == 1, "picture 1 as Zev's chat background");
         player.Shot("background");
+
+        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
@@ -162,14 +180,5 @@ public sealed class PlayThroughTests
         ContactSheet.Write(shots, Path.Combine(player.Screens, "overview.png"));
     }
 
-    private const string Zev = "nuvo_api_Zev";
-
     private static UserData.CharacterData ZevOf(UserData saved) => saved.characterDataList.Single(c => c.characterName == Zev);
-
-    private static RealPlayer Player(GameProcess game)
-    {
-        var window = Display.FindWindow(game, Startup);
-        game.WaitForLog("started", Startup);
-        return new RealPlayer(game, window, HookedGame.ScreensFolder(), Size.Split('x')[0]);
-    }
 }

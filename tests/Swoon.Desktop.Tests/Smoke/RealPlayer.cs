@@ -1,18 +1,25 @@
 using System.Globalization;
 using Microsoft.Data.Sqlite;
-using Swoon.Desktop.Tests.Platform;
 using Swoon.Game.Core;
 
 namespace Swoon.Desktop.Tests.Smoke;
 
 /// <summary>
 /// A player's hands on the real window through xdotool: presses land where the game's own layout says a
-/// control is (asked through --test-hook), typing and keys go to the window, and each step can keep a
-/// screenshot and read the save record the game wrote.
+/// control is (asked through --test-hook) once the game has settled, typing and keys go to the window, and
+/// each step can keep a screenshot and read the save record the game wrote.
 /// </summary>
 internal sealed class RealPlayer(GameProcess game, string window, string screens, string sizeName)
 {
     private static readonly TimeSpan ShowTime = TimeSpan.FromSeconds(15);
+
+    // How often what the game stored is read again while a step waits for it.
+    private static readonly TimeSpan ReadAgain = TimeSpan.FromMilliseconds(50);
+
+    public GameProcess Game => game;
+
+    /// <summary>The id xdotool knows the window by.</summary>
+    public string Window => window;
 
     public List<string> Shots { get; } = [];
 
@@ -22,6 +29,15 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
 
     /// <summary>Window pixels per canvas unit, times 1000 to keep to whole numbers: 500 in a 540-wide window.</summary>
     public int Scale => int.Parse(sizeName, CultureInfo.InvariantCulture) * 1000 / 1080;
+
+    /// <summary>The player at a game started with --test-hook, once its window shows and it has started.</summary>
+    public static RealPlayer At(GameProcess game, string size = "540x960")
+    {
+        var startup = TimeSpan.FromSeconds(30);
+        var window = RealInput.FindWindow(game.Id, startup);
+        game.WaitForLog("started", startup);
+        return new RealPlayer(game, window, HookedGame.ScreensFolder(), size.Split('x')[0]);
+    }
 
     /// <summary>
     /// Fills a data folder with the save of a player who named themselves and took the day's reward, and
@@ -40,21 +56,26 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
             });
         }
 
-        using var store = SqlitePreferenceStore.OpenIn(data, new LineLog());
-        store.SetString(SaveFile.Key, SaveFile.Write(record));
-        store.SetInt("playerFirstTimeName", 1);
+        Store(data, record);
     }
 
-    /// <summary>Taps through the loading screen of a player who named themselves before.</summary>
+    /// <summary>Writes a save record into a data folder, as a player who named themselves before.</summary>
+    public static void Store(string data, UserData record)
+    {
+        using var store = SqlitePreferenceStore.OpenIn(data, new TestLog());
+        store.SetString(SaveFile.Key, SaveFile.Write(record));
+        store.SetInt(Swoon.Game.Shell.Loading.EnterName.FirstTimeNameKey, 1);
+    }
+
+    /// <summary>Taps through the loading screen of a player who named themselves before, until the first page has settled.</summary>
     public void Enter()
     {
         Press("*/framePanel/enterGameButton");
         WaitGone("UI/LoadingLayer/framePanel");
-        // The first page and its cards are still coming in; a press now could land on nothing.
-        Thread.Sleep(1000);
+        game.Settle();
     }
 
-    /// <summary>Presses the centre of the control at that canvas path, once it shows, holding the button across frames.</summary>
+    /// <summary>Presses the centre of the control at that canvas path, once it shows and the game has settled.</summary>
     public void Press(string path) => PressAt(path, 0.5f);
 
     /// <summary>Presses a control that may take a while to show, such as an advertisement's close button after its countdown.</summary>
@@ -67,32 +88,45 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     /// <summary>Presses a control at a share of its width from its left edge (a slider's track), halfway down.</summary>
     public void PressAt(string path, float across)
     {
+        WaitShown(path);
+        game.Settle();
         var at = WaitShown(path);
-        var x = at.X + (int)MathF.Round(at.Width * across);
-        Display.Xdotool("mousemove", "--window", window, Number(x), Number(at.Center.Y));
-        Thread.Sleep(200);
-        Display.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
-        Display.Xdotool("mouseup", "1");
-        Thread.Sleep(250);
+        RealInput.MoveTo(window, at.X + at.Width * across, at.Center.Y);
+        RealInput.Click(game.NextFrame);
     }
 
     /// <summary>Drags from the centre of the object at that path by some pixels to the right, in small moves with the button held.</summary>
     public void DragRight(string path, int pixels)
     {
+        WaitShown(path);
+        game.Settle();
         var at = WaitShown(path);
-        Display.Xdotool("mousemove", "--window", window, Number(at.Center.X), Number(at.Center.Y));
-        Thread.Sleep(300);
-        Display.Xdotool("mousedown", "1");
-        Thread.Sleep(200);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        RealInput.Xdotool("mousedown", "1");
+        // Each move is its own frame, as a hand's would be: the game reads the pointer once a frame.
+        game.NextFrame();
         for (var moved = 0; moved < pixels; moved += 25)
         {
-            Display.Xdotool("mousemove_relative", "--", "25", "0");
-            Thread.Sleep(50);
+            RealInput.Xdotool("mousemove_relative", "--", "25", "0");
+            game.NextFrame();
         }
 
-        Thread.Sleep(200);
-        Display.Xdotool("mouseup", "1");
+        RealInput.Xdotool("mouseup", "1");
+    }
+
+    /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
+    public void Wheel(string path, int clicks)
+    {
+        var at = WaitShown(path);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        game.NextFrame();
+        for (var i = 0; i < Math.Abs(clicks); i++)
+        {
+            RealInput.Xdotool("click", clicks > 0 ? "5" : "4");
+            game.NextFrame();
+        }
+
+        game.Settle();
     }
 
     /// <summary>Waits until the object at that path shows and returns where it is, in window pixels.</summary>
@@ -101,35 +135,37 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         var until = DateTime.UtcNow + ShowTime;
         while (true)
         {
+            // Each question is answered after the next frame, so this asks once a frame.
             if (game.Where(path) is { Width: > 0, Height: > 0 } at) return at;
-            if (DateTime.UtcNow > until) Assert.Fail($"{path} never showed within {ShowTime.TotalSeconds:0} s. Log:\n{game.ReadLog()}");
-            Thread.Sleep(150);
+            if (DateTime.UtcNow > until) Assert.Fail($"{path} never showed within {ShowTime.TotalSeconds:0} s. Output:\n{game.Output}");
         }
     }
 
-    // Sent to the focused window: text sent to a named window does not reach the game's text input.
     /// <summary>Waits until the object at that path no longer shows (a loading frame, a closing panel).</summary>
     public void WaitGone(string path) => Until(() => game.Where(path) == null, $"{path} gone");
 
+    /// <summary>Types into what has the keyboard once the game has settled.</summary>
     public void Type(string text)
     {
-        Display.Xdotool("type", "--delay", "40", text);
-        Thread.Sleep(200);
+        game.Settle();
+        // Sent to the focused window: text sent to a named window does not reach the game's text input.
+        RealInput.Xdotool("type", "--delay", "20", text);
     }
 
     public void Key(params string[] keys)
     {
-        Display.Xdotool(["key", "--window", window, "--delay", "80", .. keys]);
-        Thread.Sleep(250);
+        game.Settle();
+        RealInput.Xdotool(["key", "--window", window, "--delay", "40", .. keys]);
     }
 
-    /// <summary>Keeps a screenshot of this step as play-NAME-SIZE.png in the screens folder, once its animations have settled.</summary>
-    public void Shot(string name)
+    /// <summary>Keeps a screenshot of this step as play-NAME-SIZE.png in the screens folder, once the game has settled.</summary>
+    public string Shot(string name)
     {
-        Thread.Sleep(1200);
+        game.Settle();
         var path = Path.Combine(screens, $"play-{name}-{sizeName}.png");
         game.Screenshot(path);
         Shots.Add(path);
+        return path;
     }
 
     /// <summary>The save record as the game last stored it in its data folder.</summary>
@@ -153,15 +189,15 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         return command.ExecuteScalar();
     }
 
-    /// <summary>Waits until what the game stored or logged shows the step took effect; fails with what it saw.</summary>
+    /// <summary>Waits until what the game stored or shows says the step took effect; fails with what it saw.</summary>
     public void Until(Func<bool> done, string what, TimeSpan? limit = null)
     {
         var wait = limit ?? ShowTime;
         var until = DateTime.UtcNow + wait;
         while (!Safe(done))
         {
-            if (DateTime.UtcNow > until) Assert.Fail($"Never saw {what} within {wait.TotalSeconds:0} s. Log:\n{game.ReadLog()}");
-            Thread.Sleep(150);
+            if (DateTime.UtcNow > until) Assert.Fail($"Never saw {what} within {wait.TotalSeconds:0} s. Output:\n{game.Output}");
+            Thread.Sleep(ReadAgain);
         }
     }
 
@@ -177,6 +213,4 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
             return false;
         }
     }
-
-    private static string Number(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,8 +6,6 @@ namespace Swoon.Desktop.Tests.Smoke;
 [Collection(SmokeCollection.Name)]
 public sealed class ResizeTests
 {
-    private static readonly TimeSpan Startup = TimeSpan.FromSeconds(30);
-
     private static readonly string[] Controls =
     [
         "UI/NavigationMain/NavigationBar/Explore",
@@ -21,14 +19,12 @@ public sealed class ResizeTests
     public void Resizing_while_playing_keeps_the_1080_wide_canvas_whole_and_every_control_in_reach()
     {
         using var game = GameProcess.Start(new Dictionary<string, string>(), data => RealPlayer.Prepare(data, "Robin"), "--test-hook");
-        var window = Display.FindWindow(game, Startup);
-        game.WaitForLog("started", Startup);
-        var folder = HookedGame.ScreensFolder();
-        new RealPlayer(game, window, folder, "540").Enter();
+        var player = RealPlayer.At(game);
+        player.Enter();
 
         foreach (var (width, height) in new[] { (720, 1280), (1080, 1920), (1280, 720), (540, 960) })
         {
-            Display.Xdotool("windowsize", window, width.ToString(), height.ToString());
+            RealInput.Xdotool("windowsize", player.Window, width.ToString(), height.ToString());
             game.WaitForLog($"Window now {width} x {height}: canvas 1080 x 1920", TimeSpan.FromSeconds(10));
 
             // The column is the whole window when it is portrait, else a centred strip as high as the window.
@@ -45,33 +41,23 @@ public sealed class ResizeTests
             Assert.Equal(height, bar.Bottom, 1.0);
             Assert.Equal(270 * scale, bar.Width, 1.0);
 
-            if (column.X > 0) PressChatBeside(game, window);
+            if (column.X > 0) PressChatBeside(player);
 
             // The page title fades in after a page change; the shot waits for it.
-            Thread.Sleep(1200);
-            var shot = Path.Combine(folder, $"window-{width}x{height}.png");
+            game.Settle();
+            var shot = Path.Combine(player.Screens, $"window-{width}x{height}.png");
             game.Screenshot(shot);
             CheckPicture(shot, width, height, column);
         }
     }
 
     // A press in a landscape window lands on the control under it in the column: the highlight moves to Chat.
-    private static void PressChatBeside(GameProcess game, string window)
+    private static void PressChatBeside(RealPlayer player)
     {
-        var chat = game.Where(Controls[1])!.Value;
-        Display.Xdotool("mousemove", "--window", window, chat.Center.X.ToString(), chat.Center.Y.ToString());
-        Thread.Sleep(300);
-        Display.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
-        Display.Xdotool("mouseup", "1");
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
-        var highlight = game.Where("UI/NavigationMain/NavigationBar/Highlight")!.Value;
-        while (!chat.Contains(highlight.Center) && DateTime.UtcNow < until)
-        {
-            Thread.Sleep(100);
-            highlight = game.Where("UI/NavigationMain/NavigationBar/Highlight")!.Value;
-        }
-
+        var chat = player.Game.Where(Controls[1])!.Value;
+        player.Press(Controls[1]);
+        player.Game.Settle();
+        var highlight = player.Game.Where("UI/NavigationMain/NavigationBar/Highlight")!.Value;
         Assert.True(chat.Contains(highlight.Center), $"The highlight stayed at {highlight}, away from Chat at {chat}.");
     }
 

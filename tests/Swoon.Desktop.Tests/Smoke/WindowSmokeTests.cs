@@ -12,11 +12,11 @@ public sealed class WindowSmokeTests
     public void The_window_opens_titled_Swoon_at_540_by_960_and_refits_when_resized()
     {
         using var game = GameProcess.Start();
-        var window = Display.FindWindow(game, Startup);
+        var window = RealInput.FindWindow(game.Id, Startup);
         game.WaitForLog("started", Startup);
 
-        Assert.Contains("Geometry: 540x960", Display.Xdotool("getwindowgeometry", window));
-        Display.Xdotool("windowsize", window, "720", "1280");
+        Assert.Contains("Geometry: 540x960", RealInput.Xdotool("getwindowgeometry", window));
+        RealInput.Xdotool("windowsize", window, "720", "1280");
         game.WaitForLog("Window now 720 x 1280: canvas 1080 x 1920", TimeSpan.FromSeconds(10));
     }
 
@@ -52,18 +52,14 @@ public sealed class WindowSmokeTests
     [Fact]
     public void A_real_mouse_click_on_the_gallery_counter_reaches_the_game()
     {
-        using var game = GameProcess.Start("--scene", "widgets");
-        var window = Display.FindWindow(game, Startup);
-        game.WaitForLog("started", Startup);
+        using var game = GameProcess.Start("--scene", "widgets", "--test-hook");
+        var player = RealPlayer.At(game);
+        game.Settle();
 
         // The window is 540 wide: half a canvas unit per pixel.
         var at = WidgetGallery.CounterButtonFromTopLeft * 0.5f;
-        Display.Xdotool("mousemove", "--window", window, Display.Pixel(at.X), Display.Pixel(at.Y));
-        Thread.Sleep(300);
-        // The game polls the mouse once a frame, so the button is held across several frames.
-        Display.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
-        Display.Xdotool("mouseup", "1");
+        RealInput.MoveTo(player.Window, at.X, at.Y);
+        RealInput.Click(game.NextFrame);
 
         game.WaitForLog(WidgetGallery.TapLogLine(1), TimeSpan.FromSeconds(10));
     }
@@ -71,19 +67,17 @@ public sealed class WindowSmokeTests
     [Fact]
     public void Real_typing_copy_and_paste_through_the_system_clipboard_reach_a_gallery_field()
     {
-        using var game = GameProcess.Start("--scene", "widgets");
-        var window = Display.FindWindow(game, Startup);
-        game.WaitForLog("started", Startup);
+        using var game = GameProcess.Start("--scene", "widgets", "--test-hook");
+        var player = RealPlayer.At(game);
+        game.Settle();
 
         var at = WidgetGallery.EmptyFieldFromTopLeft * 0.5f;
-        Display.Xdotool("mousemove", "--window", window, Display.Pixel(at.X), Display.Pixel(at.Y));
-        Thread.Sleep(300);
-        Display.Xdotool("mousedown", "1");
-        Thread.Sleep(150);
-        Display.Xdotool("mouseup", "1");
-        Thread.Sleep(200);
-        Display.Xdotool("type", "--delay", "60", "hi <3 /c[red]");
-        Display.Xdotool("key", "--delay", "80", "BackSpace", "ctrl+a", "ctrl+c", "End", "ctrl+v", "Return");
+        RealInput.MoveTo(player.Window, at.X, at.Y);
+        RealInput.Click(game.NextFrame);
+        // The field has the keyboard once the press has been read.
+        game.Settle();
+        RealInput.Xdotool("type", "--delay", "20", "hi <3 /c[red]");
+        RealInput.Xdotool("key", "--delay", "40", "BackSpace", "ctrl+a", "ctrl+c", "End", "ctrl+v", "Return");
 
         game.WaitForLog(WidgetGallery.SubmitLogLine("hi <3 /c[redhi <3 /c[red"), TimeSpan.FromSeconds(10));
     }
@@ -98,7 +92,7 @@ public sealed class WindowSmokeTests
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, $"The game failed. Output:\n{game.Output}");
         Assert.True(File.Exists(shot), "No screenshot: the game did not run to its last frame.");
         File.Delete(shot);
-        var told = game.ReadLog().Split('\n').Count(l => l.Contains("No sound device, the game runs silent", StringComparison.Ordinal));
+        var told = game.Lines.Count(l => l.Contains("No sound device, the game runs silent", StringComparison.Ordinal));
         Assert.Equal(1, told);
     }
 

@@ -1,70 +1,16 @@
-using System.Buffers.Binary;
-using System.IO.Compression;
-using System.Text;
-
 namespace Swoon.Engine.Tests.Graphics;
 
 public sealed class ImageHandleTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("swoon-images").FullName;
+    private readonly TempFolder temp = new("swoon-images");
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    /// <summary>A PNG of RGBA pixels; with <paramref name="breakData"/> its pixel data is cut short.</summary>
-    private static byte[] Png(int width, int height, byte[] rgba, bool breakData = false)
-    {
-        var rows = new MemoryStream();
-        for (var y = 0; y < height; y++)
-        {
-            rows.WriteByte(0);
-            rows.Write(rgba, y * width * 4, width * 4);
-        }
-
-        var packed = new MemoryStream();
-        using (var z = new ZLibStream(packed, CompressionLevel.Optimal, leaveOpen: true)) z.Write(rows.ToArray());
-        var data = packed.ToArray();
-        if (breakData) data = data[..(data.Length / 2)];
-        var header = new byte[13];
-        BinaryPrimitives.WriteInt32BigEndian(header, width);
-        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 8;
-        header[9] = 6;
-        var png = new MemoryStream();
-        png.Write([137, 80, 78, 71, 13, 10, 26, 10]);
-        Chunk(png, "IHDR", header);
-        Chunk(png, "IDAT", data);
-        Chunk(png, "IEND", []);
-        return png.ToArray();
-    }
-
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        Span<byte> four = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(four, data.Length);
-        png.Write(four);
-        var typed = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
-        png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(four, Crc(typed));
-        png.Write(four);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes)
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++) crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-
-        return ~crc;
-    }
+    public void Dispose() => temp.Dispose();
 
     [Fact]
     public void A_file_gives_its_size_at_once_and_premultiplied_pixels_on_demand()
     {
-        var path = Path.Combine(folder, "Zev_1.png");
-        File.WriteAllBytes(path, Png(2, 1, [255, 0, 0, 128, 10, 20, 30, 255]));
+        var path = temp["Zev_1.png"];
+        File.WriteAllBytes(path, TinyPng.Encode(2, 1, [255, 0, 0, 128, 10, 20, 30, 255]));
 
         var image = ImageHandle.FromFile(path);
 
@@ -76,17 +22,17 @@ public sealed class ImageHandleTests : IDisposable
     [Fact]
     public void Broken_pictures_give_a_clear_error_instead_of_an_exception()
     {
-        var truncated = Path.Combine(folder, "cut.png");
-        File.WriteAllBytes(truncated, Png(4, 4, new byte[64], breakData: true));
-        File.WriteAllText(Path.Combine(folder, "notes.png"), "not a picture");
+        var truncated = temp["cut.png"];
+        File.WriteAllBytes(truncated, TinyPng.Encode(4, 4, new byte[64], breakData: true));
+        File.WriteAllText(temp["notes.png"], "not a picture");
         // The decoder would take this GIF header as a picture; the game's pictures are PNG or JPEG.
-        File.WriteAllText(Path.Combine(folder, "old.png"), "GIF89a");
+        File.WriteAllText(temp["old.png"], "GIF89a");
 
         var cut = ImageHandle.FromFile(truncated);
-        var missing = ImageHandle.FromFile(Path.Combine(folder, "missing.png"));
-        var text = ImageHandle.FromFile(Path.Combine(folder, "notes.png"));
+        var missing = ImageHandle.FromFile(temp["missing.png"]);
+        var text = ImageHandle.FromFile(temp["notes.png"]);
         var bytes = ImageHandle.FromEncoded("download", [1, 2, 3]);
-        var gif = ImageHandle.FromFile(Path.Combine(folder, "old.png"));
+        var gif = ImageHandle.FromFile(temp["old.png"]);
 
         // The header alone is read when opening, so a cut-off file still knows its size.
         Assert.Equal((4, 4), (cut.Width, cut.Height));

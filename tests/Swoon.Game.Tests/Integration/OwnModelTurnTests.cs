@@ -1,6 +1,5 @@
 using System.Text;
 using Swoon.Desktop.Platform;
-using Swoon.Server.Tests.Support;
 
 namespace Swoon.Game.Tests.Integration;
 

@@ -17,9 +17,12 @@ public static class GameInput
         game.World.Tick(Frame);
     }
 
-    /// <summary>The object at a path under the canvas ("UI/NavigationMain/TopBar"); fails the test when absent.</summary>
+    /// <summary>
+    /// The object at a path under the canvas, found as the window's test hook finds it ("UI/NavigationMain/TopBar",
+    /// "*/Dialog/Claim", "Picture[1]"); fails the test when absent.
+    /// </summary>
     public static SceneObject Find(this GameWorld game, string path) =>
-        game.World.Canvas.Find(path) ?? throw new InvalidOperationException($"No object at '{path}'.");
+        ScenePath.Find(game.World.Canvas, path) ?? throw new InvalidOperationException($"No object at '{path}'.");
 
     /// <summary>Where an object's centre is on the canvas, its scale and rotation and its ancestors' applied.</summary>
     public static Vector2 CentreOf(SceneObject target) => ScreenPoint(target, new Vector2(0.5f, 0.5f));

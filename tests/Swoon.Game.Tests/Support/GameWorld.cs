@@ -56,6 +56,9 @@ public sealed class GameWorld : IDisposable
     /// <summary>Who writes the replies, as the Settings page offers it; none unless a test brings its own.</summary>
     public ICharacterReplies? Replies { get; set; }
 
+    /// <summary>The player's backups, as the Settings page's "Your data" uses them; none unless a test brings its own.</summary>
+    public IPlayerBackups? Backups { get; set; }
+
     /// <summary>The data folder of this game (the device's persistent data path).</summary>
     public string DataFolder => dataFolder.Path;
 
@@ -74,7 +77,7 @@ public sealed class GameWorld : IDisposable
     /// <summary>Builds the game scene, as launching the game does, and runs one frame.</summary>
     public GameWorld Start()
     {
-        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies }));
+        World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, Backups = Backups }));
         World.Tick(1f / 60f);
         return this;
     }

@@ -29,6 +29,7 @@ public class CredentialLoadTests
         Assert.Contains("nuvo_character_channel: ch-zev", chat.Log.Lines);
         Assert.Contains("nuvo_character_secret: ", chat.Log.Lines);
         Assert.DoesNotContain(chat.Log.Lines, l => l.Contains(ChatGame.Secret, StringComparison.Ordinal));
+        Assert.DoesNotContain(ChatGame.Secret, new ChatCredentials("nuvo_api_Zev", "app-zev", "ch-zev", ChatGame.Secret).ToString(), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,7 +112,7 @@ public class CredentialLoadTests
 
         BackendManager.instance.ChangeCharacter("nuvo_api_Zev");
         chat.Game.Step(0.2);
-        Assert.False(chat.Chat.turn.CredentialLoadInFlight);
+        Assert.False(chat.Client.CredentialsLoading);
         Assert.True(chat.Chat.waitAILoading);
 
         request.ReplyFragments("hey");
@@ -130,7 +131,7 @@ public class CredentialLoadTests
         request.ReplyFragments("hey");
         chat.Game.World.Tick(1f / 60f);
 
-        Assert.False(chat.Chat.turn.ChatRequestInFlight);
+        Assert.False(chat.Client.RequestInFlight);
         Assert.True(chat.Chat.waitAILoading);
     }
 }

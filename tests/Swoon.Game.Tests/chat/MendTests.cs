@@ -115,6 +115,27 @@ public class MendTests
             Assert.Contains("still there?", screen.Stored());
             Assert.Equal(2, screen.Data.ReadChatTime(Zev));
         },
+        ["a failed request marks its own message, not a newer one still waiting"] = () =>
+        {
+            using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+            screen.Open("Zev");
+            screen.Chat.SendText("one");
+            var first = screen.Game.Http.Last;
+            var one = screen.Chat.chatBubbeTemp!;
+            screen.Chat.SendText("two");
+            var two = screen.Chat.chatBubbeTemp!;
+
+            first.Fail("offline");
+            screen.Game.Step(0.1);
+            Assert.True(one.timeOutImage!.ActiveSelf);
+            Assert.False(two.timeOutImage!.ActiveSelf);
+            Assert.True(screen.Chat.waitAILoading);
+
+            screen.Reply("two it is");
+            screen.Game.Step(0.1);
+            Assert.False(two.timeOutImage.ActiveSelf);
+            Assert.Equal((Kind.AI, "two it is"), screen.Bubbles()[^1]);
+        },
         ["a rebuilt gift shows its picture and a rebuilt unanswered message resends its own text"] = () =>
         {
             using var screen = Start(d => History(d, Zev, Record(false, "hey"), Record(true, "*Give you a roses.*"), Record(true, "are you there, XPlayerX?")));

@@ -37,7 +37,7 @@ internal sealed class ChatGame : IDisposable
         game.UserData.ChangeNowChar("nuvo_api_Zev");
         game.UserData.InitializeAreaData("nuvo_api_Zev");
         game.UserData.FirstChat("nuvo_api_Zev");
-        chat.Chat.aINameTemp = "nuvo_api_Zev";
+        chat.Chat.OpenChat("nuvo_api_Zev");
         return chat;
     }
 

@@ -70,12 +70,17 @@ public class PromptAndMemoryTests
         Remember(chat, "nuvo_api_Zev", 1);
         Remember(chat, "nuvo_api_Dedad_I", 2);
 
-        Assert.Contains("Zev: answer 1", chat.Memory.ReadPacketMemory());
-        chat.Client.nuvo_character_name = "nuvo_api_Dedad_I";
-        Assert.Contains("\nDedad I: answer 2\n", chat.Memory.ReadPacketMemory());
-        Assert.DoesNotContain("answer 1", chat.Memory.ReadPacketMemory());
-        chat.Client.nuvo_character_name = "nuvo_api_Viz";
-        Assert.Equal("", chat.Memory.ReadPacketMemory());
+        Assert.Contains("Zev: answer 1", chat.Memory.ReadPacketMemory("nuvo_api_Zev"));
+        Assert.Contains("\nDedad I: answer 2\n", chat.Memory.ReadPacketMemory("nuvo_api_Dedad_I"));
+        Assert.DoesNotContain("answer 1", chat.Memory.ReadPacketMemory("nuvo_api_Dedad_I"));
+        Assert.Equal("", chat.Memory.ReadPacketMemory("nuvo_api_Viz"));
+
+        // The prompt carries the block of the chat that is open.
+        BackendManager.instance.ChangeCharacter("nuvo_api_Dedad_I");
+        chat.Game.Step(0.2);
+        var prompt = PromptOf(chat.Send("hey"));
+        Assert.Contains("\nDedad I: answer 2\n", prompt);
+        Assert.DoesNotContain("answer 1", prompt);
     }
 
     [Fact]

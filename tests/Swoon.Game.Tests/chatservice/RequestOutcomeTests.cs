@@ -51,7 +51,7 @@ public class RequestOutcomeTests
         Assert.Equal([(true, "hello"), (false, cleaned)], chat.Remembered());
         Assert.Contains("***Split Text No.2: Hello there!", chat.Log.Lines);
         Assert.Contains("***Saved AI Output: " + cleaned, chat.Log.Lines);
-        Assert.False(chat.Chat.turn.ChatRequestInFlight);
+        Assert.False(chat.Client.RequestInFlight);
         Assert.Equal("", chat.Client.unreplaceText);
     }
 

@@ -56,7 +56,7 @@ public class AffectionAndPictureTests
         Record(game, 0, 14);
         var effects = new List<string>();
         var analytics = new RecordingAnalytics();
-        game.UserData.Analytics = analytics;
+        game.UserData.ReportTo(analytics);
         game.UserData.LoveChanged += (name, displays) => effects.Add($"love {displays}");
         game.UserData.LevelUp += name => effects.Add($"panel {name} at level {game.UserData.ReadLoveLevel(name)}");
         game.Preferences.DeleteKey("gamedata");
@@ -74,7 +74,7 @@ public class AffectionAndPictureTests
         using var game = new GameWorld().Start();
         var record = Record(game, 1, 20);
         var analytics = new RecordingAnalytics();
-        game.UserData.Analytics = analytics;
+        game.UserData.ReportTo(analytics);
         var refreshed = new List<LoveDisplay>();
         game.UserData.LoveChanged += (_, displays) => refreshed.Add(displays);
 
@@ -94,7 +94,7 @@ public class AffectionAndPictureTests
         using var game = new GameWorld().Start();
         var data = game.UserData;
         var analytics = new RecordingAnalytics();
-        data.Analytics = analytics;
+        data.ReportTo(analytics);
         data.InitializeAreaData(Zev);
         data.InitializeAreaData(Zev);
 

@@ -87,9 +87,9 @@ public sealed class WidgetGalleryTests
             && c.Source.GetComponent<Text>()!.Value == "Hello there");
     }
 
-    private static (World World, ListLog Log) Open(float canvasHeight)
+    private static (World World, TestLog Log) Open(float canvasHeight)
     {
-        var log = new ListLog();
+        var log = new TestLog();
         var world = new World(new GameServices { Log = log, Random = new SeededRandom(1) }, canvasHeight);
         world.LoadScene(WidgetGallery.Register(world));
         for (var i = 0; i < 3; i++) world.Tick(Frame);
@@ -120,18 +120,5 @@ public sealed class WidgetGalleryTests
         for (var o = target.Parent; o != null && o != card; o = o.Parent)
             if (o.GetComponent<Mask>() != null) return true;
         return false;
-    }
-
-    private sealed class ListLog : ILog
-    {
-        public List<string> Lines { get; } = [];
-
-        public List<string> Problems { get; } = [];
-
-        public void Info(string line) => Lines.Add(line);
-
-        public void Warning(string line) => Problems.Add(line);
-
-        public void Error(string line) => Problems.Add(line);
     }
 }

@@ -68,6 +68,26 @@ public class GiftAndLevelUpTests
     }
 
     [Fact]
+    public void After_a_reload_a_watched_clip_sends_the_balloons_once_from_the_new_shop()
+    {
+        using var game = RewardGame.InChat(2);
+        var before = GiftShop.instance;
+        game.Game.ReloadScene();
+        game.Game.Step(0.2);
+        var shop = GiftShop.instance!;
+        Assert.NotSame(before, shop);
+
+        shop.OnButtonClickWatchADGetGift();
+        game.Game.Step(0.2);
+        game.Game.Ads.Finish();
+        game.Game.Step(1);
+
+        Assert.Equal(5, game.Data.ReadLovePoint(Tavi));
+        Assert.Single(game.Chat!.Stored(Tavi), t => t == "*Give you a ballons.*");
+        Assert.Empty(game.Game.Log.Errors);
+    }
+
+    [Fact]
     public void Balloons_without_a_clip_ready_show_the_notice_and_the_panel_stays_open()
     {
         using var game = OpenGifts(2);

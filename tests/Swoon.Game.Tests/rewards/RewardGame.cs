@@ -10,7 +10,7 @@ internal sealed class RewardGame : IDisposable
         Game = game;
         Chat = chat;
         Analytics = new RecordingAnalytics();
-        game.UserData.Analytics = Analytics;
+        game.UserData.ReportTo(Analytics);
     }
 
     public GameWorld Game { get; }

@@ -102,6 +102,25 @@ public class NavigationTests
     }
 
     [Fact]
+    public void After_a_reload_closing_the_dialog_slides_the_new_dialog_out()
+    {
+        using var game = new GameWorld().StartPastLoading();
+        var before = UICanvasManager.instance;
+        game.ReloadScene();
+        game.Step(0.5);
+        var ui = UICanvasManager.instance;
+        Assert.NotSame(before, ui);
+        ui.EnterDialog();
+        game.Step(1);
+
+        Swoon.Game.Chat.DialogPanel.instance!.OnDialogPanelClose();
+        game.Step(1);
+
+        Assert.Equal(UICanvasManager.DialogParked, ui.dialogPanel.AnchoredPosition);
+        Assert.Equal(0, ui.navigationMain.AnchoredPosition.X, 1);
+    }
+
+    [Fact]
     public void The_character_view_toggle_alternates_the_sheet_between_45_and_90_percent()
     {
         using var game = new GameWorld().StartPastLoading();

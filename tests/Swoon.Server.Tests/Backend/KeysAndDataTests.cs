@@ -1,4 +1,7 @@
 using System.Net;
+using System.Text.RegularExpressions;
+using Microsoft.AspNetCore.Routing;
+using Microsoft.Extensions.DependencyInjection;
 using System.Text.Json.Nodes;
 
 namespace Swoon.Server.Tests.Backend;
@@ -51,10 +54,32 @@ public sealed class KeysAndDataTests
     }
 
     [Fact]
+    public async Task Every_endpoint_but_health_and_talkChat_refuses_a_call_without_a_key()
+    {
+        await using var server = await TestServer.StartAsync();
+        var calls = server.Handle.Services.GetRequiredService<EndpointDataSource>().Endpoints.OfType<RouteEndpoint>()
+            .SelectMany(endpoint => endpoint.Metadata.GetRequiredMetadata<IHttpMethodMetadata>().HttpMethods
+                .Select(method => (Method: method, Route: endpoint.RoutePattern.RawText!)))
+            .ToList();
+        var open = new List<string>();
+
+        foreach (var (method, route) in calls)
+        {
+            var path = Regex.Replace(route, @"\{[^}]*\}", "x").TrimStart('/');
+            using var request = server.Request(new HttpMethod(method), path, key: null, json: method == "GET" ? null : "{}");
+            using var response = await server.Http.SendAsync(request);
+            if (response.StatusCode != HttpStatusCode.Unauthorized || !(await response.Content.ReadAsStringAsync()).Contains("X-Swoon-Key"))
+                open.Add($"{method} {route}");
+        }
+
+        Assert.Equal(["GET /health", "POST /api/KnowDialogue/talkChat"], open.Order());
+    }
+
+    [Fact]
     public async Task The_first_start_writes_owner_only_keys_and_a_seeded_realtime_database_that_later_starts_keep()
     {
         using var folder = new TempFolder();
-        TestPack.Write(folder.Sub("pack"), TestPack.Zev, TestPack.Tavi);
+        TestPack.Write(folder["pack"], TestPack.Zev, TestPack.Tavi);
         string clientKey, adminKey;
         Credentials zev;
         await using (var first = await TestServer.StartAsync(folder: folder))
@@ -65,19 +90,19 @@ public sealed class KeysAndDataTests
             Assert.Equal($"\"{zev.AppId}\"", await ReadDbAsync(first, "nuvo_Character/nuvo_api_Zev/nuvo_app_id"));
             Assert.Equal($"\"{(await first.CredentialsOfAsync(TestPack.Tavi)).Channel}\"", await ReadDbAsync(first, "nuvo_Character/Tavi%20Orlen/nuvo_character_channel"));
         }
-        var keysFile = JsonNode.Parse(File.ReadAllText(Path.Combine(folder.Sub("data"), "keys.json")))!;
+        var keysFile = JsonNode.Parse(File.ReadAllText(Path.Combine(folder["data"], "keys.json")))!;
         Assert.Equal(clientKey, (string?)keysFile["clientKey"]);
         Assert.Equal(adminKey, (string?)keysFile["adminKey"]);
         Assert.NotEqual(clientKey, adminKey);
         if (!OperatingSystem.IsWindows())
         {
             foreach (var file in new[] { "keys.json", "realtime.json", "analytics.db" })
-                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder.Sub("data"), file)));
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(Path.Combine(folder["data"], file)));
         }
 
         // A character added to the pack gets credentials; the others keep theirs.
-        Directory.Delete(folder.Sub("pack"), recursive: true);
-        TestPack.Write(folder.Sub("pack"), TestPack.Zev, TestPack.Tavi, TestPack.NoPersona);
+        Directory.Delete(folder["pack"], recursive: true);
+        TestPack.Write(folder["pack"], TestPack.Zev, TestPack.Tavi, TestPack.NoPersona);
         await using var second = await TestServer.StartAsync(folder: folder);
 
         Assert.Equal((clientKey, adminKey), (second.Handle.ClientKey, second.Handle.AdminKey));
@@ -90,8 +115,8 @@ public sealed class KeysAndDataTests
     public async Task A_realtime_database_edited_by_the_studio_is_served_as_it_is()
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder.Sub("data"));
-        File.WriteAllText(Path.Combine(folder.Sub("data"), "realtime.json"),
+        Directory.CreateDirectory(folder["data"]);
+        File.WriteAllText(Path.Combine(folder["data"], "realtime.json"),
             """{"Version_Number":1.3,"motd":["a","b"],"nuvo_Character":{"nuvo_api_Zev":{"nuvo_app_id":"fixed","nuvo_character_channel":"c","nuvo_character_secret":"s"}}}""");
         await using var server = await TestServer.StartAsync(folder: folder);
 
@@ -129,8 +154,8 @@ public sealed class KeysAndDataTests
     public async Task A_damaged_data_file_stops_the_start_with_its_name_and_is_left_untouched(string file, string text)
     {
         using var folder = new TempFolder();
-        Directory.CreateDirectory(folder.Sub("data"));
-        var path = Path.Combine(folder.Sub("data"), file);
+        Directory.CreateDirectory(folder["data"]);
+        var path = Path.Combine(folder["data"], file);
         var bytes = Utf8Bytes.WithInvalidBytes(text);
         if (text == "(folder)")
             Directory.CreateDirectory(path);
@@ -140,8 +165,8 @@ public sealed class KeysAndDataTests
 
         var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, line) => log.Add(line),
         }));
 
@@ -151,25 +176,6 @@ public sealed class KeysAndDataTests
             Assert.Empty(Directory.GetFileSystemEntries(path));
         else
             Assert.Equal(bytes, File.ReadAllBytes(path));
-    }
-
-    [Theory]
-    [InlineData("Replies:Source", "Oracle")]
-    [InlineData("RateLimit:PerMinute", "many")]
-    [InlineData("Realtime:VersionNumber", "1.2.3")]
-    [InlineData("ChatCompletions:Temperature", "warm")]
-    public async Task A_bad_setting_stops_the_start_with_the_key_named(string key, string value)
-    {
-        using var folder = new TempFolder();
-
-        var error = await Assert.ThrowsAsync<InvalidDataException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
-        {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
-            Settings = new Dictionary<string, string?> { [key] = value },
-        }));
-
-        Assert.Contains(key, error.Message);
     }
 
     [Fact]
@@ -182,8 +188,8 @@ public sealed class KeysAndDataTests
 
         var error = await Assert.ThrowsAnyAsync<IOException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, line) => log.Add(line),
             Port = ((IPEndPoint)taken.LocalEndpoint).Port,
         }));

@@ -63,7 +63,7 @@ public sealed class PushHostileTests
     public async Task Undelivered_messages_are_kept_for_the_queue_time_only()
     {
         var clock = new SetClock();
-        var hub = new InMemoryPushHub(new PushSettings(20, 4, 100, 4096, 100, TimeSpan.FromMinutes(1)), clock);
+        var hub = new InMemoryPushHub(new PushSettings { MaxTokens = 100, QueueMinutes = 1 }, clock);
         var token = (await hub.RegisterAsync("10.0.0.1", CancellationToken.None))!;
 
         await hub.SendAsync(token, new PushMessage("Zev", "too old"), CancellationToken.None);

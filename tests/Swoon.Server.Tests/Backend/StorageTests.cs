@@ -27,9 +27,9 @@ public sealed class StorageTests
     public async Task Only_files_inside_the_storage_folder_are_served(string target, int expected)
     {
         using var folder = new TempFolder();
-        TestPack.Write(folder.Sub("pack"));
+        TestPack.Write(folder["pack"]);
         await using var server = await TestServer.StartAsync(folder: folder);
-        var pictures = Path.Combine(folder.Sub("pack"), "pictures");
+        var pictures = Path.Combine(folder["pack"], "pictures");
         Directory.CreateSymbolicLink(Path.Combine(pictures, "outside"), server.Handle.DataDir);
         File.CreateSymbolicLink(Path.Combine(pictures, "outside-file.json"), Path.Combine(server.Handle.DataDir, "keys.json"));
         File.CreateSymbolicLink(Path.Combine(pictures, "inside.png"), Path.Combine(pictures, "Character", "Zev", "Zev_1.png"));
@@ -55,9 +55,9 @@ public sealed class StorageTests
     public async Task A_file_swapped_for_a_link_during_requests_never_serves_what_lies_outside()
     {
         using var folder = new TempFolder();
-        TestPack.Write(folder.Sub("pack"));
+        TestPack.Write(folder["pack"]);
         await using var server = await TestServer.StartAsync(folder: folder);
-        var pictures = Path.Combine(folder.Sub("pack"), "pictures");
+        var pictures = Path.Combine(folder["pack"], "pictures");
         var swapped = Path.Combine(pictures, "swap.png");
         File.Copy(Path.Combine(pictures, "Character", "Zev", "Zev_1.png"), swapped);
         using var stop = new CancellationTokenSource();

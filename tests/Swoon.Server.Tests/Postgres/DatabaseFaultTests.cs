@@ -89,8 +89,8 @@ public sealed class DatabaseFaultTests
 
         var error = await Assert.ThrowsAsync<IOException>(() => SwoonServerHost.StartAsync(new SwoonServerOptions
         {
-            DataDir = folder.Sub("data"),
-            ContentDir = TestPack.Write(folder.Sub("pack")),
+            DataDir = folder["data"],
+            ContentDir = TestPack.Write(folder["pack"]),
             LogSink = (_, line) => log.Add(line),
             Settings = new Dictionary<string, string?> { ["ConnectionStrings:Postgres"] = $"Host=127.0.0.1;Port={port};Username=swoon;Password=secret-word" },
         }));
@@ -98,7 +98,7 @@ public sealed class DatabaseFaultTests
         Assert.Contains($"the database 127.0.0.1:{port}/swoon cannot be reached", error.Message);
         Assert.DoesNotContain("secret-word", error.Message);
         Assert.Single(log, line => line.Contains("cannot be reached"));
-        Assert.False(File.Exists(Path.Combine(folder.Sub("data"), "keys.json")));
+        Assert.False(File.Exists(Path.Combine(folder["data"], "keys.json")));
     }
 
     private static Task<HttpResponseMessage> PostBatchAsync(TestServer server)

@@ -16,8 +16,9 @@ public sealed class TwoInstancesTests
         await using var a = await starting[0];
         await using var b = await starting[1];
 
-        Assert.Equal((long)Swoon.Server.Postgres.PostgresSchema.Latest, await database.ScalarAsync<long>("SELECT count(*) FROM swoon_schema"));
-        Assert.Equal((long)Swoon.Server.Postgres.PostgresSchema.Latest, await database.ScalarAsync<long>("SELECT count(DISTINCT version) FROM swoon_schema"));
+        // Each version applied once, though both instances migrated at the same moment.
+        Assert.Equal(Server.Postgres.PostgresSchema.Latest, await database.ScalarAsync<long>("SELECT count(*) FROM swoon_schema"));
+        Assert.Equal(Server.Postgres.PostgresSchema.Latest, await database.ScalarAsync<long>("SELECT count(DISTINCT version) FROM swoon_schema"));
         Assert.Equal((a.Handle.ClientKey, a.Handle.AdminKey), (b.Handle.ClientKey, b.Handle.AdminKey));
         var zev = await a.CredentialsOfAsync(TestPack.Zev);
         Assert.Equal(zev, await b.CredentialsOfAsync(TestPack.Zev));

@@ -62,14 +62,5 @@ internal static class TestPack
     };
 
     /// <summary>The personas folder of the repository's content pack.</summary>
-    public static string PersonaFolder()
-    {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
-        {
-            var candidate = Path.Combine(folder.FullName, "assets", "content", "personas");
-            if (Directory.Exists(candidate))
-                return candidate;
-        }
-        throw new DirectoryNotFoundException("assets/content/personas not found above the test folder");
-    }
+    public static string PersonaFolder() => Repository.Find(Path.Combine("assets", "content", "personas"));
 }

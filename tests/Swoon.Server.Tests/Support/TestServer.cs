@@ -6,6 +6,9 @@ namespace Swoon.Server.Tests.Support;
 /// <summary>A real server on a free port of 127.0.0.1 with a temp data folder and the test pack.</summary>
 internal sealed class TestServer : IAsyncDisposable
 {
+    /// <summary>The uid the game sends unless told another.</summary>
+    public const string Uid = "fodxuwwlydura67";
+
     private readonly TempFolder? ownFolder;
     private readonly PostgresTestDatabase? ownDatabase;
 
@@ -24,9 +27,6 @@ internal sealed class TestServer : IAsyncDisposable
 
     public ConcurrentQueue<string> Log { get; }
 
-    /// <summary>The uid today's game sends for every player.</summary>
-    public const string GameUid = "fodxuwwlydura67";
-
     /// <param name="database">For <see cref="StoreKind.Postgres"/>: a database shared with other servers; null gives this one its own.</param>
     /// <param name="clock">The server's clock; null for the system's.</param>
     public static async Task<TestServer> StartAsync(Dictionary<string, string?>? settings = null, TempFolder? folder = null,
@@ -34,7 +34,7 @@ internal sealed class TestServer : IAsyncDisposable
     {
         var own = folder is null ? new TempFolder() : null;
         var root = folder ?? own!;
-        var content = Directory.Exists(root.Sub("pack")) ? root.Sub("pack") : TestPack.Write(root.Sub("pack"));
+        var content = Directory.Exists(root["pack"]) ? root["pack"] : TestPack.Write(root["pack"]);
         var log = new ConcurrentQueue<string>();
         var all = new Dictionary<string, string?> { ["Logging:LogLevel:Default"] = "Debug" };
         var ownDatabase = store == StoreKind.Postgres && database is null ? await PostgresTestDatabase.CreateAsync() : null;
@@ -46,7 +46,7 @@ internal sealed class TestServer : IAsyncDisposable
         {
             var handle = await SwoonServerHost.StartAsync(new SwoonServerOptions
             {
-                DataDir = root.Sub("data"),
+                DataDir = root["data"],
                 ContentDir = content,
                 LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
                 Settings = all,
@@ -77,14 +77,17 @@ internal sealed class TestServer : IAsyncDisposable
     public Task<HttpResponseMessage> PostTalkChatAsync(string body) =>
         Http.PostAsync("api/KnowDialogue/talkChat", new StringContent(body, Encoding.UTF8, "application/json"));
 
-    public async Task<string> TalkAsync(string key, string prompt, string uid = GameUid)
+    public async Task<string> TalkAsync(string key, string prompt, string uid = Uid) => EventStream.Text(await TalkBodyAsync(key, prompt, uid));
+
+    /// <summary>The whole reply body of one turn, its data lines as sent.</summary>
+    public async Task<string> TalkBodyAsync(string key, string prompt, string uid = Uid)
     {
         using var response = await PostTalkChatAsync(Payload(await CredentialsOfAsync(key), prompt, uid));
         Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
-        return EventStream.Text(await response.Content.ReadAsStringAsync());
+        return await response.Content.ReadAsStringAsync();
     }
 
-    public static string Payload(Credentials credentials, string prompt, string uid = GameUid) =>
+    public static string Payload(Credentials credentials, string prompt, string uid = Uid) =>
         JsonSerializer.Serialize(new
         {
             app_id = credentials.AppId,

@@ -5,15 +5,23 @@ internal static class LayoutSizes
 {
     private static int passCounter;
 
+    // A pass runs start to end on the thread that ticks its world; worlds ticking on other threads have their own.
+    [ThreadStatic]
+    private static int pass;
+
     /// <summary>
-    /// Non-zero while a layout pass runs, and different for every pass: sizes asked for again within one
-    /// pass can be remembered, since nothing but the pass changes the scene meanwhile.
+    /// Non-zero while a layout pass runs, and different for every pass of every world: sizes asked for again
+    /// within one pass can be remembered, since nothing but the pass changes the scene meanwhile.
     /// </summary>
-    public static int Pass { get; private set; }
+    public static int Pass => pass;
 
-    public static void BeginPass() => Pass = ++passCounter == 0 ? ++passCounter : passCounter;
+    public static void BeginPass()
+    {
+        var next = Interlocked.Increment(ref passCounter);
+        pass = next == 0 ? Interlocked.Increment(ref passCounter) : next;
+    }
 
-    public static void EndPass() => Pass = 0;
+    public static void EndPass() => pass = 0;
 
     public static bool IsIgnored(SceneObject target)
     {

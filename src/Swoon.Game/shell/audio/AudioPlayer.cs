@@ -4,9 +4,10 @@ namespace Swoon.Game.Shell.Audio;
 /// Plays named music and effects. Every source is made once, at the first activation of the one live
 /// player; a later copy (after a scene reload) destroys its own object and the first keeps playing.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed class AudioPlayer : Component
 {
-    public static AudioPlayer? instance;
+    public static AudioPlayer? instance => World.InstanceOf<AudioPlayer>();
 
     public AudioGroup bgmGroup = AudioGroup.Music;
 
@@ -52,24 +53,9 @@ public sealed class AudioPlayer : Component
     /// <summary>Stops one playing copy of the sound.</summary>
     public void StopSFX(string _audioName) => StopAudio(_audioName);
 
-    protected override void Awake()
-    {
-        if (instance != null)
-        {
-            Services.Log.Info("AudioPlayer already exsists, destorying object!");
-            Owner.Destroy();
-            return;
-        }
+    protected override void Awake() => InitializeAudioPlayer();
 
-        instance = this;
-        Owner.DontDestroyOnLoad();
-        InitializeAudioPlayer();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this) instance = null;
-    }
+    protected override void TakeOverFrom(Component copy) => Services.Log.Info("AudioPlayer already exsists, destorying object!");
 
     private void InitializeAudioPlayer()
     {

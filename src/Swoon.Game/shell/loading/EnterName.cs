@@ -12,25 +12,40 @@ public sealed class EnterName : Component
     /// <summary>The most characters a name may have: it must fit the Settings card and the chat lines.</summary>
     public const int NameLimit = 20;
 
-    public InputField enterName = null!;
-    public Text info = null!;
-    public SceneObject warningText = null!;
-    public SceneObject panel = null!;
-    public SceneObject firstTimePanel = null!;
-    public SceneObject changeNameNeedCostText = null!;
+    private Parts parts;
+
+    // What covers the panel while the game loads; the field takes the keyboard once it is gone.
+    private SceneObject? cover;
+
+    public InputField enterName => parts.Field;
+    public Text info => parts.Info;
+    public SceneObject warningText => parts.Warning;
+    public SceneObject panel => parts.Panel;
+    public SceneObject firstTimePanel => parts.FirstTimePanel;
+    public SceneObject changeNameNeedCostText => parts.CostNote;
     public bool isFirstTime = true;
 
     /// <summary>The dim backdrop of a rename over the game; the first run has the loading backdrop instead.</summary>
-    public SceneObject? renameBackdrop;
+    public SceneObject? renameBackdrop => parts.RenameBackdrop;
 
     /// <summary>Closes a rename without charge; hidden on the first run, which must end with a name.</summary>
-    public SceneObject? closeButton;
+    public SceneObject? closeButton => parts.CloseButton;
 
     /// <summary>The first-run hint over Explore, shown once the first name is given.</summary>
-    public SceneObject? tutorial;
+    public SceneObject? tutorial => parts.Tutorial;
 
-    /// <summary>What covers the panel while the game loads; the field takes the keyboard once it is gone.</summary>
-    public SceneObject? cover;
+    /// <summary>
+    /// What the name entry's template gives it: the panel, the first run's backdrop and the rename's, the
+    /// prompt, the field, the warning, the cost note, the close button and the first-run hint.
+    /// </summary>
+    internal readonly record struct Parts(SceneObject Panel, SceneObject FirstTimePanel, SceneObject? RenameBackdrop, Text Info, InputField Field,
+        SceneObject Warning, SceneObject CostNote, SceneObject? CloseButton, SceneObject? Tutorial);
+
+    /// <summary>Takes the panel the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
+
+    /// <summary>The panel lies under the loading frame: its field takes the keyboard once the frame is gone.</summary>
+    internal void LiesUnder(SceneObject loadingFrame) => cover = loadingFrame;
 
     private bool focusPending;
 
@@ -86,7 +101,7 @@ public sealed class EnterName : Component
         renameBackdrop?.SetActive(true);
         closeButton?.SetActive(!isFirstTime);
         info.Value = "Edit Your Name:";
-        enterName.TextColor = ColorManager.TextColorOf(ColorManager.instance is { } theme && theme.World == World ? theme.currColor : 0);
+        enterName.TextColor = ColorManager.TextColorOf(ColorManager.instance is { } theme ? theme.currColor : 0);
         enterName.Text = UserDataProcessor.instance.userData.playerName;
         focusPending = true;
     }

@@ -12,20 +12,22 @@ public sealed class LoadingBar : Component
     /// <summary>How far the cover-photo strip moves per slide.</summary>
     public const float SlideWidth = 1024;
 
-    public Slider loadingBarSlider = null!;
-    public SceneObject panel = null!;
-    public Image enterGameButton = null!;
-    public SceneObject framePanel = null!;
-    public CanvasGroup heartFXparent = null!;
-    public List<Image> heartFXsprite = [];
+    private Parts parts;
+
+    public Slider loadingBarSlider => parts.Slider;
+    public SceneObject panel => parts.BarPanel;
+    public Image enterGameButton => parts.EnterButton;
+    public SceneObject framePanel => parts.Frame;
+    public CanvasGroup heartFXparent => parts.Hearts;
+    public List<Image> heartFXsprite => parts.HeartSprites;
 
     /// <summary>Makes one cover-photo tile as the last child of the strip and returns its image.</summary>
-    public Func<SceneObject, Image> coverPhotoTemplate = null!;
+    public Func<SceneObject, Image> coverPhotoTemplate => parts.CoverTile;
 
-    public Text buttonText = null!;
-    public Image buttonIcon = null!;
-    public List<ImageHandle> coverPhotoList = [];
-    public RectTransform coverPhoto = null!;
+    public Text buttonText => parts.ButtonText;
+    public Image buttonIcon => parts.ButtonIcon;
+    public List<ImageHandle> coverPhotoList => parts.Covers;
+    public RectTransform coverPhoto => parts.Strip;
     public int loadingTime1 = 60;
     public int loadingTime2 = 20;
     public int timeOutMark = 1200;
@@ -34,6 +36,16 @@ public sealed class LoadingBar : Component
     private readonly FrameSteps fillSteps = new();
     private readonly FrameSteps watchSteps = new();
     private long startFrame;
+
+    /// <summary>
+    /// What the loading frame's template gives the bar: the frame, the cover strip with its tile template and
+    /// pictures, the bar's panel and slider, the enter button with its text and icon, and the hearts of the burst.
+    /// </summary>
+    internal readonly record struct Parts(SceneObject Frame, RectTransform Strip, Func<SceneObject, Image> CoverTile, List<ImageHandle> Covers,
+        SceneObject BarPanel, Slider Slider, Image EnterButton, Text ButtonText, Image ButtonIcon, CanvasGroup Hearts, List<Image> HeartSprites);
+
+    /// <summary>Takes the frame the template built, before the bar first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     public void OnEnterGameBtnClicked() => HeartVFX();
 
@@ -53,7 +65,7 @@ public sealed class LoadingBar : Component
         buttonIcon.FadeTo(0, 0.8f, Ease.Linear).SetLoops(Tween.Forever, LoopType.Yoyo);
     }
 
-    public void ChangeCoverPhoto() => StartRoutine(IEPhotoChangeDelay());
+    public void ChangeCoverPhoto() => StartRoutine(IEPhotoChangeDelay()).AsAmbient();
 
     protected override void Start()
     {
@@ -61,7 +73,7 @@ public sealed class LoadingBar : Component
         startFrame = Time.FrameCount;
         StartRoutine(Fill());
         StartRoutine(WatchTimeOut());
-        StartRoutine(IEPhotoChangeDelay());
+        StartRoutine(IEPhotoChangeDelay()).AsAmbient();
         ButtonShineEffect();
         enterGameButton.FadeTo(0, 0.1f);
         var random = Services.Random;

@@ -29,20 +29,9 @@ internal static class LoadingFrame
         var (button, label, icon) = EnterButton(frame);
         var hearts = Hearts(layer);
 
-        return frame.AddComponent<LoadingBar>(bar =>
-        {
-            bar.loadingBarSlider = slider;
-            bar.panel = barPanel;
-            bar.enterGameButton = button;
-            bar.framePanel = frame;
-            bar.heartFXparent = hearts.Group;
-            bar.heartFXsprite = hearts.Sprites;
-            bar.coverPhotoTemplate = CoverTile;
-            bar.buttonText = label;
-            bar.buttonIcon = icon;
-            bar.coverPhotoList = [.. Covers.Skip(1).Append(Covers[0]).Select(UiAssets.Picture)];
-            bar.coverPhoto = strip.Rect;
-        });
+        var parts = new LoadingBar.Parts(frame, strip.Rect, CoverTile, [.. Covers.Skip(1).Append(Covers[0]).Select(UiAssets.Picture)],
+            barPanel, slider, button, label, icon, hearts.Group, hearts.Sprites);
+        return frame.AddComponent<LoadingBar>(bar => bar.Use(parts));
     }
 
     /// <summary>A 1024-wide slot at the end of the strip with its photo in the middle, cover-fit.</summary>

@@ -21,15 +21,8 @@ internal static class NamePanel
         firstTime.SetActive(false);
 
         var panel = Stretched("panel", root);
-        var backdrop = Stretched("renameBackdrop", panel);
-        backdrop.AddComponent<Image>(i => i.Color = P.Backdrop);
-
-        var frame = new SceneObject("Card", panel);
-        frame.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(CardWidth, CardHeight));
-        Shadow(frame, 0, 0, CardWidth, CardHeight, 56);
-        var card = Fill("Dialog", frame, 0, 0, CardWidth, CardHeight, P.Surface, 56);
-        colors.uiColorDark.Add(card);
-        var body = card.Owner;
+        var backdrop = PanelParts.Scrim(panel, name: "renameBackdrop").Owner;
+        var body = PanelParts.CentredDialog(panel, "Card", "Dialog", new Vector2(CardWidth, CardHeight), 56, colors, new Vector2(0, -70)).Owner;
 
         var info = Label("info", body, 40, 90, CardWidth - 80, 68, "Enter Your Name:", 54, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         colors.AssignText(info);
@@ -54,18 +47,8 @@ internal static class NamePanel
         colors.uiColorLight.Add(close);
         panel.SetActive(false);
 
-        var enter = root.AddComponent<EnterName>(e =>
-        {
-            e.enterName = field;
-            e.info = info;
-            e.warningText = warning;
-            e.panel = panel;
-            e.firstTimePanel = firstTime;
-            e.changeNameNeedCostText = cost;
-            e.renameBackdrop = backdrop;
-            e.closeButton = close.Owner;
-            e.tutorial = tutorial;
-        });
+        var parts = new EnterName.Parts(panel, firstTime, backdrop, info, field, warning, cost, close.Owner, tutorial);
+        var enter = root.AddComponent<EnterName>(e => e.Use(parts));
         submit.onClick.AddListener(enter.OnClickButtonSubmit);
         Press(close).onClick.AddListener(enter.CloseWithoutChange);
         return enter;

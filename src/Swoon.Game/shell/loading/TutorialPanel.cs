@@ -14,7 +14,7 @@ public sealed class TutorialPanel : Component
     protected override void Start() =>
         tutorialCover.FadeTo(0.3f, 2f, Ease.Linear).SetLoops(Tween.Forever, LoopType.Yoyo);
 
-    protected override void OnEnable() => StartRoutine(CloseLater());
+    protected override void OnEnable() => StartRoutine(CloseLater()).AsAmbient();
 
     private IEnumerator CloseLater()
     {

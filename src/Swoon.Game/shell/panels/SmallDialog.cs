@@ -19,15 +19,8 @@ public static class SmallDialog
     public static Parts Build(string name, SceneObject layer, ColorManager colors, string icon, Color iconColor, Color discColor,
         string title, string body)
     {
-        var root = Stretched(name, layer);
-        root.AddComponent<Image>(i => i.Color = P.Backdrop);
-        root.SetActive(false);
-
-        var frame = new SceneObject("Frame", root);
-        frame.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(Width, Height));
-        Shadow(frame, 0, 0, Width, Height, 56);
-        var dialog = Fill("Dialog", frame, 0, 0, Width, Height, P.Surface, 56);
-        colors.uiColorDark.Add(dialog);
+        var root = PanelParts.DimPanel(name, layer);
+        var dialog = PanelParts.CentredDialog(root, "Frame", "Dialog", new Vector2(Width, Height), 56, colors);
 
         Disc("IconDisc", dialog.Owner, (Width - 104) / 2, 32, 104, discColor, icon, iconColor, 0.46f).RaycastTarget = false;
         var heading = Label("Title", dialog.Owner, 40, 146, Width - 80, 64, title, 46, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);

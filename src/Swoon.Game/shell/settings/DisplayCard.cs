@@ -6,7 +6,9 @@ namespace Swoon.Game.Shell.Settings;
 /// <summary>The display card: the dark-mode switch and the three chat font-size buttons.</summary>
 internal static class DisplayCard
 {
-    public readonly record struct Parts(Image Toggle, Image Knob, Image Small, Image Mid, Image Large, ImageHandle On, ImageHandle Off);
+    /// <summary>The switch with its knob and its on and off pictures, then the font buttons with theirs.</summary>
+    public readonly record struct Parts(Image Toggle, Image Knob, ImageHandle SwitchOn, ImageHandle SwitchOff, Image Small, Image Mid, Image Large,
+        ImageHandle On, ImageHandle Off);
 
     private const int ButtonWidth = 150;
     private const int ButtonHeight = 96;
@@ -27,7 +29,7 @@ internal static class DisplayCard
         var large = FontButton("largeButton", card, 380, 284, 2, 50, colors, on, off);
         var hint = Label("Hint", card, 560, 284, 420, ButtonHeight, "New messages use this size.", 28, FontWeight.SemiBold, P.Meta);
         hint.Wrap = true;
-        return new Parts(toggle, knob, small, mid, large, on, off);
+        return new Parts(toggle, knob, SettingsParts.SwitchOn, SettingsParts.SwitchOff, small, mid, large, on, off);
     }
 
     // A tone-1 plate under the button's own picture: clear when off, the rose pill when chosen.

@@ -10,7 +10,7 @@ public sealed class FontButtonInk : Component
     protected override void LateUpdate()
     {
         if (face == null || letter == null) return;
-        var theme = ColorManager.instance is { } colors && colors.World == World ? colors.currColor : 0;
+        var theme = ColorManager.instance is { } colors ? colors.currColor : 0;
         letter.Color = face.Sprite == chosen ? Color.White : ColorManager.TextColorOf(theme);
     }
 }

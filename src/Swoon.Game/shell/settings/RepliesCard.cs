@@ -38,27 +38,28 @@ public static class RepliesCard
         var card = SettingsParts.Card("Card", section, CardTop, CardHeight, colors);
         SettingsParts.Row(card, 64, "message-circle-heart", P.Rose, "Who answers in your chats", colors);
 
-        var view = card.AddComponent<RepliesCardView>();
-        view.replies = context.Options.Replies;
-        (view.builtInButton, view.builtInOn) = Choice(card, "Built-in", 40, "Built-in (offline)", colors);
-        (view.ownModelButton, view.ownModelOn) = Choice(card, "Own Model", 40 + Half + 16, "Your own model", colors);
-        view.hintText = Label("Hint", card, 40, 236, Inner, 48, "", 28, FontWeight.SemiBold, P.Meta);
+        var (builtIn, builtInOn) = Choice(card, "Built-in", 40, "Built-in (offline)", colors);
+        var (ownModel, ownModelOn) = Choice(card, "Own Model", 40 + Half + 16, "Your own model", colors);
+        var hint = Label("Hint", card, 40, 236, Inner, 48, "", 28, FontWeight.SemiBold, P.Meta);
 
         var model = Stretched("Model", card, top: 296);
-        view.modelGroup = model.AddComponent<CanvasGroup>();
-        view.addressField = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
-        view.modelField = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
-        view.keyField = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
+        var group = model.AddComponent<CanvasGroup>();
+        var address = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
+        var name = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
+        var key = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
         var test = Fill("Test", model, 40, 336, 260, 96, P.Field, 48);
         colors.uiColorLight.Add(test);
         Label("Label", test.Owner, 0, 0, 260, 96, "Test", 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
-        view.testButton = Press(test);
-        view.testButton.Colors = Undimmed;
-        view.applyButton = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
-        view.resultDot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
-        view.resultDot.RaycastTarget = false;
-        view.resultText = Label("Result", model, 76, 456, Inner - 36, 56, "", 30, FontWeight.SemiBold, P.Meta);
-        return view;
+        var testButton = Press(test);
+        testButton.Colors = Undimmed;
+        var apply = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
+        var dot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
+        dot.RaycastTarget = false;
+        var result = Label("Result", model, 76, 456, Inner - 36, 56, "", 30, FontWeight.SemiBold, P.Meta);
+
+        var parts = new RepliesCardView.Parts(context.Options.Replies, builtIn, builtInOn, ownModel, ownModelOn, hint, group, address, name, key,
+            testButton, apply, dot, result);
+        return card.AddComponent<RepliesCardView>(v => v.Use(parts));
     }
 
     // A tone-1 pill with a rose face over it while chosen: the face is its own picture, so the theme never repaints it.

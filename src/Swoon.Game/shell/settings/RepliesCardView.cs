@@ -10,23 +10,35 @@ public sealed class RepliesCardView : Component
 {
     private const float DimmedAlpha = 0.45f;
 
-    public ICharacterReplies? replies;
-    public Button builtInButton = null!;
-    public Button ownModelButton = null!;
-    public SceneObject builtInOn = null!;
-    public SceneObject ownModelOn = null!;
-    public Text hintText = null!;
-    public CanvasGroup modelGroup = null!;
-    public InputField addressField = null!;
-    public InputField modelField = null!;
-    public InputField keyField = null!;
-    public Button testButton = null!;
-    public Button applyButton = null!;
-    public Image resultDot = null!;
-    public Text resultText = null!;
-
+    private Parts parts;
     private bool ownModel;
     private bool testing;
+
+    public ICharacterReplies? replies => parts.Replies;
+    public Button builtInButton => parts.BuiltInButton;
+    public Button ownModelButton => parts.OwnModelButton;
+    public SceneObject builtInOn => parts.BuiltInOn;
+    public SceneObject ownModelOn => parts.OwnModelOn;
+    public Text hintText => parts.Hint;
+    public CanvasGroup modelGroup => parts.ModelGroup;
+    public InputField addressField => parts.Address;
+    public InputField modelField => parts.Model;
+    public InputField keyField => parts.Key;
+    public Button testButton => parts.Test;
+    public Button applyButton => parts.Apply;
+    public Image resultDot => parts.ResultDot;
+    public Text resultText => parts.Result;
+
+    /// <summary>
+    /// What the card's template gives it: who answers the chats, the two choices with their chosen faces, the hint,
+    /// the model's group with its three fields, Test and Apply, and the result line with its dot.
+    /// </summary>
+    internal readonly record struct Parts(ICharacterReplies? Replies, Button BuiltInButton, SceneObject BuiltInOn, Button OwnModelButton,
+        SceneObject OwnModelOn, Text Hint, CanvasGroup ModelGroup, InputField Address, InputField Model, InputField Key, Button Test, Button Apply,
+        Image ResultDot, Text Result);
+
+    /// <summary>Takes the card the template built, before it first wakes.</summary>
+    internal void Use(Parts built) => parts = built;
 
     /// <summary>The choice as the card's fields hold it now.</summary>
     public ReplyChoice Form => new(ownModel, addressField.Text.Trim(), modelField.Text.Trim(), keyField.Text.Trim());

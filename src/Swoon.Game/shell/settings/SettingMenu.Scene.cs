@@ -7,41 +7,19 @@ public sealed partial class SettingMenu
 
     protected override void Awake()
     {
-        if (instance is { } live && live != this && live.World == World && !live.Owner.IsDestroyed)
-        {
-            Services.Log.Info("Setting Menu already exsists, destroying Object!");
-            live.TakeSceneFrom(this);
-            Owner.Destroy();
-            return;
-        }
-
-        instance = this;
-        Owner.DontDestroyOnLoad();
         LoadKeys();
         Listen(UserDataProcessor.instance.userData);
     }
 
-    // A reload's copy lives until the end of its first frame; only the live menu starts.
-    protected override void Start()
-    {
-        if (instance == this) SceneStarted();
-    }
+    protected override void Start() => SceneStarted();
 
-    protected override void OnApplicationQuit()
-    {
-        if (instance == this) StoreKeys();
-    }
+    protected override void OnApplicationQuit() => StoreKeys();
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        if (UserDataProcessor.instance?.userData is { } data)
-        {
-            data.PlayerNameChanged -= ShowPlayerName;
-            data.MatchCountChanged -= ShowMatchCount;
-        }
-
-        instance = null!;
+        if (UserDataProcessor.instance?.userData is not { } data) return;
+        data.PlayerNameChanged -= ShowPlayerName;
+        data.MatchCountChanged -= ShowMatchCount;
     }
 
     private void Listen(UserData data)
@@ -51,26 +29,11 @@ public sealed partial class SettingMenu
     }
 
     // A reloaded scene's copy brings the new page's controls; the steps of a scene start run for them.
-    private void TakeSceneFrom(SettingMenu copy)
+    protected override void TakeOverFrom(Component reloaded)
     {
-        playerName = copy.playerName;
-        playerInfo = copy.playerInfo;
-        verNum = copy.verNum;
-        smallButton = copy.smallButton;
-        midButton = copy.midButton;
-        largeButton = copy.largeButton;
-        fontButtonOn = copy.fontButtonOn ?? fontButtonOn;
-        fontButtonOff = copy.fontButtonOff ?? fontButtonOff;
-        darkModeToggle = copy.darkModeToggle;
-        darkModeToggleOn = copy.darkModeToggleOn ?? darkModeToggleOn;
-        darkModeToggleOff = copy.darkModeToggleOff ?? darkModeToggleOff;
-        toggleBall = copy.toggleBall;
-        popUp = copy.popUp;
-        masterToggle = copy.masterToggle;
-        masterToggleBall = copy.masterToggleBall;
-        masterSlider = copy.masterSlider;
-        bgmSlider = copy.bgmSlider;
-        sfxSlider = copy.sfxSlider;
+        Services.Log.Info("Setting Menu already exsists, destroying Object!");
+        var copy = (SettingMenu)reloaded;
+        page = copy.page;
         masterMixer = copy.masterMixer ?? masterMixer;
         SceneStarted();
     }

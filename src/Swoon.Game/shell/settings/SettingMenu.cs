@@ -5,6 +5,7 @@ namespace Swoon.Game.Shell.Settings;
 /// name and match count, the version, and clearing data. It keeps its object across scene reloads;
 /// the copy a reload builds hands it the new page's controls and removes itself.
 /// </summary>
+[SingleInstance(AcrossReloads.KeepFirst)]
 public sealed partial class SettingMenu : Component
 {
     public const string VolumeMasterKey = "volumeMaster";
@@ -19,37 +20,40 @@ public sealed partial class SettingMenu : Component
     /// <summary>What a volume of exactly 0 sets: the mixer's floor.</summary>
     public const float SilentDecibels = -144f;
 
-    public static SettingMenu instance = null!;
+    public static SettingMenu instance => World.InstanceOf<SettingMenu>()!;
 
-    public Text? playerName;
-    public Text? playerInfo;
-    public Text? verNum;
-    public Image? smallButton;
-    public Image? midButton;
-    public Image? largeButton;
-    public ImageHandle? fontButtonOn;
-    public ImageHandle? fontButtonOff;
+    // The page this menu shows on: the one its scene built, or the one a reload's copy handed over.
+    private Parts page;
+
+    public Text? playerName => page.Player.Name;
+    public Text? playerInfo => page.Player.Info;
+    public Text? verNum => page.Version;
+    public Image? smallButton => page.Display.Small;
+    public Image? midButton => page.Display.Mid;
+    public Image? largeButton => page.Display.Large;
+    public ImageHandle? fontButtonOn => page.Display.On;
+    public ImageHandle? fontButtonOff => page.Display.Off;
 
     /// <summary>The dark-mode switch; the theme sets its picture.</summary>
-    public Image? darkModeToggle;
+    public Image? darkModeToggle => page.Display.Toggle;
 
-    public ImageHandle? darkModeToggleOn;
-    public ImageHandle? darkModeToggleOff;
+    public ImageHandle? darkModeToggleOn => page.Display.SwitchOn;
+    public ImageHandle? darkModeToggleOff => page.Display.SwitchOff;
 
     /// <summary>The dark-mode switch's knob; the theme slides it.</summary>
-    public Image? toggleBall;
+    public Image? toggleBall => page.Display.Knob;
 
     /// <summary>The container of the settings pop-ups.</summary>
-    public Image? popUp;
+    public Image? popUp => page.PopUp;
 
     /// <summary>The sound switch and its knob, drawn with the dark-mode switch's pictures.</summary>
-    public Image? masterToggle;
+    public Image? masterToggle => page.Sound.Toggle;
 
-    public Image? masterToggleBall;
+    public Image? masterToggleBall => page.Sound.Knob;
 
-    public Slider? masterSlider;
-    public Slider? bgmSlider;
-    public Slider? sfxSlider;
+    public Slider? masterSlider => page.Sound.Master;
+    public Slider? bgmSlider => page.Sound.Music;
+    public Slider? sfxSlider => page.Sound.Effects;
 
     /// <summary>The mixer whose "volumeMaster", "volumeBGM" and "volumeSFX" set the mix, music and effects levels in decibels.</summary>
     public IAudioMixer? masterMixer;
@@ -63,6 +67,17 @@ public sealed partial class SettingMenu : Component
 
     /// <summary>The chat font size: 0 small, 1 medium, 2 large. Bubbles made from now on use it.</summary>
     public int fontSize = 1;
+
+    /// <summary>The Settings page's controls as its template builds them, and the mix they set.</summary>
+    internal readonly record struct Parts(PlayerCard.Parts Player, SoundCard.Parts Sound, DisplayCard.Parts Display, Text Version, Image PopUp,
+        IAudioMixer? Mixer);
+
+    /// <summary>Takes the page the scene built, before the menu first wakes.</summary>
+    internal void Use(Parts built)
+    {
+        page = built;
+        masterMixer = built.Mixer;
+    }
 
     public void ChangeMasterVolume(float _volume)
     {

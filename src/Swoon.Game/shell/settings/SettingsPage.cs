@@ -17,31 +17,12 @@ public static class SettingsPage
         MoreCard.Build(page, context, 1264);
         var version = Label("verNum", page, 0, 1518, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
         RepliesCard.Build(page, 1590, context);
+        DataCard.Build(page, 1590 + RepliesCard.Height, context);
         var popUp = SystemPanels.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
-        new SceneObject(nameof(SettingMenu), page).AddComponent<SettingMenu>(m =>
-        {
-            m.playerName = player.Name;
-            m.playerInfo = player.Info;
-            m.verNum = version;
-            m.smallButton = display.Small;
-            m.midButton = display.Mid;
-            m.largeButton = display.Large;
-            m.fontButtonOn = display.On;
-            m.fontButtonOff = display.Off;
-            m.darkModeToggle = display.Toggle;
-            m.darkModeToggleOn = SettingsParts.SwitchOn;
-            m.darkModeToggleOff = SettingsParts.SwitchOff;
-            m.toggleBall = display.Knob;
-            m.popUp = popUp;
-            m.masterToggle = sound.Toggle;
-            m.masterToggleBall = sound.Knob;
-            m.masterSlider = sound.Master;
-            m.bgmSlider = sound.Music;
-            m.sfxSlider = sound.Effects;
-            m.masterMixer = MixerOf(page);
-        });
+        var controls = new SettingMenu.Parts(player, sound, display, version, popUp, MixerOf(page));
+        new SceneObject(nameof(SettingMenu), page).AddComponent<SettingMenu>(m => m.Use(controls));
     }
 
     // A world without sound output has no mixer: the volumes are still kept and stored.

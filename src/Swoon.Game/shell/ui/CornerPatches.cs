@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>
@@ -6,7 +8,8 @@ namespace Swoon.Game.Shell.Ui;
 /// </summary>
 public static class CornerPatches
 {
-    private static readonly Dictionary<(int Radius, int Corner), ImageHandle> Made = [];
+    // Shared by every world: a picture made from these values never changes, and worlds may build on threads of their own.
+    private static readonly ConcurrentDictionary<(int Radius, int Corner), ImageHandle> Made = new();
 
     /// <summary>Colours in the order top-left, top-right, bottom-left, bottom-right.</summary>
     public static void Add(SceneObject target, int radius, Color topLeft, Color topRight, Color bottomLeft, Color bottomRight)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>
@@ -7,7 +9,8 @@ namespace Swoon.Game.Shell.Ui;
 /// </summary>
 public static class PaintedShapes
 {
-    private static readonly Dictionary<string, ImageHandle> Made = [];
+    // Shared by every world: a picture made from these values never changes, and worlds may build on threads of their own.
+    private static readonly ConcurrentDictionary<string, ImageHandle> Made = new();
 
     /// <summary>A rounded box (a pill when <paramref name="radius"/> is half the height or less than 0).</summary>
     public static ImageHandle Rounded(int width, int height, Color left, Color right, int radius = -1)

@@ -24,17 +24,17 @@ public static class Palette
     public static readonly Color BlushTop = new(0xFF, 0xF6, 0xF4);
     public static readonly Color BlushBottom = new(0xFF, 0xED, 0xF1);
 
-    /// <summary>The dark of the Explore card's bottom scrim.</summary>
-    public static readonly Color Scrim = new(0x1E, 0x0A, 0x18);
+    /// <summary>The dark laid over pictures: the Explore card's bottom fade, a locked picture's veil.</summary>
+    public static readonly Color PictureShade = new(0x1E, 0x0A, 0x18);
+
+    /// <summary>The deep plum that dims what is behind a panel or dialog, at about 0.55 to 0.6.</summary>
+    public static readonly Color Scrim = new(0x1A, 0x0B, 0x16);
 
     /// <summary>Tone 4: the chat sheet's veil over the background picture.</summary>
     public static readonly Color Veil = new(new Color(0xFF, 0xF1, 0xF1), 0.88f);
 
     /// <summary>Light-theme shadow colour, used at low alpha.</summary>
     public static readonly Color Shadow = new(0x5A, 0x1E, 0x3A);
-
-    /// <summary>The dim backdrop behind panels and dialogs.</summary>
-    public static readonly Color Backdrop = new(new Color(0x1A, 0x0B, 0x16), 0.6f);
 
     /// <summary>Light theme tones 0 to 4: surfaces, fields, turning glow, page sheet, chat veil.</summary>
     public static Color[] LightTones() =>

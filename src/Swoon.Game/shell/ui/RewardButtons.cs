@@ -52,12 +52,12 @@ public static class RewardButtons
     {
         var iconSize = icon == null ? 0 : size * 1.1f;
         var gap = icon == null ? 0 : size * 0.35f;
-        var textWidth = TextWidth(label, size, weight);
+        var textWidth = TextWidth(parent.World?.Fonts ?? FontLibrary.Default, label, size, weight);
         var left = (width - iconSize - gap - textWidth) / 2;
         if (icon != null) Icon("Icon", parent, left, (height - iconSize) / 2, iconSize, icon, ink);
         return Label("Label", parent, left + iconSize + gap, 0, textWidth + 8, height, label, size, weight, ink);
     }
 
-    public static float TextWidth(string text, float size, FontWeight weight) =>
-        FontLibrary.Default.GetFont(weight, false, size).MeasureString(text).X;
+    public static float TextWidth(FontLibrary fonts, string text, float size, FontWeight weight) =>
+        fonts.GetFont(weight, false, size).MeasureString(text).X;
 }

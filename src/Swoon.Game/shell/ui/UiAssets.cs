@@ -1,23 +1,21 @@
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>
-/// The interface pictures under the assets folder (icons in ui/icons, backdrops and covers in ui),
-/// opened once and shared by every screen. A missing file draws nothing.
+/// The interface pictures under the current world's assets folder (icons in ui/icons, backdrops and covers in ui),
+/// opened once per world and shared by every screen. A missing file draws nothing.
 /// </summary>
 public static class UiAssets
 {
-    private static readonly Dictionary<string, ImageHandle> Opened = [];
-    private static string directory = "";
-
-    /// <summary>The assets folder of this run; set when the game scene is built.</summary>
+    /// <summary>The assets folder of the current world; set when the game scene is built.</summary>
     public static string Directory
     {
-        get => directory;
+        get => Folder.Root;
         set
         {
-            if (directory == value) return;
-            directory = value;
-            Opened.Clear();
+            var folder = Folder;
+            if (folder.Root == value) return;
+            folder.Root = value;
+            folder.Opened.Clear();
         }
     }
 
@@ -27,9 +25,19 @@ public static class UiAssets
     /// <summary>A picture of the ui folder, by its path inside it.</summary>
     public static ImageHandle Picture(string relative)
     {
-        if (Opened.TryGetValue(relative, out var handle)) return handle;
-        handle = ImageHandle.FromFile(Path.Combine(directory, "ui", relative));
-        Opened[relative] = handle;
+        var folder = Folder;
+        if (folder.Opened.TryGetValue(relative, out var handle)) return handle;
+        handle = ImageHandle.FromFile(Path.Combine(folder.Root, "ui", relative));
+        folder.Opened[relative] = handle;
         return handle;
+    }
+
+    // Outside a world there is no folder: every picture is missing and draws nothing.
+    private static AssetsFolder Folder => World.Current?.Instances.GetOrAdd<AssetsFolder>() ?? new AssetsFolder();
+
+    private sealed class AssetsFolder
+    {
+        public readonly Dictionary<string, ImageHandle> Opened = [];
+        public string Root = "";
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>Small templates the gallery is built from; boxes are placed from their parent's top-left corner.</summary>
@@ -126,7 +128,8 @@ public static class UiParts
         });
     }
 
-    private static readonly Dictionary<int, ImageHandle> Cutouts = [];
+    // Shared by every world: a picture made from these values never changes, and worlds may build on threads of their own.
+    private static readonly ConcurrentDictionary<int, ImageHandle> Cutouts = new();
 
     // The outside of a rounded rectangle: opaque in the corners beyond the curve, clear elsewhere; (2r + 2) px, border r.
     private static ImageHandle Cutout(int radius)

@@ -11,31 +11,26 @@ internal sealed class AudioFixture : IDisposable
         ]
         """;
 
-    private readonly string assets = Path.Combine(Path.GetTempPath(), "swoon-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder assets = new("swoon-audio");
 
     public AudioFixture(string? soundsFile = Sounds)
     {
-        AudioPlayer.instance = null;
-        Directory.CreateDirectory(Path.Combine(assets, "sounds"));
-        if (soundsFile != null) File.WriteAllText(Path.Combine(assets, "sounds", "sounds.json"), soundsFile);
+        Directory.CreateDirectory(assets["sounds"]);
+        if (soundsFile != null) File.WriteAllText(Path.Combine(assets.Path, "sounds", "sounds.json"), soundsFile);
         World = new World(new GameServices { Log = Log, Audio = Audio });
-        World.AddScene("audio", w => AudioPlayerTemplate.Build(new SceneObject("Managers", w.Canvas), assets));
+        World.AddScene("audio", w => AudioPlayerTemplate.Build(new SceneObject("Managers", w.Canvas), assets.Path));
         World.LoadScene(0);
     }
 
-    public ShellLog Log { get; } = new();
+    public TestLog Log { get; } = new();
 
     public ScriptedAudio Audio { get; } = new();
 
     public World World { get; }
 
-    public string SoundsFolder => Path.Combine(assets, "sounds");
+    public string SoundsFolder => assets["sounds"];
 
     public AudioPlayer Player => AudioPlayer.instance ?? throw new InvalidOperationException("No audio player registered.");
 
-    public void Dispose()
-    {
-        AudioPlayer.instance = null;
-        Directory.Delete(assets, recursive: true);
-    }
+    public void Dispose() => assets.Dispose();
 }

@@ -1,7 +1,5 @@
 namespace Swoon.Game.Tests.Shell.Audio;
 
-// The player is a single instance in a static field: its tests take turns.
-[Collection(nameof(AudioPlayer))]
 public sealed class AudioPlayerTests
 {
     [Fact]

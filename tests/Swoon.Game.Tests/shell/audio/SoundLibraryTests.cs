@@ -1,6 +1,5 @@
 namespace Swoon.Game.Tests.Shell.Audio;
 
-[Collection(nameof(Swoon.Game.Shell.Audio.AudioPlayer))]
 public sealed class SoundLibraryTests
 {
     [Theory]

@@ -5,7 +5,7 @@ public sealed class ImagePulseEffectTests
     [Fact]
     public void The_pulse_peaks_at_1_1_times_after_1_2_s_and_ends_exactly_at_the_recorded_scale_after_2_s()
     {
-        var world = new World(new GameServices { Log = new ShellLog() });
+        var world = new World(new GameServices { Log = new TestLog() });
         var heart = new SceneObject("heart", world.Canvas);
         heart.AddComponent<Image>();
         heart.Rect.LocalScale = new Vector3(2, 2, 1);

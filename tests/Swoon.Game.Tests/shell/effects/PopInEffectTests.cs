@@ -4,7 +4,7 @@ public sealed class PopInEffectTests
 {
     private const float Frame = 1f / 60f;
 
-    private readonly World world = new(new GameServices { Log = new ShellLog() });
+    private readonly World world = new(new GameServices { Log = new TestLog() });
     private readonly SceneObject panel;
 
     public PopInEffectTests()

@@ -6,7 +6,7 @@ public sealed class PressEffectTests
     private static readonly Vector3 Pressed = new(0.95f, 0.95f, 0);
     private static readonly Vector3 Rest = new(1, 1, 0);
 
-    private readonly World world = new(new GameServices { Log = new ShellLog() });
+    private readonly World world = new(new GameServices { Log = new TestLog() });
 
     private SceneObject MakeButton(bool withButton = true)
     {

@@ -66,7 +66,7 @@ public class RepliesCardTests
         Assert.False(view.ownModelOn.ActiveSelf);
     }
 
-    // The Settings page, scrolled with the wheel to its end, where the card sits above the navigation bar.
+    // The Settings page, scrolled with the wheel to its end, where the whole card shows between the bars.
     private static GameWorld OnTheCard(ScriptedReplies? replies)
     {
         var game = new GameWorld { Replies = replies }.StartPastLoading();
@@ -76,8 +76,9 @@ public class RepliesCardTests
         game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -40));
         game.Step(0.2);
         var cardBottom = GameInput.ScreenPoint(game.Find(Card), Vector2.Zero).Y;
-        var pageBottom = GameInput.ScreenPoint(page, Vector2.Zero).Y;
-        Assert.InRange(cardBottom - pageBottom, 0, 60);
+        var cardTop = GameInput.ScreenPoint(game.Find(Card), Vector2.One).Y;
+        Assert.InRange(cardBottom, GameInput.ScreenPoint(page, Vector2.Zero).Y, cardTop);
+        Assert.InRange(cardTop, cardBottom, GameInput.ScreenPoint(page, Vector2.One).Y);
         return game;
     }
 

@@ -1,0 +1,31 @@
+using System.Security.Cryptography;
+
+namespace Swoon.Server.Safety;
+
+/// <summary>
+/// The crisis protocol of the chat path: a player's line about suicide or self-harm, or a reply that urges it, is
+/// answered out of character with <see cref="SafetySettings.Reply"/>, counted for the day, and the character's next
+/// reply to that player is gentle.
+/// </summary>
+internal sealed class SafetyProtocol(SafetySettings settings, CrisisNotes notes, ReferralCounter referrals, ILogger<SafetyProtocol> logger)
+{
+    /// <summary>The protocol for one turn; <paramref name="client"/> and <paramref name="uid"/> together are the player.</summary>
+    public SafetyTurn Open(string client, string uid, ChatTurn turn) => new(this, PlayerOf(client, uid, turn.CharacterKey), turn);
+
+    /// <summary>Only a digest of the player with the character is held: the uid is the player's own text.</summary>
+    public static string PlayerOf(string client, string uid, string character) =>
+        Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{client}\n{uid}\n{character}")));
+
+    internal async Task<string> ReferAsync(SafetyTurn turn, string why, CancellationToken cancellation)
+    {
+        // Neither the player's line nor the reply is logged.
+        logger.LogInformation("talkChat for {Character}: the crisis protocol answered ({Why})", turn.Chat.CharacterKey, why);
+        notes.Note(turn.Player);
+        await referrals.CountAsync(turn.Player, turn.Chat.RawPrompt, cancellation);
+        return settings.Reply;
+    }
+
+    internal bool TakeNote(SafetyTurn turn) => notes.Take(turn.Player);
+
+    internal void Note(SafetyTurn turn) => notes.Note(turn.Player);
+}
