@@ -8,9 +8,9 @@ namespace Swoon.Bench.Server;
 
 /// <summary>
 /// Load on an in-process Swoon.Server over loopback: persona talkChat beside GET /health at the same concurrency,
-/// then analytics ingest in batches of 50. Bounded by time and by request count. The talkChat bodies come from
-/// <see cref="Players"/> players, each with their own uid and so their own memory, as on a real server. With
-/// <c>--postgres CONNECTION</c>: two instances on one fresh database of that server, the load spread over both.
+/// then analytics ingest in batches of 50. Bounded by time and by request count. Each talkChat body comes from a
+/// player of its own uid, and so with a memory of its own, as on a real server. With <c>--postgres CONNECTION</c>:
+/// two instances on one fresh database of that server, the load spread over both.
 /// </summary>
 internal static class ServerLoad
 {
@@ -20,7 +20,6 @@ internal static class ServerLoad
     private const int BatchSize = 50;
     private const int MaxRequests = 400_000;
     private const int Rounds = 5;
-    private const int Players = 256;
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -145,7 +144,7 @@ internal static class ServerLoad
         foreach (var key in BenchPack.Characters)
         {
             var credentials = realtime[key]!;
-            foreach (var prompt in Enumerable.Range(0, Players / BenchPack.Characters.Length).SelectMany(_ => BenchPrompts.For(BenchPack.Label(key))))
+            foreach (var prompt in BenchPrompts.For(BenchPack.Label(key)))
             {
                 bodies.Add(JsonSerializer.SerializeToUtf8Bytes(new
                 {
@@ -153,7 +152,7 @@ internal static class ServerLoad
                     channel = (string)credentials["nuvo_character_channel"]!,
                     secret = (string)credentials["nuvo_character_secret"]!,
                     p = prompt,
-                    uid = $"bench-player-{bodies.Count % Players}",
+                    uid = $"bench-player-{bodies.Count}",
                 }));
             }
         }
