@@ -1,12 +1,13 @@
 using System.Security.Cryptography;
 using System.Text;
+using Swoon.TestSupport;
 
 namespace Swoon.Bench.Conversation;
 
 /// <summary>One player chatting with one character: their own uid, the game's memory of the chat, the relationship line.</summary>
 internal sealed class Evening(EvaluationServer server, string uid, string character, string label, string relationship)
 {
-    private GameMemory memory = new(label, relationship);
+    private GameConversation memory = new(label, relationship);
 
     public string Character => character;
 
@@ -28,5 +29,5 @@ internal sealed class Evening(EvaluationServer server, string uid, string charac
     }
 
     /// <summary>The game started again: its own memory of the chat is empty, the server's is not.</summary>
-    public void GameRestarted() => memory = new GameMemory(label, relationship);
+    public void GameRestarted() => memory = new GameConversation(label, relationship);
 }

@@ -30,31 +30,19 @@ internal sealed class SqliteMemoryStore : IMemoryStore, IAsyncDisposable
     public SqliteMemoryStore(string dataDir, ILogger<SqliteMemoryStore> logger)
     {
         this.logger = logger;
-        var path = Path.Combine(dataDir, FileName);
-        if (Directory.Exists(path))
-            throw new InvalidDataException($"{path} is a folder, not the memory database");
-        OwnerOnlyFile.Restrict(path);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
-        try
-        {
-            writer = SqliteDatabase.Open(connectionString, """
-                CREATE TABLE IF NOT EXISTS owners (
-                    owner TEXT PRIMARY KEY,
-                    client TEXT NOT NULL,
-                    created TEXT NOT NULL);
-                CREATE INDEX IF NOT EXISTS owners_by_client ON owners(client);
-                CREATE TABLE IF NOT EXISTS memories (
-                    owner TEXT NOT NULL,
-                    character TEXT NOT NULL,
-                    facts TEXT NOT NULL,
-                    state TEXT NOT NULL,
-                    PRIMARY KEY (owner, character));
-                """, checkPages: true);
-        }
-        catch (SqliteException e)
-        {
-            throw new InvalidDataException($"{path} cannot be read as the memory database: {e.Message}", e);
-        }
+        (connectionString, writer) = SqliteDataFile.Open(dataDir, FileName, "the memory database", """
+            CREATE TABLE IF NOT EXISTS owners (
+                owner TEXT PRIMARY KEY,
+                client TEXT NOT NULL,
+                created TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS owners_by_client ON owners(client);
+            CREATE TABLE IF NOT EXISTS memories (
+                owner TEXT NOT NULL,
+                character TEXT NOT NULL,
+                facts TEXT NOT NULL,
+                state TEXT NOT NULL,
+                PRIMARY KEY (owner, character));
+            """, checkPages: true);
         flusher = Task.Run(FlushLoopAsync);
     }
 
