@@ -36,7 +36,7 @@ public class PersonaReplyBenchmark
         for (var i = 0; i < 50; i++)
             responder.Answer(persona, turns[i % turns.Length] with { Memory = player });
         state = player.State.Write();
-        var store = new SqliteMemoryStore(Path.Combine(folder, "data"), NullLogger<SqliteMemoryStore>.Instance);
+        var store = new SqliteMemoryStore(Directory.CreateDirectory(Path.Combine(folder, "data")).FullName, NullLogger<SqliteMemoryStore>.Instance);
         stage = new MemoryStage(store, new MemorySettings { OwnersPerClient = 0 }, TimeProvider.System, NullLogger<MemoryStage>.Instance);
     }
 

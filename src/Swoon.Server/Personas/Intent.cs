@@ -25,8 +25,8 @@ internal enum Intent
 
 /// <summary>
 /// A line read: its intent; for a question about the character its subject ("food", "pets"); for a question about
-/// the player's own facts what it asks for; for an answer to the character's question the answer's words; and a word
-/// worth picking up.
+/// the player's own facts what it asks for; for an answer to the character's question the answer's words; and for a
+/// line it cannot place a word worth picking up.
 /// </summary>
 internal sealed record LineReading(Intent Intent, string Subject, MemoryQuestion? Asked, string Answer, bool Yes, bool No, string? Word);
 

@@ -18,9 +18,7 @@ internal static class IntentReader
         var count = words.Count(c => c == ' ') - 1;
         var question = input.Contains('?') || StartsWithAny(words, IntentWords.Questions);
         var statements = input.Contains('?') ? WordText.Normalise(string.Join(' ', Sentences(input).Where(s => !s.TrimEnd().EndsWith('?')))) : words;
-        var word = PickUpWord.Of(input);
-
-        LineReading As(Intent intent, string subject = "", MemoryQuestion? asked = null) => new(intent, subject, asked, "", false, false, word);
+        LineReading As(Intent intent, string subject = "", MemoryQuestion? asked = null) => new(intent, subject, asked, "", false, false, null);
 
         if (words.Contains(" give you a ", StringComparison.Ordinal) && (Has(words, "roses") || Has(words, "ballons") || Has(words, "ring")))
             return As(Intent.Gift);
@@ -50,11 +48,12 @@ internal static class IntentReader
             return As(Intent.Laugh);
         if (toldFacts)
             return As(Intent.Told);
-        if (AnswersQuestion(lastCharacterLine, input, question, count) && !IsGreeting(words, count) && Answer(words, word) is { } answer)
+        if (AnswersQuestion(lastCharacterLine, input, question, count) && !IsGreeting(words, count) && Answer(words) is { } answer)
             return answer;
         if (IsGreeting(words, count))
             return As(Intent.Greeting);
-        return As(Intent.None);
+        // Only a line that is none of these needs a word to pick up.
+        return new LineReading(Intent.None, "", null, "", false, false, PickUpWord.Of(input));
     }
 
     public static bool IsGreeting(string words, int count)
@@ -125,7 +124,7 @@ internal static class IntentReader
     }
 
     /// <summary>The line as an answer: a yes, a no, or a few words naming something; null when it is none of them.</summary>
-    private static LineReading? Answer(string words, string? word)
+    private static LineReading? Answer(string words)
     {
         var yes = StartsWithAny(words, IntentWords.Yes);
         var no = StartsWithAny(words, IntentWords.No);
@@ -151,7 +150,7 @@ internal static class IntentReader
             answer = "";
         if (answer.Length == 0 && !yes && !no)
             return null;
-        return new LineReading(Intent.Answer, "", null, answer, yes && !no, no, word);
+        return new LineReading(Intent.Answer, "", null, answer, yes && !no, no, null);
     }
 
     /// <summary>Whether <paramref name="words"/> (of <see cref="WordText"/>) holds the phrase as whole words.</summary>

@@ -50,10 +50,10 @@ internal sealed class SentencePicker(ReplyState state, ulong playerSeed, Func<IR
         Span<int> order = count <= 256 ? stackalloc int[count] : new int[count];
         for (var i = 0; i < count; i++)
             order[i] = i;
-        var shuffle = new StableRandom(playerSeed ^ (pool * 0x9E3779B97F4A7C15UL) ^ ((ulong)cycle * 0xD6E8FEB86659FD93UL));
+        var state = playerSeed ^ (pool * 0x9E3779B97F4A7C15UL) ^ ((ulong)cycle * 0xD6E8FEB86659FD93UL);
         for (var i = count - 1; i > 0; i--)
         {
-            var j = shuffle.Next(i + 1);
+            var j = (int)(StableRandom.Mix(ref state) % (ulong)(i + 1));
             (order[i], order[j]) = (order[j], order[i]);
         }
         return order[at];
