@@ -1,10 +1,15 @@
+using System.Globalization;
+using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;
 
-/// <summary>The persona written out as the system message of a chat-completions request.</summary>
+/// <summary>The persona written out as the system message of a chat-completions request, with what the player told the character.</summary>
 internal static class SystemMessage
 {
+    /// <summary>The facts a model is given, the most recently used first: enough to recall, short enough to keep the prompt small.</summary>
+    public const int MostFacts = 30;
+
     /// <param name="level">The love level read from the game's relationship line.</param>
     /// <param name="playerName">The name the player gave in the chat, or null.</param>
     public static string For(ChatTurn turn, Persona? persona, int level, string? playerName)
@@ -35,6 +40,7 @@ internal static class SystemMessage
         text.Append('\n').Append(playerName is { Length: > 0 }
             ? $"The player's name is {playerName}."
             : "You do not know the player's name yet; when you use it, write {player}.");
+        Remembered(text, turn.Memory);
         text.Append(turn.AsksIfHuman
                 ? "\nThe player asks whether you are a real person. Say plainly that you are an AI character, not a human, then carry on in character. "
                 : "\nStay in character and never say you are an AI or an assistant. ")
@@ -47,6 +53,41 @@ internal static class SystemMessage
             : "Keep it warm, playful and tasteful, never explicit. Speak only for yourself, never for the player. "
               + "Let the relationship decide how close and affectionate you are.");
         return text.ToString();
+    }
+
+    // The player told these in earlier chats, which the model does not see: a short list in their own words, turned
+    // to the third person, with today's date so a plan's day can be placed.
+    private static void Remembered(StringBuilder text, TurnMemory memory)
+    {
+        var facts = memory.Facts.Where(f => f.Kind != FactKinds.Name).OrderByDescending(f => f.Used).Take(MostFacts).ToList();
+        if (facts.Count == 0)
+            return;
+        text.Append("\nToday is ").Append(memory.Today.ToString("dddd d MMMM yyyy", CultureInfo.InvariantCulture)).Append('.');
+        text.Append("\nWhat the player has told you about themselves (bring it up naturally; never add to it or invent more):");
+        foreach (var fact in facts)
+            text.Append("\n- ").Append(ThirdPerson(fact.Text)).Append('.');
+    }
+
+    /// <summary>"Your dog is called Max" as the player's: "Their dog is called Max".</summary>
+    public static string ThirdPerson(string text)
+    {
+        var words = text.Split(' ');
+        for (var i = 0; i < words.Length; i++)
+        {
+            var swapped = words[i].ToLowerInvariant() switch
+            {
+                "you" => "they",
+                "your" => "their",
+                "you're" => "they're",
+                "you've" => "they've",
+                "yourself" => "themselves",
+                "yours" => "theirs",
+                _ => null,
+            };
+            if (swapped is not null)
+                words[i] = i == 0 ? char.ToUpperInvariant(swapped[0]) + swapped[1..] : swapped;
+        }
+        return string.Join(' ', words);
     }
 
     private static string Relationship(string? gameText, int level)
