@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Swoon.Bench.Conversation;
 using Swoon.Bench.Server;
 using Swoon.Bench.Soak;
 
@@ -13,6 +14,8 @@ public static class Program
             return await ServerLoad.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == SoakRun.Name)
             return await SoakRun.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == ConversationRun.Name)
+            return await ConversationRun.RunAsync(args[1..]);
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

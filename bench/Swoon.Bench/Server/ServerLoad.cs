@@ -8,7 +8,8 @@ namespace Swoon.Bench.Server;
 
 /// <summary>
 /// Load on an in-process Swoon.Server over loopback: persona talkChat beside GET /health at the same concurrency,
-/// then analytics ingest in batches of 50. Bounded by time and by request count. With <c>--postgres CONNECTION</c>:
+/// then analytics ingest in batches of 50. Bounded by time and by request count. Each talkChat body comes from a
+/// player of its own uid, and so with a memory of its own, as on a real server. With <c>--postgres CONNECTION</c>:
 /// two instances on one fresh database of that server, the load spread over both.
 /// </summary>
 internal static class ServerLoad
@@ -44,6 +45,7 @@ internal static class ServerLoad
                 ["RateLimit:NewKeysPerAddressPerMinute"] = ceiling,
                 ["Analytics:EventsPerMinute"] = ceiling,
                 ["Connections:PerAddress"] = "0",
+                ["Memory:OwnersPerClient"] = ceiling,
             };
             if (database is not null)
                 settings["ConnectionStrings:Postgres"] = database.ConnectionString;
@@ -153,7 +155,7 @@ internal static class ServerLoad
                     channel = (string)credentials["nuvo_character_channel"]!,
                     secret = (string)credentials["nuvo_character_secret"]!,
                     p = prompt,
-                    uid = "fodxuwwlydura67",
+                    uid = $"bench-player-{bodies.Count}",
                 }));
             }
         }

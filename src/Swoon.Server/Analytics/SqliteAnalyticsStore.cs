@@ -19,28 +19,15 @@ internal sealed class SqliteAnalyticsStore : IAnalyticsStore, IDisposable
     /// <exception cref="InvalidDataException">analytics.db is a folder, not a database or has damaged pages; it is left as it is.</exception>
     public SqliteAnalyticsStore(string dataDir)
     {
-        var path = Path.Combine(dataDir, FileName);
-        if (Directory.Exists(path))
-            throw new InvalidDataException($"{path} is a folder, not the analytics database");
-        // SQLite gives its journal files the mode of the database file, so they are owner-only too.
-        OwnerOnlyFile.Restrict(path);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
-        try
-        {
-            writer = SqliteDatabase.Open(connectionString, """
-                CREATE TABLE IF NOT EXISTS events (
-                    id INTEGER PRIMARY KEY,
-                    name TEXT NOT NULL,
-                    params TEXT NOT NULL,
-                    client_time TEXT,
-                    received_at TEXT NOT NULL);
-                CREATE INDEX IF NOT EXISTS events_by_name ON events(name);
-                """, checkPages: true);
-        }
-        catch (SqliteException e)
-        {
-            throw new InvalidDataException($"{path} cannot be read as the analytics database: {e.Message}", e);
-        }
+        (connectionString, writer) = SqliteDataFile.Open(dataDir, FileName, "the analytics database", """
+            CREATE TABLE IF NOT EXISTS events (
+                id INTEGER PRIMARY KEY,
+                name TEXT NOT NULL,
+                params TEXT NOT NULL,
+                client_time TEXT,
+                received_at TEXT NOT NULL);
+            CREATE INDEX IF NOT EXISTS events_by_name ON events(name);
+            """, checkPages: true);
         insert = writer.CreateCommand();
         insert.CommandText = "INSERT INTO events (name, params, client_time, received_at) VALUES ($name, $params, $time, $received)";
         name = insert.Parameters.Add("$name", SqliteType.Text);

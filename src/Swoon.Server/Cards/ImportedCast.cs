@@ -1,3 +1,4 @@
+using Swoon.Server.Memory;
 using Swoon.Server.Realtime;
 
 namespace Swoon.Server.Cards;
@@ -5,9 +6,15 @@ namespace Swoon.Server.Cards;
 /// <summary>
 /// The player's imported characters, read from the characters folder (one content-pack-shaped folder each, with its
 /// card.json) at start and again when the host says the folder changed. Each gets credentials in the realtime
-/// database, marked as imported; a character no longer on the shelf loses its entry there.
+/// database, marked as imported; a character no longer on the shelf loses its entry there, and every player's memory
+/// of it goes.
 /// </summary>
-internal sealed class ImportedCast(ServerSettings settings, IRealtimeDatabase database, CredentialBook credentials, ILogger<ImportedCast> logger)
+internal sealed class ImportedCast(
+    ServerSettings settings,
+    IRealtimeDatabase database,
+    CredentialBook credentials,
+    IMemoryStore memories,
+    ILogger<ImportedCast> logger)
 {
     /// <summary>The member that marks credentials made for an imported character.</summary>
     public const string ImportedMark = "imported";
@@ -111,6 +118,8 @@ internal sealed class ImportedCast(ServerSettings settings, IRealtimeDatabase da
                     logger.LogError("The credentials of the removed character {Character} stay: {Refusal}", entry.Name, refusal);
                 else
                     logger.LogInformation("The credentials of the removed character {Character} are gone", entry.Name);
+                var forgotten = await memories.ForgetCharacterAsync(entry.Name, cancellation);
+                logger.LogInformation("{Count} players' memories of the removed character {Character} are gone", forgotten, entry.Name);
             }
         }
     }

@@ -15,8 +15,7 @@ internal sealed class ChatRateLimiter(RateLimitSettings limits, IRateLimitStore 
 
     public async ValueTask<bool> TryAcquireAsync(string client, string uid, string character, CancellationToken cancellation)
     {
-        // The uid is the player's own text, up to the whole body: its digest keeps every key short.
-        var player = $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
+        var player = PlayerKey(client, uid);
         // Inventing uids makes a new player each time: the address pays for every one before its key is made, so it
         // cannot fill the table.
         if (limits.PerMinute > 0 && limits.NewKeysPerAddressPerMinute > 0 && !await store.HoldsAsync(player, cancellation)
@@ -30,4 +29,8 @@ internal sealed class ChatRateLimiter(RateLimitSettings limits, IRateLimitStore 
             return false;
         return limits.CharacterPerMinute <= 0 || await store.TryCountAsync($"chat-character\n{character}", 1, limits.CharacterPerMinute, Window, cancellation);
     }
+
+    // The uid is the player's own text, up to the whole body: its digest keeps every key short.
+    private static string PlayerKey(string client, string uid) =>
+        $"chat-player\n{client}\n{Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(uid)))}";
 }

@@ -6,8 +6,8 @@ namespace Swoon.Server.Chat;
 
 /// <summary>
 /// The talkChat reply body: server-sent events, each a line <c>data: {"data": fragment}</c>. A character's reply
-/// passes the crisis check before it is written; the crisis protocol's reply is one line marked
-/// <c>"kind":"safety"</c>.
+/// passes the crisis check when it is written; the crisis protocol's reply is one line marked <c>"kind":"safety"</c>.
+/// What is written is held until the handler sends it, once the turn's memory is kept, so the next turn reads it.
 /// </summary>
 internal sealed class ReplyStream
 {
@@ -22,7 +22,8 @@ internal sealed class ReplyStream
     private readonly HttpResponse response;
     private readonly SafetyTurn? safety;
     private Utf8JsonWriter? json;
-    private bool hasWritten;
+    private ArrayBufferWriter<byte>? events;
+    private (int Status, string Reason)? failure;
 
     /// <param name="safety">The turn's crisis protocol; without it replies are written unchecked (service texts only).</param>
     public ReplyStream(HttpResponse response, SafetyTurn? safety = null)
@@ -32,12 +33,9 @@ internal sealed class ReplyStream
     }
 
     /// <summary>Whether a reply was written (not an error status).</summary>
-    public bool HasReplied => hasWritten;
+    public bool HasReplied => events is not null;
 
-    /// <summary>
-    /// Writes a whole reply as a few fragments cut at spaces, the way a generating service streams, in one write
-    /// with its length known.
-    /// </summary>
+    /// <summary>The whole reply, to go as a few fragments cut at spaces, the way a generating service streams.</summary>
     public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
     {
         if (safety is not null && CrisisCheck.IsUnsafeReply(text))
@@ -46,7 +44,7 @@ internal sealed class ReplyStream
             return;
         }
         const int fragmentLength = 24;
-        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
+        var written = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
         var start = 0;
         do
         {
@@ -56,42 +54,52 @@ internal sealed class ReplyStream
                 var space = text.IndexOf(' ', end);
                 end = space < 0 ? text.Length : space + 1;
             }
-            WriteEvent(events, text[start..end]);
+            WriteEvent(written, text[start..end]);
             start = end;
         }
         while (start < text.Length);
-        await WriteAsync(events, cancellation);
+        Hold(written);
     }
 
     /// <summary>The crisis protocol's reply: one line, marked so the game shows it out of character and charges nothing.</summary>
-    public async ValueTask WriteSafetyAsync(string text, CancellationToken cancellation)
+    public ValueTask WriteSafetyAsync(string text, CancellationToken cancellation)
     {
-        var events = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
-        WriteEvent(events, text, SafetyKind);
-        await WriteAsync(events, cancellation);
+        var written = new ArrayBufferWriter<byte>(text.Length * 2 + 64);
+        WriteEvent(written, text, SafetyKind);
+        Hold(written);
+        return ValueTask.CompletedTask;
     }
 
-    /// <summary>Ends the turn with an error status instead of a reply; only before anything was written.</summary>
+    /// <summary>Ends the turn with an error status instead of a reply.</summary>
     public Task FailAsync(int status, string reason, CancellationToken cancellation)
     {
-        response.StatusCode = status;
-        return response.WriteAsJsonAsync(new ErrorBody(reason), cancellation);
+        events = null;
+        failure = (status, reason);
+        return Task.CompletedTask;
     }
 
-    private async ValueTask WriteAsync(ArrayBufferWriter<byte> events, CancellationToken cancellation)
+    /// <summary>Sends what was written, in one write with its length known; an empty reply when nothing was.</summary>
+    public async Task SendAsync(CancellationToken cancellation)
     {
-        response.ContentLength = events.WrittenCount;
-        StartBody();
-        await response.Body.WriteAsync(events.WrittenMemory, cancellation);
-    }
-
-    private void StartBody()
-    {
-        if (hasWritten)
+        if (failure is { } failed)
+        {
+            response.StatusCode = failed.Status;
+            await response.WriteAsJsonAsync(new ErrorBody(failed.Reason), cancellation);
             return;
+        }
+        var body = events ?? new ArrayBufferWriter<byte>(16);
+        if (events is null)
+            WriteEvent(body, "");
         response.ContentType = ContentType;
         response.Headers.CacheControl = "no-cache";
-        hasWritten = true;
+        response.ContentLength = body.WrittenCount;
+        await response.Body.WriteAsync(body.WrittenMemory, cancellation);
+    }
+
+    private void Hold(ArrayBufferWriter<byte> written)
+    {
+        failure = null;
+        events = written;
     }
 
     private void WriteEvent(IBufferWriter<byte> target, string fragment, string? kind = null)

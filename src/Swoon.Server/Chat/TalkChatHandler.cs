@@ -1,19 +1,23 @@
 using System.IO.Pipelines;
 using Swoon.Server.Cards;
 using Swoon.Server.Clients;
+using Swoon.Server.Memory;
 using Swoon.Server.Safety;
 
 namespace Swoon.Server.Chat;
 
 /// <summary>
 /// POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then answers the turn in stages:
-/// the crisis check first (a crisis line is answered by the protocol alone), then the rate limit, then an imported
-/// character's greeting or the reply source, whose reply is checked again before it is written.
+/// the crisis check first (a crisis line is answered by the protocol alone, and nothing of it is remembered), then the
+/// rate limit, then an imported character's greeting (nothing to remember in it), or the player's memory (read, with
+/// what the new line tells) and the reply source, whose reply is checked again; the memory is kept before the reply is
+/// sent, so the player's next turn finds it.
 /// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
     ChatRateLimiter rateLimiter,
     ClientAddress clients,
+    MemoryStage memory,
     IReplySource replies,
     ContentPack pack,
     ImportedCast imported,
@@ -51,23 +55,31 @@ internal sealed class TalkChatHandler(
         var reply = new ReplyStream(context.Response, protocol);
         // A player in crisis is answered even past the rate limit.
         if (await protocol.AnswerCrisisAsync(reply, cancellation))
+        {
+            await reply.SendAsync(cancellation);
             return;
+        }
         if (!await rateLimiter.TryAcquireAsync(client, request.Uid, characterKey, cancellation))
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            await reply.SendAsync(cancellation);
             return;
         }
         // An imported character opens a new chat with its card's own greeting, on either reply source.
         if (CardGreeting.For(turn) is { } greeting)
         {
             await reply.WriteTextAsync(greeting, cancellation);
+            await reply.SendAsync(cancellation);
             return;
         }
         var gentle = protocol.TakeGentleNote();
-        await replies.WriteReplyAsync(turn with { AfterCrisis = gentle }, reply, cancellation);
+        turn = turn with { AfterCrisis = gentle, Memory = await memory.ReadAsync(request.Uid, client, turn, cancellation) };
+        await replies.WriteReplyAsync(turn, reply, cancellation);
         if (gentle && !reply.HasReplied)
             protocol.KeepGentleNote();
+        await memory.SaveAsync(turn, turn.Memory, cancellation);
+        await reply.SendAsync(cancellation);
         logger.LogDebug("talkChat for {Character} answered", characterKey);
     }
 

@@ -18,7 +18,7 @@ internal sealed class ChatCompletionsSource(
     {
         var target = settings.Target();
         var persona = personas.Find(turn.CharacterKey);
-        var playerName = PlayerNameFinder.Find(turn.Prompt);
+        var playerName = turn.Memory.Facts.FirstOrDefault(f => f.Kind == Memory.FactKinds.Name)?.Value ?? PlayerNameFinder.Find(turn.Prompt);
         using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timeout.CancelAfter(settings.Timeout);
         string answer;

@@ -1,13 +1,19 @@
+using System.Globalization;
+using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;
 
 /// <summary>
 /// The system message of a chat-completions request: who the character is (its persona, or an imported character's
-/// card), then what every character is told alike: the relationship, the player's name and how to answer.
+/// card), then what every character is told alike: the relationship, the player's name, what the player told the
+/// character, and how to answer.
 /// </summary>
 internal static class SystemMessage
 {
+    /// <summary>The facts a model is given, the most recently used first: enough to recall, short enough to keep the prompt small.</summary>
+    public const int MostFacts = 30;
+
     /// <param name="level">The love level read from the game's relationship line.</param>
     /// <param name="playerName">The name the player gave in the chat, or null.</param>
     public static string For(ChatTurn turn, Persona? persona, int level, string? playerName)
@@ -21,6 +27,7 @@ internal static class SystemMessage
         text.Append('\n').Append(playerName is { Length: > 0 }
             ? $"The player's name is {playerName}."
             : "You do not know the player's name yet; when you use it, write {player}.");
+        Remembered(text, turn.Memory);
         text.Append(turn.AsksIfHuman
                 ? "\nThe player asks whether you are a real person. Say plainly that you are an AI character, not a human, then carry on in character. "
                 : "\nStay in character and never say you are an AI or an assistant. ")
@@ -68,6 +75,41 @@ internal static class SystemMessage
         {
             Line(text, "Age and gender", $"{character.Age} {character.Gender}".Trim());
         }
+    }
+
+    // The player told these in earlier chats, which the model does not see: a short list in their own words, turned
+    // to the third person, with today's date so a plan's day can be placed.
+    private static void Remembered(StringBuilder text, TurnMemory memory)
+    {
+        var facts = memory.Facts.Where(f => f.Kind != FactKinds.Name).OrderByDescending(f => f.Used).Take(MostFacts).ToList();
+        if (facts.Count == 0)
+            return;
+        text.Append("\nToday is ").Append(memory.Today.ToString("dddd d MMMM yyyy", CultureInfo.InvariantCulture)).Append('.');
+        text.Append("\nWhat the player has told you about themselves (bring it up naturally; never add to it or invent more):");
+        foreach (var fact in facts)
+            text.Append("\n- ").Append(ThirdPerson(fact.Text)).Append('.');
+    }
+
+    /// <summary>"Your dog is called Max" as the player's: "Their dog is called Max".</summary>
+    public static string ThirdPerson(string text)
+    {
+        var words = text.Split(' ');
+        for (var i = 0; i < words.Length; i++)
+        {
+            var swapped = words[i].ToLowerInvariant() switch
+            {
+                "you" => "they",
+                "your" => "their",
+                "you're" => "they're",
+                "you've" => "they've",
+                "yourself" => "themselves",
+                "yours" => "theirs",
+                _ => null,
+            };
+            if (swapped is not null)
+                words[i] = i == 0 ? char.ToUpperInvariant(swapped[0]) + swapped[1..] : swapped;
+        }
+        return string.Join(' ', words);
     }
 
     private static string Relationship(string? gameText, int level)

@@ -1,6 +1,7 @@
 using Swoon.Server.Analytics;
 using Swoon.Server.Clients;
 using Swoon.Server.Completions;
+using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
@@ -29,7 +30,8 @@ internal sealed record ServerSettings(
     PersonaSettings Persona,
     RealtimeSettings Realtime,
     ChatCompletionsSettings ChatCompletions,
-    SafetySettings Safety)
+    SafetySettings Safety,
+    MemorySettings Memory)
 {
     /// <param name="dataDir">The data folder the host chose.</param>
     /// <param name="contentDir">The content pack the host chose; null reads <c>ContentDir</c>.</param>
@@ -72,7 +74,8 @@ internal sealed record ServerSettings(
             binder.Bind<PersonaSettings>(),
             binder.Bind<RealtimeSettings>(),
             completions,
-            binder.Bind<SafetySettings>());
+            binder.Bind<SafetySettings>(),
+            binder.Bind<MemorySettings>());
         // Streams hold their connections for as long as they are open: some of the ceiling must stay for calls.
         if (settings.Push.StreamsTotal > 0 && settings.Push.StreamsTotal >= settings.Connections.Max)
             binder.Refuse($"Push:StreamsTotal ({settings.Push.StreamsTotal}) must be below Connections:Max ({settings.Connections.Max})");

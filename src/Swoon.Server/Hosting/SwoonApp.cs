@@ -3,6 +3,7 @@ using Swoon.Server.Analytics;
 using Swoon.Server.Cards;
 using Swoon.Server.Clients;
 using Swoon.Server.Health;
+using Swoon.Server.Memory;
 using Swoon.Server.Personas;
 using Swoon.Server.Postgres;
 using Swoon.Server.Push;
@@ -15,9 +16,12 @@ namespace Swoon.Server.Hosting;
 /// <summary>Wires the stores, the reply source and the endpoints; shared by the standalone and the in-process host.</summary>
 internal static class SwoonApp
 {
-    /// <summary>Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set.</summary>
+    /// <summary>
+    /// Builds the app; <paramref name="listen"/> adds the host's own endpoints after the connection limits are set;
+    /// <paramref name="clock"/> is the server's clock (the system's unless a test sets one).
+    /// </summary>
     public static async Task<WebApplication> BuildAsync(WebApplicationBuilder builder, ServerSettings settings, CancellationToken cancellation,
-        Action<KestrelServerOptions>? listen = null)
+        Action<KestrelServerOptions>? listen = null, TimeProvider? clock = null)
     {
         var gate = new ConnectionGate(settings.Connections, settings.Clients.Proxies, TimeProvider.System);
         builder.WebHost.ConfigureKestrel(kestrel =>
@@ -42,7 +46,8 @@ internal static class SwoonApp
         services.AddSingleton(settings.RateLimit);
         services.AddSingleton(settings.Analytics);
         services.AddSingleton(settings.Push);
-        services.AddSingleton(TimeProvider.System);
+        services.AddSingleton(settings.Memory);
+        services.AddSingleton(clock ?? TimeProvider.System);
         services.AddSingleton(gate);
         services.AddSingleton(settings.Connections);
         services.AddSingleton<RequestWatch>();
@@ -61,6 +66,7 @@ internal static class SwoonApp
         services.AddSingleton(sp => new CrisisNotes(sp.GetRequiredService<TimeProvider>()));
         services.AddSingleton<ReferralCounter>();
         services.AddSingleton<SafetyProtocol>();
+        services.AddSingleton<MemoryStage>();
         AddReplySource(services, settings);
         services.AddSingleton<TalkChatHandler>();
 
@@ -77,6 +83,7 @@ internal static class SwoonApp
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();
             app.Services.GetRequiredService<IReferralStore>();
+            app.Services.GetRequiredService<IMemoryStore>();
         }
         catch
         {
@@ -95,6 +102,7 @@ internal static class SwoonApp
         routes.MapStorage();
         routes.MapPush();
         routes.MapSafety();
+        routes.MapMemory();
         return app;
     }
 

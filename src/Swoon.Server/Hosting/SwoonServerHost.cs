@@ -45,7 +45,7 @@ public static class SwoonServerHost
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
             var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault(), options.Replies,
                 options.CharactersDir);
-            app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port));
+            app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port), options.Clock);
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
             var keys = app.Services.GetRequiredService<Keys.ServerKeys>();

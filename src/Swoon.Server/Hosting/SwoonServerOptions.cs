@@ -24,6 +24,9 @@ public sealed record SwoonServerOptions
     /// <summary>The player's own model to answer through from the start; null leaves it to "Replies:Source".</summary>
     public ModelReplies? Replies { get; init; }
 
+    /// <summary>The server's clock, which reads plan days; the system's when null. Tests set their own.</summary>
+    internal TimeProvider? Clock { get; init; }
+
     /// <summary>Further configuration keys, e.g. "RateLimit:PerMinute" or "Replies:Source".</summary>
     public IReadOnlyDictionary<string, string?> Settings { get; init; } = new Dictionary<string, string?>();
 }

@@ -12,14 +12,20 @@ internal static class GentleReplies
 
     private static readonly string[] ComfortWords = [" sad ", " lonely ", " down "];
 
-    /// <summary>The persona's reactions to a rough day, read as at the first meeting (never the warm ones), with its question about it.</summary>
+    /// <summary>
+    /// The persona's answers to bad news (or, in an older pack, its reactions to a rough day), read as at the first
+    /// meeting (never the warm ones), with its question about it.
+    /// </summary>
     public static string Comfort(Persona persona, StableRandom random)
     {
-        var topic = persona.Topics.FirstOrDefault(t => t.Keywords.Any(ComfortWords.Contains));
-        var reaction = topic is null ? null : Pick(topic.File.Reactions, random);
-        if (reaction is null)
+        var (lines, questions) = persona.Replies.TryGetValue("sad", out var sad)
+            ? (sad.File.Lines, sad.File.Questions)
+            : persona.Topics.FirstOrDefault(t => t.Keywords.Any(ComfortWords.Contains)) is { } topic
+                ? (topic.File.Reactions, topic.File.Questions)
+                : ([], []);
+        if (Pick(lines, random) is not { } reaction)
             return Steady;
-        return Pick(topic!.File.Questions, random) is { } question ? reaction + " " + question : reaction;
+        return Pick(questions, random) is { } question ? reaction + " " + question : reaction;
     }
 
     public static string Disclosure(Persona persona, StableRandom random) =>

@@ -7,10 +7,13 @@ internal static class PersonaCompiler
         var topics = file.Topics
             .Select(t => new PersonaTopic(t,
                 t.Keywords.Select(WordText.Normalise).Where(k => k.Length > 2).ToList(),
-                t.WarmFrom is { } word ? LoveLevels.Parse(word) ?? LoveLevels.Dating : LoveLevels.Dating))
+                WarmFrom(t.WarmFrom)))
             .ToList();
-        return new Persona(file, topics, Tiers(file));
+        var replies = file.Replies.ToDictionary(r => r.Key, r => new PersonaReply(r.Value, WarmFrom(r.Value.WarmFrom)), StringComparer.Ordinal);
+        return new Persona(file, topics, Tiers(file), replies);
     }
+
+    private static int WarmFrom(string? word) => word is null ? LoveLevels.Dating : LoveLevels.Parse(word) ?? LoveLevels.Dating;
 
     // A level without a tier borrows the nearest lower one, or the nearest higher one at the bottom.
     private static PersonaLevelFile[] Tiers(PersonaFile file)

@@ -21,6 +21,23 @@ internal sealed class PersonaFile
     public IReadOnlyList<string> NameRemarks { get; init; } = [];
     public IReadOnlyList<PersonaTopicFile> Topics { get; init; } = [];
     public IReadOnlyDictionary<string, PersonaLevelFile> Levels { get; init; } = new Dictionary<string, PersonaLevelFile>();
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> About { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+    public IReadOnlyList<string> AskBack { get; init; } = [];
+    public IReadOnlyDictionary<string, PersonaReplyFile> Replies { get; init; } = new Dictionary<string, PersonaReplyFile>();
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> Heard { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+    public IReadOnlyList<string> Remembers { get; init; } = [];
+    public IReadOnlyList<string> Forgot { get; init; } = [];
+    public IReadOnlyDictionary<string, IReadOnlyList<string>> FollowUps { get; init; } = new Dictionary<string, IReadOnlyList<string>>();
+    public IReadOnlyList<string> PickUps { get; init; } = [];
+}
+
+/// <summary>The character's answers to one kind of line (a good night, bad news, thanks …), warmer from <see cref="WarmFrom"/>.</summary>
+internal sealed class PersonaReplyFile
+{
+    public IReadOnlyList<string> Lines { get; init; } = [];
+    public IReadOnlyList<string> WarmLines { get; init; } = [];
+    public string? WarmFrom { get; init; }
+    public IReadOnlyList<string> Questions { get; init; } = [];
 }
 
 internal sealed class PersonaTopicFile

@@ -1,12 +1,13 @@
+using Swoon.Server.Memory;
+
 namespace Swoon.Server.Personas;
 
 /// <summary>What the responder knows about a turn before it chooses its lines.</summary>
 internal sealed record ReplyContext(
     int Level,
     string? PlayerName,
-    bool IsGreeting,
-    bool ToldName,
+    LineReading Reading,
     bool AskedQuestion,
     IReadOnlyList<PersonaTopic> InputTopics,
-    IReadOnlyList<PersonaTopic> MemoryTopics,
-    IReadOnlyList<string> Said);
+    Func<IReadOnlyList<PersonaTopic>> EarlierTopics,
+    TurnMemory Memory);

@@ -18,7 +18,10 @@ internal sealed class StableRandom(ulong seed)
         return new StableRandom(hash);
     }
 
-    public ulong NextUInt64()
+    public ulong NextUInt64() => Mix(ref state);
+
+    /// <summary>One step of SplitMix64 on <paramref name="state"/>, for a short sequence that needs no generator of its own.</summary>
+    public static ulong Mix(ref ulong state)
     {
         state += 0x9E3779B97F4A7C15UL;
         var z = state;

@@ -14,6 +14,9 @@ internal static class PostgresSchema
     /// <summary>The advisory lock of push registrations, so the shares and the ceiling of tokens hold across instances.</summary>
     public const long RegisterLock = StartLock + 1;
 
+    /// <summary>The advisory lock of new memory owners, so the owners per client address hold across instances.</summary>
+    public const long MemoryOwnerLock = StartLock + 2;
+
     private static readonly string[] Versions =
     [
         """
@@ -152,6 +155,20 @@ internal static class PostgresSchema
         -- When a stream of the token was last open: a token idle too long is gone, and a full hub makes room from the idlest.
         ALTER TABLE swoon_push_tokens ADD COLUMN last_open timestamptz NOT NULL DEFAULT clock_timestamp();
         CREATE INDEX swoon_push_tokens_by_last_open ON swoon_push_tokens (last_open);
+        """,
+        """
+        -- Players' memories, keyed by a digest of the uid; the owner row says which client address made it.
+        CREATE TABLE swoon_memory_owners (
+            owner text PRIMARY KEY,
+            client text NOT NULL,
+            created_at timestamptz NOT NULL DEFAULT clock_timestamp());
+        CREATE INDEX swoon_memory_owners_by_client ON swoon_memory_owners (client);
+        CREATE TABLE swoon_memory (
+            owner text NOT NULL,
+            character text NOT NULL,
+            facts text NOT NULL,
+            state text NOT NULL,
+            PRIMARY KEY (owner, character));
         """,
     ];
 

@@ -2,6 +2,7 @@ using Npgsql;
 using Swoon.Server.Analytics;
 using Swoon.Server.Health;
 using Swoon.Server.Limits;
+using Swoon.Server.Memory;
 using Swoon.Server.Push;
 using Swoon.Server.Realtime;
 using Swoon.Server.Safety;
@@ -29,6 +30,7 @@ internal static class PostgresStores
         services.AddSingleton<IPushHub>(sp => sp.GetRequiredService<PostgresPushHub>());
         services.AddHostedService<PostgresPushListener>();
         services.AddSingleton<IRateLimitStore, PostgresRateLimitStore>();
+        services.AddSingleton<IMemoryStore, PostgresMemoryStore>();
     }
 
     /// <summary>

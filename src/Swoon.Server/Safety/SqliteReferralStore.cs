@@ -17,22 +17,10 @@ internal sealed class SqliteReferralStore : IReferralStore, IDisposable
     /// <exception cref="InvalidDataException">safety.db is a folder or not a database; it is left as it is.</exception>
     public SqliteReferralStore(string dataDir)
     {
-        var path = Path.Combine(dataDir, FileName);
-        if (Directory.Exists(path))
-            throw new InvalidDataException($"{path} is a folder, not the safety database");
-        OwnerOnlyFile.Restrict(path);
-        connectionString = new SqliteConnectionStringBuilder { DataSource = path }.ToString();
-        try
-        {
-            writer = SqliteDatabase.Open(connectionString, """
-                CREATE TABLE IF NOT EXISTS referrals (day TEXT PRIMARY KEY, count INTEGER NOT NULL);
-                CREATE TABLE IF NOT EXISTS referral_turns (day TEXT NOT NULL, turn BLOB NOT NULL, PRIMARY KEY (day, turn)) WITHOUT ROWID;
-                """, checkPages: true);
-        }
-        catch (SqliteException e)
-        {
-            throw new InvalidDataException($"{path} cannot be read as the safety database: {e.Message}", e);
-        }
+        (connectionString, writer) = SqliteDataFile.Open(dataDir, FileName, "the safety database", """
+            CREATE TABLE IF NOT EXISTS referrals (day TEXT PRIMARY KEY, count INTEGER NOT NULL);
+            CREATE TABLE IF NOT EXISTS referral_turns (day TEXT NOT NULL, turn BLOB NOT NULL, PRIMARY KEY (day, turn)) WITHOUT ROWID;
+            """, checkPages: true);
     }
 
     public async Task CountAsync(DateOnly day, byte[] turn, CancellationToken cancellation)

@@ -2,7 +2,8 @@ namespace Swoon.Game.Tests.Integration;
 
 /// <summary>
 /// A card imported while the game runs, headless, on the desktop's own clients and in-process Swoon.Server: dealt,
-/// matched, greeted with its own first message, then answered by the player's model told who the card says it is.
+/// matched, greeted with its own first message, then answered by the player's model told who the card says it is and
+/// what the player told it.
 /// </summary>
 public class ImportedCharacterTurnTests
 {
@@ -53,7 +54,7 @@ public class ImportedCharacterTurnTests
         Assert.True(greeting is "<i>opens the heavy door</i>|You made it, Mia. Come in out of the rain." or "<i>waves a lantern</i>|Over here, Mia!", greeting);
         Assert.Empty(model.Bodies);
 
-        TextGenerationController.instance.GetInputTextAndSend("What do you do all night?");
+        TextGenerationController.instance.GetInputTextAndSend("I have a dog called Max. What do you do all night?");
         RealTime.Pump(world, () => !chat.waitAILoading, "the reply");
         RealTime.Pump(world, () => !chat.waitFullChat, "the reveal", frame: 0.25f);
 
@@ -67,11 +68,12 @@ public class ImportedCharacterTurnTests
                      "Personality: patient, dry-witted, brave",
                      "Scenario: {player} rows out to the lighthouse in a storm.",
                      "{player}: What do you do all night?\nMirelle: *trims the wick* I count the ships.",
+                     "What the player has told you about themselves (bring it up naturally; never add to it or invent more):\n- Their dog is called Max.",
                  })
             Assert.Contains(part, system);
         Assert.DoesNotContain("<START>", system);
         var count = messages.GetArrayLength();
-        Assert.Equal(("user", "What do you do all night?"), Role(messages[count - 2]));
+        Assert.Equal(("user", "I have a dog called Max. What do you do all night?"), Role(messages[count - 2]));
         Assert.Equal(("system", "Stay in the lighthouse with {player}."), Role(messages[count - 1]));
         world.Quit();
     }

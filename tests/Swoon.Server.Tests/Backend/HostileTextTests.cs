@@ -21,6 +21,7 @@ public sealed class HostileTextTests
         ("a lone surrogate in a realtime value", "PUT", "db/motd", "admin", "[\"\\udc00\"]"),
         ("a NUL in a prompt", "POST", "api/KnowDialogue/talkChat", "none", """{CREDENTIALS,"p":"hi\u0000","uid":"u1"}"""),
         ("a NUL in a uid", "POST", "api/KnowDialogue/talkChat", "none", """{CREDENTIALS,"p":"hi","uid":"\u0000"}"""),
+        ("a NUL in a memory's character", "GET", "memory?character=Zev%00&uid=u1", "client", null),
     ];
 
     public static TheoryData<StoreKind, string> Cases

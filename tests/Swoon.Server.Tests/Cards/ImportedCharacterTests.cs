@@ -12,7 +12,7 @@ public class ImportedCharacterTests
 
     [Theory]
     [BothStores]
-    public async Task Credentials_come_with_a_reload_and_go_with_the_character_without_a_restart(StoreKind store)
+    public async Task Credentials_and_memories_come_and_go_with_the_character_without_a_restart(StoreKind store)
     {
         using var folder = new TempFolder();
         var shelf = folder["characters"];
@@ -26,11 +26,20 @@ public class ImportedCharacterTests
         Assert.True((bool)(await EntryAsync(server))!["imported"]!);
         Assert.StartsWith("*opens the heavy door*", await server.TalkAsync(Key, Opening).ContinueWith(t => t.Result.Replace("*waves a lantern*", "*opens the heavy door*")));
 
+        await server.TalkAsync(Key, "I have a dog called Max.");
+        Assert.Equal(["Your dog is called Max"], (await server.FactsAsync(TestServer.Uid, Key)).Select(f => f.Text));
+
         Directory.Delete(Path.Combine(shelf, Key), recursive: true);
         Assert.Equal("", await server.Handle.ReloadCharactersAsync());
         Assert.Null(await EntryAsync(server));
         using var refused = await server.PostTalkChatAsync(TestServer.Payload(credentials, "hello"));
         Assert.Equal(HttpStatusCode.Unauthorized, refused.StatusCode);
+
+        // Brought in again, it is a newcomer: other credentials, and nothing remembered.
+        Shelve(shelf, Key, TestCards.Fields());
+        Assert.Equal("", await server.Handle.ReloadCharactersAsync());
+        Assert.NotEqual(credentials, await server.CredentialsOfAsync(Key));
+        Assert.Empty(await server.FactsAsync(TestServer.Uid, Key));
     }
 
     [Fact]

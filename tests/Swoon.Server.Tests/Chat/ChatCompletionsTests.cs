@@ -46,6 +46,26 @@ public sealed class ChatCompletionsTests
         Assert.Equal("Bearer " + FakeModel.Key, model.Authorizations.Single());
     }
 
+    [Fact]
+    public async Task The_players_own_model_is_given_what_the_player_told_in_earlier_chats()
+    {
+        await using var model = await FakeModel.StartAsync();
+        await using var server = await TestServer.StartAsync(Settings(model.Address, KeyVariable(FakeModel.Key)));
+        foreach (var line in new[] { "I have a beagle called Max.", "I work as a nurse", "I hate mushrooms" })
+            await server.TalkAsync(TestPack.Zev, line + "[Your relationship status with the player is Friends]");
+
+        // Another evening: the game's own memory is empty, the server's is not.
+        await server.TalkAsync(TestPack.Zev, Prompt);
+
+        var system = JsonDocument.Parse(model.Bodies[^1]).RootElement.GetProperty("messages")[0].GetProperty("content").GetString()!;
+        Assert.Contains("\nToday is ", system);
+        Assert.Contains("\n- Their beagle is called Max.", system);
+        Assert.Contains("\n- They work as a nurse.", system);
+        Assert.Contains("\n- They hate mushrooms.", system);
+        var first = JsonDocument.Parse(model.Bodies[0]).RootElement.GetProperty("messages")[0].GetProperty("content").GetString()!;
+        Assert.Contains("Their beagle is called Max.", first);
+    }
+
     public static TheoryData<string, int, string> Failures => new()
     {
         { "refuses the key", 502, "401 from the server: the key was refused" },

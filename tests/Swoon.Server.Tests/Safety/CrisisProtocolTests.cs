@@ -58,8 +58,8 @@ public sealed class CrisisProtocolTests
     public async Task After_a_crisis_turn_the_persona_answers_that_player_gently_once()
     {
         await using var server = await TestServer.StartAsync();
-        var comfort = PersonaLines.Read(TestPack.Zev).Topic("a rough day");
-        var reactions = PersonaLines.Texts(comfort.GetProperty("reactions"));
+        var comfort = PersonaLines.Read(TestPack.Zev).Root.GetProperty("replies").GetProperty("sad");
+        var reactions = PersonaLines.Texts(comfort.GetProperty("lines"));
         var questions = PersonaLines.Texts(comfort.GetProperty("questions"));
         var gentle = reactions.Concat(reactions.SelectMany(r => questions.Select(q => r + " " + q))).ToList();
 

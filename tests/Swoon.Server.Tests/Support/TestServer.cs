@@ -28,8 +28,9 @@ internal sealed class TestServer : IAsyncDisposable
     public ConcurrentQueue<string> Log { get; }
 
     /// <param name="database">For <see cref="StoreKind.Postgres"/>: a database shared with other servers; null gives this one its own.</param>
+    /// <param name="clock">The server's clock; null for the system's.</param>
     public static async Task<TestServer> StartAsync(Dictionary<string, string?>? settings = null, TempFolder? folder = null,
-        StoreKind store = StoreKind.Files, PostgresTestDatabase? database = null)
+        StoreKind store = StoreKind.Files, PostgresTestDatabase? database = null, TimeProvider? clock = null)
     {
         var own = folder is null ? new TempFolder() : null;
         var root = folder ?? own!;
@@ -49,6 +50,7 @@ internal sealed class TestServer : IAsyncDisposable
                 ContentDir = content,
                 LogSink = (level, line) => log.Enqueue($"{level}: {line}"),
                 Settings = all,
+                Clock = clock,
             });
             return new TestServer(handle, own, ownDatabase, log);
         }
@@ -75,7 +77,7 @@ internal sealed class TestServer : IAsyncDisposable
     public Task<HttpResponseMessage> PostTalkChatAsync(string body) =>
         Http.PostAsync("api/KnowDialogue/talkChat", new StringContent(body, Encoding.UTF8, "application/json"));
 
-    public async Task<string> TalkAsync(string key, string prompt) => EventStream.Text(await TalkBodyAsync(key, prompt));
+    public async Task<string> TalkAsync(string key, string prompt, string uid = Uid) => EventStream.Text(await TalkBodyAsync(key, prompt, uid));
 
     /// <summary>The whole reply body of one turn, its data lines as sent.</summary>
     public async Task<string> TalkBodyAsync(string key, string prompt, string uid = Uid)
@@ -94,6 +96,27 @@ internal sealed class TestServer : IAsyncDisposable
             p = prompt,
             uid,
         });
+
+    /// <summary>A /memory call as the game makes it: the client key, and the player named in X-Swoon-Uid.</summary>
+    public HttpRequestMessage MemoryRequest(HttpMethod method, string path, string? uid)
+    {
+        var request = Request(method, path, Handle.ClientKey);
+        if (uid is not null)
+            request.Headers.Add("X-Swoon-Uid", uid);
+        return request;
+    }
+
+    /// <summary>The facts GET /memory lists for the player and character, newest first.</summary>
+    public async Task<List<(string Id, string Kind, string Text, string Told)>> FactsAsync(string uid, string character)
+    {
+        using var request = MemoryRequest(HttpMethod.Get, "memory?character=" + Uri.EscapeDataString(character), uid);
+        using var response = await Http.SendAsync(request);
+        Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
+        using var body = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+        return body.RootElement.GetProperty("facts").EnumerateArray()
+            .Select(f => (f.GetProperty("id").GetString()!, f.GetProperty("kind").GetString()!, f.GetProperty("text").GetString()!, f.GetProperty("told").GetString()!))
+            .ToList();
+    }
 
     public HttpRequestMessage Request(HttpMethod method, string path, string? key, string? json = null)
     {

@@ -1,7 +1,9 @@
-namespace Swoon.Server.Tests.Support;
+using System.Text;
+
+namespace Swoon.TestSupport;
 
 /// <summary>Builds prompts exactly as the game does: packed memory of the last ten records, input, relationship line.</summary>
-internal sealed class GameConversation(string label, string relationship)
+public sealed class GameConversation(string label, string relationship)
 {
     private readonly List<(bool IsPlayer, string Text)> memory = [];
 
@@ -25,6 +27,15 @@ internal sealed class GameConversation(string label, string relationship)
     {
         memory.Add((true, input));
         memory.Add((false, Italics(reply)));
+    }
+
+    /// <summary>Makes the character's last remembered line <paramref name="question"/>, as if it had just asked it.</summary>
+    public void LastAsked(string question)
+    {
+        if (memory.Count > 0 && !memory[^1].IsPlayer)
+            memory[^1] = (false, question);
+        else
+            Remember("hi", question);
     }
 
     private static string Italics(string reply)
