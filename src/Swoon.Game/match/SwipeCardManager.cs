@@ -61,10 +61,10 @@ public sealed class SwipeCardManager : Component
 
     public void RewindPopupPanelHandler(bool stat) => SwipePanelManager.instance.rewindPanel.SetActive(stat);
 
-    /// <summary>A front card offers the rewind only while a passed character can still come back.</summary>
+    /// <summary>A front card offers the rewind only while a passed character other than its own can still come back.</summary>
     public void CheckRewindAvaliable()
     {
-        if (SwipePanelManager.instance?.RewindCandidate() != null || Owner.GetComponent<SwipeEffect>() == null) return;
+        if (SwipePanelManager.instance?.RewindCandidate(realName) != null || Owner.GetComponent<SwipeEffect>() == null) return;
         BlockRewind();
     }
 
