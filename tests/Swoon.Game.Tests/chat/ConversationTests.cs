@@ -127,6 +127,60 @@ public class ConversationTests
         Assert.False(offer.pictrueLock!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(45, 2)]
+    [InlineData(75, 3)]
+    [InlineData(14, -1)]
+    [InlineData(16, -1)]
+    [InlineData(44, -1)]
+    [InlineData(46, -1)]
+    public void A_picture_is_offered_at_the_15th_45th_and_75th_message_only(int count, int offered)
+    {
+        // Tavi has four pictures; one was offered at each of the offer counts passed already.
+        var offeredBefore = count > 15 ? (count - 16) / 30 + 1 : 0;
+        using var screen = Start(d =>
+        {
+            History(d, Tavi, Record(false, "hey"));
+            d.characterDataList[0].characterChatTime = count - 1;
+            d.characterDataList[0].unlockedPictureList = [.. Enumerable.Range(0, offeredBefore + 1).Select(id => new UserData.CharacterData.UnlockPictureInfo { pictureID = id, unlocked = id == 0 })];
+        }, matched: [Tavi]);
+        screen.Open("Tavi");
+        screen.Say("hello");
+        screen.Reply("hi!");
+        screen.Game.Step(0.2);
+
+        var newest = screen.Data.ReadChatRecordList(Tavi)[^1];
+        var pictures = screen.Data.characterDataList[0].unlockedPictureList;
+        if (offered < 0)
+        {
+            Assert.Equal([Kind.AI, Kind.Player, Kind.AI], screen.Kinds());
+            Assert.Equal(0, newest._pictrueID);
+            Assert.Equal(offeredBefore + 1, pictures.Count);
+            return;
+        }
+
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.AIPicture], screen.Kinds());
+        Assert.Equal(offered, screen.Chat.chatBubbeTemp!.picture_id);
+        Assert.Equal((false, offered, ""), (newest.isPlayerSaid, newest._pictrueID, newest.text));
+        Assert.Equal((offered, false), (pictures[^1].pictureID, pictures[^1].unlocked));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void The_greetings_reply_costs_the_token_the_balance_can_pay(int tokens, int left)
+    {
+        using var screen = Start(tokens: tokens);
+        screen.Open("Zev");
+        screen.Reply("Hey, stranger.");
+        screen.Game.Step(0.1);
+
+        Assert.Equal([(Kind.AI, "Hey, stranger.")], screen.Bubbles());
+        Assert.Equal(left, screen.Data.token);
+    }
+
     [Fact]
     public void The_gift_disc_asks_the_gift_shop_and_a_gift_turn_leaves_the_balance_where_the_shop_put_it()
     {
