@@ -20,8 +20,12 @@ public sealed class GiftShop : Component
     public Image backFilter = null!;
     public SceneObject backButton = null!;
 
+    /// <summary>Whether the panel is open (or opening): Escape and the dialog's closing close it.</summary>
+    public bool IsOpen { get; private set; }
+
     public void EnableReviewPanel(bool stat)
     {
+        IsOpen = stat;
         if (stat)
         {
             diamond_text.Value = "You have " + UserDataProcessor.instance.userData.token.ToString(CultureInfo.InvariantCulture) + " tokens";
@@ -67,16 +71,24 @@ public sealed class GiftShop : Component
     protected override void Start()
     {
         if (AdsManager.instance != null) AdsManager.instance.GiftRewarded += ADCallBack;
+        if (DialogPanel.instance != null) DialogPanel.instance.Closed += CloseWithTheChat;
     }
 
     protected override void OnDestroy()
     {
         DialogPage.GiftRequested -= Open;
         if (AdsManager.instance != null) AdsManager.instance.GiftRewarded -= ADCallBack;
+        if (DialogPanel.instance != null) DialogPanel.instance.Closed -= CloseWithTheChat;
     }
 
     private void Open()
     {
         if (instance == this) EnableReviewPanel(true);
+    }
+
+    // The panel belongs to the chat: it never stays over the page the chat closes to.
+    private void CloseWithTheChat()
+    {
+        if (IsOpen) EnableReviewPanel(false);
     }
 }
