@@ -11,7 +11,7 @@ namespace Swoon.Game.Chat;
 [SingleInstance]
 public sealed partial class SendAndDisplayMessage : Component
 {
-    public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
+    public const string NoTokenNotice = "Not enough tokens to chat. Get more on the Chat page.";
     public const string ServerErrorNotice = "Sorry, server have some problem.Please wait!";
 
     /// <summary>Seconds between two revealed reply bubbles.</summary>

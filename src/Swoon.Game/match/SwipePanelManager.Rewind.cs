@@ -24,7 +24,7 @@ public sealed partial class SwipePanelManager
         var data = UserDataProcessor.instance.userData;
         if (!data.HaveEnoughToken(RewindCost))
         {
-            Services.Log.Info("Not enough token bitch");
+            Services.Log.Info($"Rewind refused: it costs {RewindCost} tokens and the balance is {data.token}");
             warningText.SetActive(true);
             StartRoutine(IEWarningDelay());
             return;

@@ -28,7 +28,7 @@ public sealed class GiftShop : Component
         IsOpen = stat;
         if (stat)
         {
-            diamond_text.Value = "You have " + UserDataProcessor.instance.userData.token.ToString(CultureInfo.InvariantCulture) + " tokens";
+            diamond_text.Value = Balance(UserDataProcessor.instance.userData.token);
             backFilter.FadeTo(0.6f, 0.3f);
             backFilter.RaycastTarget = true;
             backButton.SetActive(true);
@@ -40,6 +40,10 @@ public sealed class GiftShop : Component
         backFilter.RaycastTarget = false;
         reviewPanelPopup.Rect.MoveTo(PanelParked, 0.7f);
     }
+
+    /// <summary>The balance line of the panel: "You have 1 token", "You have 5 tokens".</summary>
+    public static string Balance(int tokens) =>
+        "You have " + tokens.ToString(CultureInfo.InvariantCulture) + (tokens == 1 ? " token" : " tokens");
 
     public void OnButtonClickUseTokenBuyGift()
     {

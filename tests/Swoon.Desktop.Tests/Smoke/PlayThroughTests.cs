@@ -34,8 +34,8 @@ public sealed class PlayThroughTests
         player.Shot("name");
         player.Key("Return");
         player.Until(() => player.Saved().ReadPlayerName() == Name, "the name stored");
-        // The first naming closes the free path: the name entry logs its flag as "False".
-        game.WaitForLog("INFO  False", TimeSpan.FromSeconds(10));
+        // The first naming closes the free path, and the name entry says so in the log.
+        game.WaitForLog("Name entry: renaming costs 5 tokens", TimeSpan.FromSeconds(10));
 
         const string claim = "*/DailyReward/panel/Dialog Holder/Dialog/Claim";
         player.WaitShown(claim);

@@ -69,6 +69,25 @@ public class ConversationTests
     }
 
     [Fact]
+    public void Before_the_first_match_the_Chat_page_leads_to_Explore_and_the_first_match_takes_its_place()
+    {
+        using var game = new GameWorld().StartPastLoading();
+        game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Step(0.5);
+        Assert.True(game.Find("*/EmptyState").ActiveInHierarchy);
+
+        game.Click("*/EmptyState/ToExplore");
+        game.Step(0.5);
+        Assert.Equal(Page.Explore, UICanvasManager.instance.currentPage);
+
+        game.UserData.MatchingCharacter(Tavi, true);
+        game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Step(0.5);
+        Assert.False(ChatManager.instance!.emptyState!.ActiveSelf);
+        Assert.Equal("Tavi", Assert.Single(ChatManager.instance.charDataObjectList).nameText.Value);
+    }
+
+    [Fact]
     public void A_new_match_joins_the_bottom_and_rises_to_the_top_with_its_greeting_reply()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")));

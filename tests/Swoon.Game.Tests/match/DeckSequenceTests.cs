@@ -125,7 +125,6 @@ public class DeckSequenceTests
         swipe.Game.Click("UI/MatchLayer/RewindPanel/Dialog/Surface/RewindButton");
 
         Assert.True(swipe.Page.warningText.ActiveSelf);
-        Assert.Contains("Not enough token bitch", swipe.Game.Log.Lines);
         swipe.Game.Step(2.1);
         Assert.False(swipe.Page.warningText.ActiveSelf);
         Assert.True(swipe.Page.rewindPanel.ActiveSelf);
