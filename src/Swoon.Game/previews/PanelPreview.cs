@@ -33,6 +33,8 @@ public sealed class PanelPreviewShow : Component
     protected override void Start()
     {
         if (panel != PanelPreview.TimeOut) World?.Canvas.Find("UI/LoadingLayer/framePanel")?.SetActive(false);
+        // A fresh data folder opens on the first run's name entry, which lies over every panel.
+        World?.Canvas.GetComponentInChildren<EnterName>()?.SetAside();
         switch (panel)
         {
             case PanelPreview.NoInternet: Checking.instance?.retryPanel.Show(); break;

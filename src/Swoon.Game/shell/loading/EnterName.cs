@@ -127,6 +127,14 @@ public sealed class EnterName : Component
         panel.SetActive(false);
     }
 
+    /// <summary>Takes the panel and its first-run backdrop away unnamed, so what lies under them shows (a preview of a panel).</summary>
+    public void SetAside()
+    {
+        focusPending = false;
+        CloseWithoutChange();
+        firstTimePanel.SetActive(false);
+    }
+
     public void UpdatePlayerNameEdit()
     {
         var prefs = Services.Preferences;
