@@ -26,6 +26,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private readonly DesktopServices services;
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch clock = new();
+    private readonly CloseSignals signals = CloseSignals.Listen();
+    private bool closing;
     private World? world;
     private DesktopInput? input;
     private SceneRenderer? renderer;
@@ -100,6 +102,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         input?.Poll(Window, Fit);
         services.Audio?.Update();
         if (world is { QuitRequested: true }) Exit();
+        else if (signals.Asked is { } signal && !closing) CloseOn(signal);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -129,8 +132,21 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) renderer?.Dispose();
+        if (disposing)
+        {
+            renderer?.Dispose();
+            signals.Dispose();
+        }
+
         base.Dispose(disposing);
+    }
+
+    // A signal from the terminal or the system closes the window as its close button does: the game quits and saves.
+    private void CloseOn(System.Runtime.InteropServices.PosixSignal signal)
+    {
+        closing = true;
+        services.Log.Info($"{signal}: closing as the window's close button does");
+        Exit();
     }
 
     private void Finish()

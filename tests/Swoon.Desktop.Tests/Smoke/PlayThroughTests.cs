@@ -105,7 +105,8 @@ public sealed class PlayThroughTests
         player.Shot("first-run-again");
         Assert.Null(player.Preference("playerFirstTimeName"));
 
-        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
+        // Ctrl+C in the terminal closes the game as its window's close button does.
+        Assert.True(game.Signal("INT") == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
@@ -163,7 +164,8 @@ public sealed class PlayThroughTests
         player.Until(() => ZevOf(player.Saved()).usingImage == 1, "picture 1 as Zev's chat background");
         player.Shot("background");
 
-        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
+        // So does the system's request to stop.
+        Assert.True(game.Signal("TERM") == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
