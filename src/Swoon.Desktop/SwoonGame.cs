@@ -73,7 +73,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
         w.Renderer = renderer;
-        input = new DesktopInput(Window, w.InputEvents);
+        input = new DesktopInput(Window, w.InputEvents, services.Log);
         Window.ClientSizeChanged += (_, _) => Refit();
         if (options.TestHook) hook = TestHook.Listen(services.Log);
 
@@ -135,6 +135,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         if (disposing)
         {
             renderer?.Dispose();
+            input?.Dispose();
             signals.Dispose();
         }
 

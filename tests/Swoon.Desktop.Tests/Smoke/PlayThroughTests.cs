@@ -25,14 +25,15 @@ public sealed class PlayThroughTests
 
         player.WaitShown("*/framePanel/enterGameButton");
         player.Shot("loading");
-        player.Press("*/framePanel/enterGameButton");
+        // A tap with no gap between press and release is a click, on "Tap to start" as on Continue.
+        player.Tap("*/framePanel/enterGameButton");
 
         // The heart burst takes the loading frame away; the name field then has the keyboard.
         player.WaitGone("UI/LoadingLayer/framePanel");
         player.WaitShown("*/Dialog/enterName");
         player.Type(Name);
         player.Shot("name");
-        player.Key("Return");
+        player.Tap("*/Dialog/Continue");
         player.Until(() => player.Saved().ReadPlayerName() == Name, "the name stored");
         // The first naming closes the free path, and the name entry says so in the log.
         game.WaitForLog("Name entry: renaming costs 5 tokens", TimeSpan.FromSeconds(10));
