@@ -16,11 +16,11 @@ public static class ChatListEntryTemplate
         entry.Rect.SizeDelta = new Vector2(1080, Height);
         var hit = entry.AddComponent<Image>(i => i.Color = Color.Transparent);
         var theme = ColorManager.instance?.currColor ?? 0;
+        // Round by its mask, whichever theme comes next.
         var icon = Fill("characterIcon", entry, 40, (Height - Avatar) / 2, Avatar, Avatar, Color.White);
         icon.PreserveAspect = false;
+        icon.CornerRadius = Avatar / 2;
         icon.RaycastTarget = false;
-        var page = theme == 1 ? P.DarkTones()[3] : P.LightTones()[3];
-        Corners(icon.Owner, (int)(Avatar / 2), page);
         var name = Label("nameText", entry, TextLeft, 34, 620, 56, "", 40, FontWeight.ExtraBold, ColorManager.TextColorOf(theme));
         var preview = Label("lastChatText", entry, TextLeft, 94, 836, 46, "", 32, FontWeight.Regular, P.Meta);
         preview.Overflow = TextOverflow.Ellipsis;
