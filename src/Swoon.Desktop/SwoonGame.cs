@@ -68,7 +68,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         FontLibrary.Default = FontLibrary.Load(Path.Combine(options.AssetsDirectory, "fonts"));
         fitted = Fit;
-        var w = new World(services.Game, fitted.CanvasHeight);
+        var w = new World(services.Game, fitted.CanvasHeight) { PixelScale = fitted.Scale };
         world = w;
         services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
@@ -184,6 +184,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         if (fit == fitted) return;
         fitted = fit;
         world.ResizeCanvas(fit.CanvasHeight);
+        world.PixelScale = fit.Scale;
         var column = fit.HasSides ? $", a column {fit.Column.Width} px wide at x {fit.Column.X}" : "";
         services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}{column}");
     }

@@ -88,6 +88,21 @@ public class ConversationTests
     }
 
     [Fact]
+    public void A_long_preview_ends_with_its_ellipsis_before_the_time_column()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "*smiles* Then it's a date. Seven in the evening, by the old glasshouse, and bring Gerald too")));
+        screen.Game.Click("UI/NavigationMain/NavigationBar/Chat");
+        screen.Game.Step(0.3);
+        var entry = ChatManager.instance!.charDataObjectList[0];
+        var preview = entry.lastChatText;
+
+        var shown = string.Concat(preview.Layout.Lines.SelectMany(l => l.Chunks).OfType<FontStashSharp.RichText.TextChunk>().Select(c => c.Text));
+        Assert.EndsWith("\u2026", shown);
+        var end = GameInput.ScreenPoint(preview.Owner, Vector2.Zero).X + preview.Layout.Size.X;
+        Assert.True(end <= GameInput.ScreenPoint(entry.lastTimeText.Owner, Vector2.Zero).X, $"The preview runs to {end}.");
+    }
+
+    [Fact]
     public void A_new_match_joins_the_bottom_and_rises_to_the_top_with_its_greeting_reply()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")));
