@@ -27,7 +27,8 @@ public class AnalyticsRefusalTests
         var (refused, stored) = (server.Requests[0], server.Requests[1]);
         Assert.Equal(refused.Events, stored.Events);
         Assert.Equal(2, stored.Events);
-        Assert.InRange(stored.At - refused.At, TimeSpan.FromMilliseconds(waitMs), TimeSpan.FromMilliseconds(waitMs + 2000));
+        // Timers may fire a few milliseconds early; the usual rhythm without the wait would be 50 ms.
+        Assert.InRange(stored.At - refused.At, TimeSpan.FromMilliseconds(waitMs - 50), TimeSpan.FromMilliseconds(waitMs + 2000));
     }
 
     [Fact]
