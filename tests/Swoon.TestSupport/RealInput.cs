@@ -10,7 +10,7 @@ namespace Swoon.TestSupport;
 /// </summary>
 public static class RealInput
 {
-    // MonoGame polls the mouse once a frame, so a press is held across several frames; an instant click is missed.
+    // A hand holds a press across several frames; the game also hears an instant one, which some tests send on purpose.
     private static readonly TimeSpan Hold = TimeSpan.FromMilliseconds(150);
 
     public static void RequireDisplay()

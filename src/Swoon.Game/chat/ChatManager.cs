@@ -26,6 +26,9 @@ public sealed class ChatManager : Component
     /// <summary>The list container; its children's order is the order on screen, first on top.</summary>
     public SceneObject parent = null!;
 
+    /// <summary>What the page shows while the list has no entry: the way to Explore.</summary>
+    public SceneObject? emptyState;
+
     /// <summary>The entry made by the most recent match.</summary>
     public CharacterDataObject? matchedChar;
 
@@ -69,6 +72,7 @@ public sealed class ChatManager : Component
         data.CharacterMatched += MatchCharaterSpawnChat;
         data.CharacterForgotten += RemoveEntries;
         Build(data);
+        emptyState?.SetActive(charDataObjectList.Count == 0);
     }
 
     protected override void OnDestroy()
@@ -134,6 +138,7 @@ public sealed class ChatManager : Component
         if (entry.characterIcon != null) entry.characterIcon.Sprite = definition.icon;
         entry.nameText.Value = definition.characterName;
         charDataObjectList.Add(entry);
+        emptyState?.SetActive(false);
         return entry;
     }
 }

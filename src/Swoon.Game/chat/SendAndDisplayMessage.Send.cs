@@ -160,8 +160,7 @@ public sealed partial class SendAndDisplayMessage
         if (NewestTurn is { } waiting) waiting.WaitingBubble = fakeWaitChatTemp;
     }
 
-    private void NoMoreTokenMSG() =>
-        Notice(DefinitionManager.instance.ReadCharaterData(aINameTemp).imported ? NoTokenNeutralNotice : NoTokenNotice);
+    private void NoMoreTokenMSG() => Notice(NoTokenNotice);
 
     private void Notice(string text)
     {

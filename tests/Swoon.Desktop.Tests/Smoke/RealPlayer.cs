@@ -79,6 +79,21 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     /// <summary>Presses the centre of the control at that canvas path, once it shows and the game has settled.</summary>
     public void Press(string path) => PressAt(path, 0.5f);
 
+    /// <summary>
+    /// Presses and releases the control at that path with no gap between them, as a touchpad's tap or a remote
+    /// tool sends them: both land between two frames.
+    /// </summary>
+    public void Tap(string path)
+    {
+        WaitShown(path);
+        game.Settle();
+        var at = WaitShown(path);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        game.NextFrame();
+        RealInput.Xdotool("click", "1");
+        game.NextFrame();
+    }
+
     /// <summary>Presses a control that may take a while to show, such as an advertisement's close button after its countdown.</summary>
     public void PressOnceShown(string path, TimeSpan limit)
     {

@@ -87,14 +87,13 @@ public static class CharactersCard
     internal static void Empty(SceneObject list, float top, string line) =>
         Label("Empty", list, 40, top, Inner, 72, line, 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
 
+    // Round by its mask, whichever theme comes next.
     private static void Avatar(SceneObject parent, float x, float top, float size, DefinitionManager.CharacterData character)
     {
-        var avatar = Fill("Avatar", parent, x, top, size, size, P.Field, (int)(size / 2));
+        var avatar = Fill("Avatar", parent, x, top, size, size, Color.White);
+        avatar.Sprite = character.icon;
+        avatar.CornerRadius = size / 2;
         avatar.RaycastTarget = false;
-        if (character.icon is not { } icon) return;
-        avatar.Sprite = RoundPictures.Of(icon);
-        avatar.Type = ImageType.Simple;
-        avatar.Color = Color.White;
     }
 
     // A tone-1 pill: the icon near its left end, the word centred in the rest.
