@@ -7,16 +7,19 @@ public sealed partial class SendAndDisplayMessage
     {
         if (!TokenForTurn()) return;
         if (!ControlsUsable) return;
-        var text = input?.Text ?? "";
+        var text = StorableText.Of(input?.Text ?? "");
         if (string.IsNullOrWhiteSpace(text)) return;
-        TextGenerationController.instance.GetInputTextAndSend(text);
-        AddText(text, null);
+        SendText(text);
         if (input != null) input.Text = "";
     }
 
-    /// <summary>Sends a given text without the token or waiting checks; its callers make them.</summary>
+    /// <summary>
+    /// Sends a given text without the token or waiting checks; its callers make them. NUL characters and halves of
+    /// surrogate pairs leave it first: the service refuses them and no store keeps them.
+    /// </summary>
     public void SendText(string text)
     {
+        text = StorableText.Of(text);
         TextGenerationController.instance.GetInputTextAndSend(text);
         AddText(text, null);
     }
