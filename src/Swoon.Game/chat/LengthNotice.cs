@@ -31,9 +31,6 @@ public sealed class LengthNotice : Component
         return bar.AddComponent<LengthNotice>(n => n.Use(field, pill, line));
     }
 
-    /// <summary>Whether the notice shows now.</summary>
-    public bool IsShown => pill.ActiveSelf;
-
     private void Use(InputField input, SceneObject shown, Text text)
     {
         field = input;

@@ -79,7 +79,8 @@ public sealed class PlayerMemory : Component
     /// </summary>
     public void ForgetPlayer()
     {
-        var known = uid ?? settings.FixedUid ?? unconfirmed ?? Services.Preferences.GetString(UidKey, "");
+        var stored = Services.Preferences.GetString(UidKey, "");
+        var known = uid ?? settings.FixedUid ?? (stored.Length > 0 ? stored : unconfirmed ?? "");
         uid = unconfirmed = null;
         if (known.Length > 0) ForgetAll(known);
     }

@@ -50,7 +50,7 @@ public sealed class ContactInfoPanel : Component
     public Text levelOf_text => parts.Level.Of;
 
     /// <summary>"&lt;Name&gt; remembers": the facts the character keeps of the player, each with its ×.</summary>
-    public MemoryList rememberedList => parts.Memory;
+    public MemoryList Remembers => parts.Memory;
 
     /// <summary>
     /// What the profile's template gives the panel: the sheet, its head, the level card, the scrolling column under it

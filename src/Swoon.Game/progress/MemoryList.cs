@@ -25,10 +25,10 @@ public sealed class MemoryList : Component
     internal readonly record struct Parts(Text Title, SceneObject Rows, Text Status);
 
     /// <summary>The facts shown, newest first.</summary>
-    public IReadOnlyList<RememberedFact> shownFacts => facts;
+    public IReadOnlyList<RememberedFact> ShownFacts => facts;
 
     /// <summary>The line under the facts: the invitation when there are none, or what went wrong; "" when hidden.</summary>
-    public string status => parts.Status.Owner.ActiveSelf ? parts.Status.Value : "";
+    public string Status => parts.Status.Owner.ActiveSelf ? parts.Status.Value : "";
 
     public static string TitleFor(string name) => name + " remembers";
 

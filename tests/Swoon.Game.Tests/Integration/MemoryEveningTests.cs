@@ -25,14 +25,14 @@ public class MemoryEveningTests
         Assert.Contains("Max", string.Join(" ", next.Say("What's my dog called?")));
 
         UICanvasManager.instance.EnterContactInfo(true);
-        var list = ContactInfoPanel.instance!.rememberedList;
-        RealTime.Pump(next.World, () => list.shownFacts.Count >= 2, "the profile's facts");
+        var list = ContactInfoPanel.instance!.Remembers;
+        RealTime.Pump(next.World, () => list.ShownFacts.Count >= 2, "the profile's facts");
         // The sheet slides in for 0.7 s.
         for (var frame = 0; frame < 60; frame++) next.World.Tick(1f / 60f);
-        Assert.Equal(["You work as a nurse", "Your beagle is called Max"], list.shownFacts.Select(f => f.Text));
+        Assert.Equal(["You work as a nurse", "Your beagle is called Max"], list.ShownFacts.Select(f => f.Text));
         var rows = next.World.Canvas.Find("UI/DialogPanel/ContactInfo/Content/bg_panel/Details/Viewport/Content/Remembers/Rows")!;
         Press(next.World, rows.Children[1].Find("Forget")!);
-        Assert.Equal(["You work as a nurse"], list.shownFacts.Select(f => f.Text));
+        Assert.Equal(["You work as a nurse"], list.ShownFacts.Select(f => f.Text));
         RealTime.Pump(next.World, () => Remembered(next, uid) is ["You work as a nurse"], "the server forgetting the dog");
 
         SettingMenu.instance.ClearData();

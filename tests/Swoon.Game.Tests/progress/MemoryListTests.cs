@@ -35,7 +35,7 @@ public class MemoryListTests
         Assert.Empty(screen.Game.Backend.Memories[(uid, Tavi)]);
         Assert.Single(screen.Game.Backend.Memories[(uid, Zev)]);
         Assert.Equal(["Tavi remembers", MemoryList.EmptyFor("Tavi")], screen.Game.VisibleTexts(Section));
-        Assert.Empty(list.shownFacts);
+        Assert.Empty(list.ShownFacts);
     }
 
     [Fact]
@@ -57,7 +57,7 @@ public class MemoryListTests
 
         Assert.Equal(["Tavi remembers", "You love jazz", "Your dog is called Max", MemoryList.NotForgotten], screen.Game.VisibleTexts(Section));
         Assert.Equal(2, screen.Game.Backend.Memories[(uid, Tavi)].Count);
-        Assert.Equal(MemoryList.NotForgotten, list.status);
+        Assert.Equal(MemoryList.NotForgotten, list.Status);
         Assert.Contains(screen.Game.Log.Lines, l => l.Contains("could not be forgotten: connection refused", StringComparison.Ordinal));
         Assert.DoesNotContain(screen.Game.Log.Lines, l => l.Contains("jazz", StringComparison.Ordinal));
     }
@@ -73,7 +73,7 @@ public class MemoryListTests
     {
         UICanvasManager.instance.EnterContactInfo(true);
         screen.Game.Step(1);
-        return ContactInfoPanel.instance!.rememberedList;
+        return ContactInfoPanel.instance!.Remembers;
     }
 
     private static List<SceneObject> Rows(ChatScreen screen) =>
