@@ -68,6 +68,8 @@ internal static class OfflineServices
         public void DownloadFile(string storagePath, string localPath, Action<BackendResult<string>> done) => done(BackendResult<string>.Faulted("offline"));
 
         public void LogEvent(string name, params AnalyticsParameter[] parameters) { }
+
+        public void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done) => done(BackendResult<string?>.Success(null));
     }
 
     private sealed class NoNetwork : IHttpService

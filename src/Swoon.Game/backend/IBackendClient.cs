@@ -23,6 +23,12 @@ public interface IBackendClient
 
     /// <summary>Reports an analytics event; sending happens in the background.</summary>
     void LogEvent(string name, params AnalyticsParameter[] parameters);
+
+    /// <summary>
+    /// Asks the crisis check about a line the player could not pay to send: the protocol's reply when it is a crisis
+    /// line, null (a value of null) when it is not.
+    /// </summary>
+    void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done);
 }
 
 public enum DependencyStatus
