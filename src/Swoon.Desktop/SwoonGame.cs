@@ -26,6 +26,8 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
     private readonly DesktopServices services;
     private readonly GraphicsDeviceManager graphics;
     private readonly Stopwatch clock = new();
+    private readonly CloseSignals signals = CloseSignals.Listen();
+    private bool closing;
     private World? world;
     private DesktopInput? input;
     private SceneRenderer? renderer;
@@ -66,12 +68,12 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         base.Initialize();
         FontLibrary.Default = FontLibrary.Load(Path.Combine(options.AssetsDirectory, "fonts"));
         fitted = Fit;
-        var w = new World(services.Game, fitted.CanvasHeight);
+        var w = new World(services.Game, fitted.CanvasHeight) { PixelScale = fitted.Scale };
         world = w;
         services.MainThread.Attach(w);
         renderer = new SceneRenderer(GraphicsDevice, services.Log);
         w.Renderer = renderer;
-        input = new DesktopInput(Window, w.InputEvents);
+        input = new DesktopInput(Window, w.InputEvents, services.Log);
         Window.ClientSizeChanged += (_, _) => Refit();
         if (options.TestHook) hook = TestHook.Listen(services.Log, services.HookClock);
 
@@ -101,6 +103,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         input?.Poll(Window, Fit);
         services.Audio?.Update();
         if (world is { QuitRequested: true }) Exit();
+        else if (signals.Asked is { } signal && !closing) CloseOn(signal);
     }
 
     protected override void Draw(GameTime gameTime)
@@ -130,8 +133,22 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
 
     protected override void Dispose(bool disposing)
     {
-        if (disposing) renderer?.Dispose();
+        if (disposing)
+        {
+            renderer?.Dispose();
+            input?.Dispose();
+            signals.Dispose();
+        }
+
         base.Dispose(disposing);
+    }
+
+    // A signal from the terminal or the system closes the window as its close button does: the game quits and saves.
+    private void CloseOn(System.Runtime.InteropServices.PosixSignal signal)
+    {
+        closing = true;
+        services.Log.Info($"{signal}: closing as the window's close button does");
+        Exit();
     }
 
     private void Finish()
@@ -168,6 +185,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         if (fit == fitted) return;
         fitted = fit;
         world.ResizeCanvas(fit.CanvasHeight);
+        world.PixelScale = fit.Scale;
         var column = fit.HasSides ? $", a column {fit.Column.Width} px wide at x {fit.Column.X}" : "";
         services.Log.Info($"Window now {fit.PixelWidth} x {fit.PixelHeight}: canvas 1080 x {fit.CanvasHeight:0}{column}");
     }

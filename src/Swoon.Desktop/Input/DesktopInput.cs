@@ -5,21 +5,29 @@ using Swoon.Engine.Input;
 namespace Swoon.Desktop.Input;
 
 /// <summary>
-/// Turns the window's mouse, wheel, keys and typed text into the engine's input events. The mouse is
-/// polled once a frame; keys and text arrive as window events (with the system's key repeat).
+/// Turns the window's mouse, wheel, keys and typed text into the engine's input events. The pointer and the
+/// wheel are read once a frame; presses and releases of the button come as SDL's own events, so a click is a
+/// click however short (read once a frame when SDL cannot be watched); keys and text arrive as window events
+/// (with the system's key repeat).
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private const int WheelStepsPerNotch = 120;
 
     private readonly InputQueue queue;
+    private readonly SdlMouseButtons? buttons;
+    private readonly List<SdlMouseButtons.Press> presses = [];
     private MouseState last;
+    private Vector2 lastPixel;
+    private bool held;
     private KeyModifiers modifiers;
 
-    public DesktopInput(GameWindow window, InputQueue queue)
+    public DesktopInput(GameWindow window, InputQueue queue, ILog log)
     {
         this.queue = queue;
+        buttons = SdlMouseButtons.TryWatch(log);
         last = Mouse.GetState(window);
+        lastPixel = new Vector2(last.X, last.Y);
         window.KeyDown += (_, e) => OnKey(e.Key, down: true);
         window.KeyUp += (_, e) => OnKey(e.Key, down: false);
         window.TextInput += (_, e) => OnText(e.Character);
@@ -29,28 +37,51 @@ internal sealed class DesktopInput
     public void Poll(GameWindow window, CanvasFit fit)
     {
         var now = Mouse.GetState(window);
-        var pixel = new Vector2(now.X, now.Y);
-        var at = fit.ToCanvas(pixel);
-        var held = now.LeftButton == ButtonState.Pressed || last.LeftButton == ButtonState.Pressed;
-        // The backdrop beside a landscape column is not part of the game.
-        var inside = fit.Covers(pixel);
-
-        if ((now.X != last.X || now.Y != last.Y) && (inside || held)) queue.Enqueue(InputEvent.Move(at));
-        if (now.LeftButton != last.LeftButton)
+        if (buttons != null)
         {
-            if (now.LeftButton == ButtonState.Pressed)
-            {
-                if (inside) queue.Enqueue(InputEvent.Down(at));
-            }
-            else
-            {
-                queue.Enqueue(InputEvent.Up(at));
-            }
+            buttons.TakeInto(presses);
+            foreach (var press in presses) Button(fit, new Vector2(press.X, press.Y), press.Down);
+            presses.Clear();
+        }
+        else if (now.LeftButton != last.LeftButton)
+        {
+            Button(fit, new Vector2(now.X, now.Y), now.LeftButton == ButtonState.Pressed);
         }
 
+        var pixel = new Vector2(now.X, now.Y);
+        MoveTo(fit, pixel);
         var wheel = now.ScrollWheelValue - last.ScrollWheelValue;
-        if (wheel != 0 && inside) queue.Enqueue(InputEvent.Scroll(at, wheel / (float)WheelStepsPerNotch));
+        if (wheel != 0 && fit.Covers(pixel)) queue.Enqueue(InputEvent.Scroll(fit.ToCanvas(pixel), wheel / (float)WheelStepsPerNotch));
         last = now;
+    }
+
+    public void Dispose() => buttons?.Dispose();
+
+    // A press or release where it happened, after the move that brought the pointer there.
+    private void Button(CanvasFit fit, Vector2 pixel, bool down)
+    {
+        MoveTo(fit, pixel);
+        if (down == held) return;
+        var at = fit.ToCanvas(pixel);
+        if (down)
+        {
+            // The backdrop beside a landscape column is not part of the game.
+            if (!fit.Covers(pixel)) return;
+            held = true;
+            queue.Enqueue(InputEvent.Down(at));
+        }
+        else
+        {
+            held = false;
+            queue.Enqueue(InputEvent.Up(at));
+        }
+    }
+
+    private void MoveTo(CanvasFit fit, Vector2 pixel)
+    {
+        if (pixel == lastPixel) return;
+        lastPixel = pixel;
+        if (fit.Covers(pixel) || held) queue.Enqueue(InputEvent.Move(fit.ToCanvas(pixel)));
     }
 
     private static KeyModifiers ModifierOf(Keys key) => key switch

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using System.Threading.Channels;
 
@@ -36,7 +37,7 @@ public sealed partial class BackendClient
         {
             using var limit = new CancellationTokenSource(Timings.FlushLimit);
             var left = await SendUnsentAsync(limit.Token);
-            if (left != "") log.Warning($"{unsent.Count} analytics events not sent at quit: {left}");
+            if (left.Problem != "") log.Warning($"{unsent.Count} analytics events not sent at quit: {left.Problem}");
         }
 
         client.Dispose();
@@ -46,17 +47,19 @@ public sealed partial class BackendClient
     private async Task SendLoopAsync(CancellationToken cancellation)
     {
         var failing = false;
+        var pause = Timings.AnalyticsInterval;
         try
         {
-            // Kept events are retried on the same rhythm even when no new event comes.
+            // Kept events are retried on the same rhythm even when no new event comes, or after the wait the back-end asked for.
             while (unsent.Count > 0 || await events.Reader.WaitToReadAsync(cancellation))
             {
                 // Let a moment's events gather into one batch.
-                await Task.Delay(Timings.AnalyticsInterval, cancellation);
+                await Task.Delay(pause, cancellation);
                 while (events.Reader.TryRead(out var item)) unsent.Add(item);
-                var problem = await SendUnsentAsync(cancellation);
+                var (problem, retryAfter) = await SendUnsentAsync(cancellation);
                 if (problem != "" && !failing) poster.Post(() => log.Warning("Analytics events kept for later: " + problem));
                 failing = problem != "";
+                pause = retryAfter is { } asked && asked > Timings.AnalyticsInterval ? asked : Timings.AnalyticsInterval;
             }
         }
         catch (OperationCanceledException)
@@ -65,10 +68,19 @@ public sealed partial class BackendClient
         }
     }
 
-    /// <summary>Sends the kept events in batches; "" when all went, otherwise why the rest stays.</summary>
-    private async Task<string> SendUnsentAsync(CancellationToken cancellation)
+    /// <summary>
+    /// Sends the kept events in batches: "" when all went, otherwise why the rest stays, with how long to wait
+    /// first when the back-end asked for a wait (a quota or load refusal).
+    /// </summary>
+    private async Task<(string Problem, TimeSpan? RetryAfter)> SendUnsentAsync(CancellationToken cancellation)
     {
-        if (unsent.Count > UnsentLimit) unsent.RemoveRange(0, unsent.Count - UnsentLimit);
+        if (unsent.Count > UnsentLimit)
+        {
+            var dropped = unsent.Count - UnsentLimit;
+            unsent.RemoveRange(0, dropped);
+            poster.Post(() => log.Warning($"Analytics: the {dropped} oldest events dropped, over the {UnsentLimit} kept for later"));
+        }
+
         while (unsent.Count > 0)
         {
             var batch = unsent.Take(BatchSize).ToList();
@@ -82,26 +94,41 @@ public sealed partial class BackendClient
                 {
                     var body = await response.Content.ReadAsStringAsync(cancellation);
                     var refusal = Refusal(response, body);
-                    // A refused batch would be refused again: it is dropped, and said so.
+                    // Over a quota or under load the batch is kept for when the back-end asks; another
+                    // refused batch would be refused again: it is dropped, and said so.
+                    if (response.StatusCode is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
+                        return (refusal, RetryAfter(response));
                     if ((int)response.StatusCode is >= 400 and < 500)
                         poster.Post(() => log.Error($"Analytics batch of {batch.Count} events refused: {refusal}"));
                     else
-                        return refusal;
+                        return (refusal, null);
                 }
             }
             catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
             {
-                return "the sending was stopped";
+                return ("the sending was stopped", null);
             }
             catch (Exception e)
             {
-                return Describe(e);
+                return (Describe(e), null);
             }
 
             unsent.RemoveRange(0, batch.Count);
         }
 
-        return "";
+        return ("", null);
+    }
+
+    // The back-end's Retry-After, in seconds or as a date; the usual wait when it names none.
+    private TimeSpan RetryAfter(HttpResponseMessage response)
+    {
+        var asked = response.Headers.RetryAfter switch
+        {
+            { Delta: { } delta } => delta,
+            { Date: { } date } => date - DateTimeOffset.UtcNow,
+            _ => Timings.RefusedRetry,
+        };
+        return asked < TimeSpan.Zero ? TimeSpan.Zero : asked;
     }
 
     internal static byte[] BatchJson(IReadOnlyList<PendingEvent> batch)

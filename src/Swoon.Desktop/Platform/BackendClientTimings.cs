@@ -6,6 +6,9 @@ public sealed record BackendClientTimings
     /// <summary>How long analytics events gather before a batch leaves.</summary>
     public TimeSpan AnalyticsInterval { get; init; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>How long analytics wait after a refusal for quota or load (429, 503) that names no wait of its own.</summary>
+    public TimeSpan RefusedRetry { get; init; } = TimeSpan.FromSeconds(60);
+
     /// <summary>How long quitting may wait for the last analytics batches.</summary>
     public TimeSpan FlushLimit { get; init; } = TimeSpan.FromSeconds(3);
 

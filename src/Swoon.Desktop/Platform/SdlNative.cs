@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Swoon.Desktop.Platform;
 
 /// <summary>
-/// The few SDL2 calls MonoGame does not expose (clipboard, window icon), on the SDL2 library that
-/// MonoGame DesktopGL ships beside the game.
+/// The few SDL2 calls MonoGame does not expose (clipboard, window icon, an event watch), on the SDL2 library
+/// that MonoGame DesktopGL ships beside the game.
 /// </summary>
 internal static partial class SdlNative
 {
@@ -27,6 +27,13 @@ internal static partial class SdlNative
 
     [LibraryImport(Library)]
     internal static partial IntPtr SDL_GetError();
+
+    /// <summary>Calls <paramref name="filter"/> with every event as SDL queues it, on the thread that pumps the events.</summary>
+    [LibraryImport(Library)]
+    internal static unsafe partial void SDL_AddEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
+
+    [LibraryImport(Library)]
+    internal static unsafe partial void SDL_DelEventWatch(delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> filter, IntPtr userdata);
 
     /// <summary>SDL's own words for its last failure.</summary>
     internal static string LastError() => Marshal.PtrToStringUTF8(SDL_GetError()) ?? "";

@@ -89,7 +89,9 @@ public sealed partial class InputRouter : IInputSystem
         {
             foreach (var c in o.Components)
             {
-                if (c is IKeyboardHandler handler && c.IsActiveAndEnabled)
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Widgets.Selectable { KeepsKeyboard: true }) return;
+                if (c is IKeyboardHandler handler)
                 {
                     Focus(handler);
                     return;

@@ -51,6 +51,9 @@ public sealed partial class World
 
     public float CanvasHeight { get; private set; }
 
+    /// <summary>Window pixels per canvas unit where the world is drawn; 1 headless. Texts stay readable on small screens by it.</summary>
+    public float PixelScale { get; set; } = 1f;
+
     /// <summary>The host's input events, waiting for the next tick.</summary>
     public InputQueue InputEvents { get; } = new();
 

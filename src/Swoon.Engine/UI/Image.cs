@@ -46,6 +46,12 @@ public sealed class Image : Graphic, ILayoutElement
     /// <summary>The part of a cover-fit picture that stays in view, 0 to 1 from the left and from the bottom: (0.5, 1) keeps the top.</summary>
     public Vector2 CoverAnchor { get; set; } = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// Rounds the corners of a simple picture by this many canvas units: they are masked off, clear, so the
+    /// picture is round over anything. A plain box (no picture) with a radius is a rounded fill.
+    /// </summary>
+    public float CornerRadius { get; set; }
+
     /// <summary>The nine-slice border in picture pixels; null takes the picture's own.</summary>
     public SliceBorder? Border { get; set; }
 
@@ -83,6 +89,12 @@ public sealed class Image : Graphic, ILayoutElement
         var box = Rect.Rect;
         var world = Rect.WorldMatrix;
         if (!list.IsVisible(Quad.Transform(box, world))) return;
+        if (CornerRadius > 0 && Type == ImageType.Simple)
+        {
+            Rounded(list, sprite, source, box, world, color);
+            return;
+        }
+
         switch (Type)
         {
             case ImageType.Sliced when !EffectiveBorder.IsZero:
@@ -100,6 +112,30 @@ public sealed class Image : Graphic, ILayoutElement
                 list.AddRect(sprite, box, world, ImageGeometry.UvBox(sprite, source), color);
                 break;
         }
+    }
+
+    private void Rounded(DrawList list, ImageHandle sprite, Rectangle source, RectF box, in Matrix world, Color color)
+    {
+        if (Sprite == null)
+        {
+            var fill = GeneratedImages.RoundedFill((int)MathF.Round(CornerRadius));
+            ImageGeometry.Sliced(list, fill, new Rectangle(0, 0, fill.Width, fill.Height), fill.Border, 1f, true, box, world, color);
+            return;
+        }
+
+        RectF uv;
+        if (CoverFit)
+        {
+            uv = ImageGeometry.CoverUv(sprite, source, box, CoverAnchor);
+        }
+        else
+        {
+            if (PreserveAspect) box = ImageGeometry.Fit(box, source, Rect.Pivot);
+            uv = ImageGeometry.UvBox(sprite, source);
+        }
+
+        if (box.Width <= 0 || box.Height <= 0) return;
+        list.AddRect(RoundedCopies.Of(sprite, uv, new Vector2(box.Width, box.Height), CornerRadius), box, world, new RectF(0, 0, 1, 1), color);
     }
 
     private Vector2 NativeSize()

@@ -12,6 +12,11 @@ namespace Swoon.Engine.UI;
 /// </summary>
 public sealed partial class Text : Graphic, ILayoutElement
 {
+    /// <summary>On a screen that shows the canvas at less than <see cref="SmallScreenScale"/>, no text is drawn smaller than this, in pixels.</summary>
+    public const float SmallestOnScreen = 11f;
+
+    public const float SmallScreenScale = 0.5f;
+
     private string value = "";
     private float fontSize = 42f;
     private FontWeight weight = FontWeight.Regular;
@@ -27,6 +32,19 @@ public sealed partial class Text : Graphic, ILayoutElement
 
     /// <summary>Em size in canvas units, as the design gives it (body 42); a line is 1.364 × this high.</summary>
     public float FontSize { get => fontSize; set => Set(ref fontSize, value > 0 && float.IsFinite(value) ? value : fontSize); }
+
+    /// <summary>
+    /// The em size the text is laid out and drawn at: <see cref="FontSize"/>, or more where the world is drawn at
+    /// less than half size, so the smallest texts keep <see cref="SmallestOnScreen"/> pixels and are laid out for them.
+    /// </summary>
+    public float ShownSize
+    {
+        get
+        {
+            var scale = World?.PixelScale ?? 1f;
+            return scale < SmallScreenScale ? MathF.Max(fontSize, SmallestOnScreen / scale) : fontSize;
+        }
+    }
 
     public FontWeight Weight { get => weight; set => Set(ref weight, value); }
 
@@ -59,7 +77,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     }
 
     /// <summary>The height of one line box in canvas units.</summary>
-    public float LineHeight => FontLibrary.LineHeightOf(fontSize) * lineSpacing;
+    public float LineHeight => FontLibrary.LineHeightOf(ShownSize) * lineSpacing;
 
     /// <summary>The width of the longest line without wrapping.</summary>
     public float PreferredWidth => GetWidth().Preferred;
@@ -70,11 +88,7 @@ public sealed partial class Text : Graphic, ILayoutElement
     /// <summary>Lines at the box's current width.</summary>
     public int LineCount => Layout.Lines.Count;
 
-    public LayoutSize GetWidth()
-    {
-        EnsureSource();
-        return new LayoutSize(0, unwrappedWidth ??= layout!.Measure(null).X, 0);
-    }
+    public LayoutSize GetWidth() => new(0, UnwrappedWidth(), 0);
 
     public LayoutSize GetHeight(float width) => new(0, HeightAt(width), 0);
 

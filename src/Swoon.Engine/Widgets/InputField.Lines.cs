@@ -167,7 +167,7 @@ public sealed partial class InputField
     }
 
     private float WidthOf(int from, int to) =>
-        to <= from ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.FontSize).MeasureString(edit.Text[from..to]).X;
+        to <= from ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.ShownSize).MeasureString(edit.Text[from..to]).X;
 
     // A part's box centred at y from the area's middle, its left edge at x from the area's left.
     private static void PlaceAt(RectTransform rect, float x, float y, float width, float height)

@@ -175,7 +175,7 @@ public sealed partial class InputField
     private string ShownText => masked ? new string('\u2022', edit.Text.Length) : edit.Text;
 
     private float WidthOf(int length) =>
-        length == 0 ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.FontSize).MeasureString(ShownText[..length]).X;
+        length == 0 ? 0 : Shown.Fonts.GetFont(Shown.Weight, Shown.Italic, Shown.ShownSize).MeasureString(ShownText[..length]).X;
 
     /// <summary>The caret index nearest a canvas point.</summary>
     private int IndexAt(Vector2 canvasPoint)

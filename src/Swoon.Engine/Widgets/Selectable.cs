@@ -25,6 +25,12 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
+    /// <summary>
+    /// Whether a press on the control leaves the keyboard with the text field that has it, as a chat's send
+    /// button and quick replies do, so what the player types next still lands in the field.
+    /// </summary>
+    public bool KeepsKeyboard { get; set; }
+
     /// <summary>The graphic that shows the state; the graphic on the control's own object unless set.</summary>
     public Graphic? TargetGraphic { get; set; }
 

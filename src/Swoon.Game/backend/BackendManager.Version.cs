@@ -16,7 +16,7 @@ public sealed partial class BackendManager
         }
 
         if (!result.IsCompleted || result.Value is not { } value) return;
-        Services.Log.Info("The game version must after than: " + value.Text);
+        Services.Log.Info("Published minimum version: " + value.Text);
         if (!value.Exists)
         {
             Services.Log.Info("No published minimum version: no update check");
@@ -39,11 +39,11 @@ public sealed partial class BackendManager
         if (minimum.CompareTo(current) > 0)
         {
             versionUpdatePanel.Show();
-            Services.Log.Info("You must update to new version!!");
+            Services.Log.Info($"Version {installed} is older than the published minimum {versionNum}: an update is needed");
         }
         else
         {
-            Services.Log.Info("Now you are new version!!");
+            Services.Log.Info($"Version {installed} is up to date (published minimum {versionNum})");
         }
     }
 }

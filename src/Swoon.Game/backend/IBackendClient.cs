@@ -32,6 +32,12 @@ public interface IBackendClient
 
     /// <summary>Forgets everything the characters remember of the player; the result is how many facts went.</summary>
     void ForgetPlayer(string uid, Action<BackendResult<int>> done);
+
+    /// <summary>
+    /// Asks the crisis check about a line the player could not pay to send: the protocol's reply when it is a crisis
+    /// line, null (a value of null) when it is not.
+    /// </summary>
+    void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done);
 }
 
 public enum DependencyStatus

@@ -36,10 +36,13 @@ internal static class ChatBubbleParts
         var picture = Stretched("pictrue_Image", frame.Owner).AddComponent<Image>(i =>
         {
             i.CoverFit = true;
+            i.CornerRadius = Radius;
             i.RaycastTarget = false;
         });
         var veil = Stretched("pictrueLock", frame.Owner);
-        Paint(veil, LockVeil).RaycastTarget = false;
+        var shade = Paint(veil, LockVeil);
+        shade.CornerRadius = Radius;
+        shade.RaycastTarget = false;
         var glass = Disc("LockDisc", veil, (width - 152) / 2, 216, 152, Glass, "lock-keyhole", Color.White, 0.4f);
         glass.RaycastTarget = false;
         Label("Title", veil, 0, 408, width, 56, "A new picture for you", 38, FontWeight.ExtraBold, Color.White, TextAlignment.MiddleCenter);
@@ -48,9 +51,6 @@ internal static class ChatBubbleParts
         Icon("Gem", pay.Owner, 300, 38, 36, "gem", P.Ink);
         pay.Owner.GetComponentInChildren<Text>()!.Rect.AnchoredPosition = new Vector2(-24, 0);
         var free = PillButton("unlockPictrue_free", veil, (width - 400) / 2, 564, 400, 112, "Unlock free", P.RoseDeep, Color.White);
-        // The corners take the veil's colour of the theme in force, without its see-through.
-        var veilTone = (Shell.ColorManager.instance?.currColor == 1 ? P.DarkTones() : P.LightTones())[4];
-        Corners(frame.Owner, Radius, new Color(veilTone, 1f));
         frame.Owner.SetActive(false);
         return (frame, picture, veil, pay, free);
     }

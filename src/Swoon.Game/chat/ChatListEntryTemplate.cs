@@ -9,6 +9,7 @@ public static class ChatListEntryTemplate
     public const float Height = 176;
     private const float Avatar = 128;
     private const float TextLeft = 204;
+    private const float TimeLeft = 1080 - 40 - 160;
 
     public static CharacterDataObject Build(SceneObject parent)
     {
@@ -16,16 +17,17 @@ public static class ChatListEntryTemplate
         entry.Rect.SizeDelta = new Vector2(1080, Height);
         var hit = entry.AddComponent<Image>(i => i.Color = Color.Transparent);
         var theme = ColorManager.instance?.currColor ?? 0;
+        // Round by its mask, whichever theme comes next.
         var icon = Fill("characterIcon", entry, 40, (Height - Avatar) / 2, Avatar, Avatar, Color.White);
         icon.PreserveAspect = false;
+        icon.CornerRadius = Avatar / 2;
         icon.RaycastTarget = false;
-        var page = theme == 1 ? P.DarkTones()[3] : P.LightTones()[3];
-        Corners(icon.Owner, (int)(Avatar / 2), page);
         var name = Label("nameText", entry, TextLeft, 34, 620, 56, "", 40, FontWeight.ExtraBold, ColorManager.TextColorOf(theme));
-        var preview = Label("lastChatText", entry, TextLeft, 94, 836, 46, "", 32, FontWeight.Regular, P.Meta);
+        // The preview ends where the time's column begins, its ellipsis included.
+        var preview = Label("lastChatText", entry, TextLeft, 94, TimeLeft - 16 - TextLeft, 46, "", 32, FontWeight.Regular, P.Meta);
         preview.Overflow = TextOverflow.Ellipsis;
         preview.RichText = true;
-        var time = Label("lastTimeText", entry, 1080 - 40 - 160, 40, 160, 44, "", 28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleRight);
+        var time = Label("lastTimeText", entry, TimeLeft, 40, 160, 44, "", 28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleRight);
         Fill("Divider", entry, TextLeft, Height - 2, 1080 - TextLeft - 40, 2, new Color(P.Meta, 0.16f)).RaycastTarget = false;
         var data = entry.AddComponent<CharacterDataObject>(d =>
         {

@@ -22,6 +22,9 @@ public sealed class ChatManager : Component
     /// <summary>The list container; its children's order is the order on screen, first on top.</summary>
     public SceneObject parent = null!;
 
+    /// <summary>What the page shows while the list has no entry: the way to Explore.</summary>
+    public SceneObject? emptyState;
+
     /// <summary>The entry made by the most recent match.</summary>
     public CharacterDataObject? matchedChar;
 
@@ -67,6 +70,7 @@ public sealed class ChatManager : Component
         var data = UserDataProcessor.instance.userData;
         data.CharacterMatched += MatchCharaterSpawnChat;
         Build(data);
+        emptyState?.SetActive(charDataObjectList.Count == 0);
     }
 
     protected override void OnDestroy()
@@ -119,6 +123,7 @@ public sealed class ChatManager : Component
         if (entry.characterIcon != null) entry.characterIcon.Sprite = definition.icon;
         entry.nameText.Value = definition.characterName;
         charDataObjectList.Add(entry);
+        emptyState?.SetActive(false);
         return entry;
     }
 }

@@ -9,8 +9,9 @@ public sealed partial class ChatObject
     public void UnlockPicture()
     {
         var data = UserDataProcessor.instance.userData;
-        // A picture already owned (unlocked in the gallery, or on an earlier bubble) costs nothing again.
-        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id)) return;
+        // A picture already owned (unlocked in the gallery, or on an earlier bubble) costs nothing again, and
+        // one the character does not have (a shortened content pack) cannot be bought.
+        if (data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id) || OfferedPicture() == null) return;
         if (picture_id > 1)
         {
             if (data.token < PicturePrice + 1) return;
@@ -30,12 +31,13 @@ public sealed partial class ChatObject
         ShowPicture(owned: true);
     }
 
-    // A picture number the character does not have shows an empty frame, never another picture.
+    // A picture number the character does not have shows an empty frame with no unlock, never another picture.
     private void ShowOfferedPicture()
     {
         var data = UserDataProcessor.instance.userData;
-        unlockPictrue_pay?.SetActive(picture_id > 1);
-        unlockPictrue_free?.SetActive(picture_id < 2);
+        var exists = OfferedPicture() != null;
+        unlockPictrue_pay?.SetActive(exists && picture_id > 1);
+        unlockPictrue_free?.SetActive(exists && picture_id < 2);
         var owned = data.CheckPlayerHaveThisPictrue(data.nowCharNAme, picture_id);
         if (owned) pictrueLock?.SetActive(false);
         ShowPicture(owned);
@@ -45,7 +47,10 @@ public sealed partial class ChatObject
     private void ShowPicture(bool owned)
     {
         if (pictrue_Image == null) return;
-        var picture = DefinitionManager.instance.ReadCharaterData(UserDataProcessor.instance.userData.nowCharNAme).PictureAt(picture_id);
+        var picture = OfferedPicture();
         pictrue_Image.Sprite = owned || pictrueLock is not { ActiveSelf: true } || picture == null ? picture : BlurredPictures.Of(picture);
     }
+
+    private ImageHandle? OfferedPicture() =>
+        DefinitionManager.instance.ReadCharaterData(UserDataProcessor.instance.userData.nowCharNAme).PictureAt(picture_id);
 }

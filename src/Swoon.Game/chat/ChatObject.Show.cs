@@ -86,6 +86,9 @@ public sealed partial class ChatObject
 
         boxFrame.Rect.SizeDelta = frame;
         boxFrameParent.SizeDelta = new Vector2(1000, frame.Y);
+        // The shown rendering sits in the middle of its frame's height, a single line as much as wrapped ones.
+        var shown = wrapped > OneLineHeight ? verticalText : horizontalText;
+        shown.Rect.AnchoredPosition = new Vector2(shown.Rect.AnchoredPosition.X, -(frame.Y - shown.Rect.Rect.Height) / 2);
         PlaceMeta(frame);
     }
 

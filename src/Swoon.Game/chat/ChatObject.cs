@@ -156,10 +156,10 @@ public sealed partial class ChatObject : Component
 
     /// <summary>
     /// Remembers the stored record a rebuilt bubble stands for; a player's message counted its love and count when
-    /// sent, unless the crisis protocol answered it.
+    /// sent, unless the crisis protocol answered it, and a message shown as not sent gave its love back when it failed.
     /// </summary>
-    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored) =>
-        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player && !stored.safety);
+    internal void RebuiltFrom(UserData.CharacterData.ChatRecord stored, bool unsent) =>
+        StoredLine = UserData.SentLine.Stored(stored, counted: thisChatType == ChatType.Player && !stored.safety, loved: !unsent);
 
     /// <summary>Tap on the failure mark: sends the message again; only a resend that went out removes this bubble.</summary>
     public void OnClickReSendMessage()
@@ -176,12 +176,12 @@ public sealed partial class ChatObject : Component
         waitingText?.SetActive(true);
     }
 
-    /// <summary>The failure state: the mark with its resend control, no time and, for a message that timed out, no read mark.</summary>
-    public void ShowFailure(bool hideReadMark)
+    /// <summary>The failure state: the mark with its resend control, no time and no read mark, since nobody read it.</summary>
+    public void ShowFailure()
     {
         timeOutImage?.SetActive(true);
         timeline?.Owner.SetActive(false);
-        if (hideReadMark) tackImage?.Owner.SetActive(false);
+        tackImage?.Owner.SetActive(false);
     }
 
     protected override void OnDestroy() => DialogPageManager.instance?.chatList.Remove(Owner);

@@ -16,6 +16,10 @@ public static class ChatPage
 
     private const float ListTop = AdSlotTop + AdSlotHeight + 86;
 
+    /// <summary>What the page says before the first match.</summary>
+    public const string EmptyTitle = "No chats yet";
+    public const string EmptyBody = "Like someone on Explore: your matches wait for you here.";
+
     /// <summary>Builds the page into <paramref name="content"/>, the page's first child, over its sheet.</summary>
     public static void Build(SceneObject content, ShellContext context)
     {
@@ -35,6 +39,26 @@ public static class ChatPage
             g.ControlChildWidth = true;
         });
         entries.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
-        content.AddComponent<ChatManager>(m => m.parent = entries);
+        var empty = EmptyState(content, context);
+        content.AddComponent<ChatManager>(m =>
+        {
+            m.parent = entries;
+            m.emptyState = empty;
+        });
+    }
+
+    // Before the first match the list says where chats come from and leads to Explore.
+    private static SceneObject EmptyState(SceneObject content, ShellContext context)
+    {
+        var empty = Box("EmptyState", content, 0, ListTop + 80, 1080, 560);
+        var disc = Disc("Icon", empty, 460, 0, 160, P.Field, "message-circle-heart", P.Rose, 0.45f);
+        context.Colors.uiColorLight.Add(disc);
+        var title = Label("Title", empty, 40, 196, 1000, 64, EmptyTitle, 46, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
+        context.Colors.AssignText(title);
+        Label("Body", empty, 140, 272, 800, 96, EmptyBody, 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter).Wrap = true;
+        PrimaryButton.Build("ToExplore", empty, 260, 412, 560, 120, "Go to Explore", "flame", 38)
+            .onClick.AddListener(() => UICanvasManager.instance.EnterSwipe());
+        empty.SetActive(false);
+        return empty;
     }
 }

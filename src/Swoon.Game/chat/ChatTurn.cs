@@ -24,11 +24,12 @@ public sealed class ChatTurn(ChatRequest request)
 
     public void Answer() => Answered = true;
 
-    /// <summary>Marks the turn's message failed, with its resend control; a turn already marked stays as it is.</summary>
-    public void Fail(bool hideReadMark)
+    /// <summary>Marks the turn's message failed, with its resend control; false when it was answered or marked already.</summary>
+    public bool Fail()
     {
-        if (Failed || Answered) return;
+        if (Failed || Answered) return false;
         Failed = true;
-        PlayerBubble?.ShowFailure(hideReadMark);
+        PlayerBubble?.ShowFailure();
+        return true;
     }
 }

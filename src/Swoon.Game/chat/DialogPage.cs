@@ -84,8 +84,7 @@ public static class DialogPage
         backButton.onClick.AddListener(() => DialogPanel.instance?.OnDialogPanelClose());
 
         var icon = Fill("charIcon", bar, 142, (TopBarHeight - IconSize) / 2, IconSize, IconSize, Color.White);
-        Corners(icon.Owner, (int)(IconSize / 2), P.Surface);
-        if (icon.Owner.Find("Corners")?.GetComponent<Image>() is { } corners) context.Colors.uiColorDark.Add(corners);
+        icon.CornerRadius = IconSize / 2;
         ChatBubbleTemplate.Ring("Ring", icon.Owner, GeneratedImages.Rim((int)(IconSize / 2), 5), P.Rose);
         Press(icon).onClick.AddListener(() => UICanvasManager.instance.EnterContactInfo(true));
 

@@ -107,7 +107,9 @@ public static class DialogSheet
             context.Colors.uiColorDark.Add(chip);
             var label = Label("Label", chip.Owner, 0, 0, width, 72, QuickReplies[i], 30, FontWeight.Bold, Color.Black, TextAlignment.MiddleCenter);
             context.Colors.AssignText(label);
+            // A quick reply leaves the keyboard in the field: the player goes on typing after it.
             buttons[i] = Press(chip);
+            buttons[i].KeepsKeyboard = true;
             x += width + 16;
         }
 
@@ -154,6 +156,8 @@ public static class DialogSheet
 
         var send = Disc("Send", bar, 1080 - 32 - 104, 26, 104, P.Rose, "send-horizontal", Color.White, 0.44f);
         send.Sprite = GeneratedImages.RoundedFill(52);
-        return (bar, input, Press(send), Press(gift));
+        var sendButton = Press(send);
+        sendButton.KeepsKeyboard = true;
+        return (bar, input, sendButton, Press(gift));
     }
 }

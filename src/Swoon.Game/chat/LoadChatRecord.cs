@@ -18,6 +18,8 @@ public sealed class LoadChatRecord : Component
         var current = data.nowCharNAme;
         chatRecord = data.ReadChatRecordList(current);
         var parent = chat.MessagesRT ?? Owner;
+        // A message whose reply never came (and is not on its way) shows as not sent again.
+        var unanswered = chatRecord.Count > 0 && chatRecord[^1].isPlayerSaid && !chat.AwaitsReplyFor(current);
         ChatObject? newest = null;
         foreach (var record in chatRecord)
         {
@@ -46,16 +48,13 @@ public sealed class LoadChatRecord : Component
                 }
             }
 
-            bubble.RebuiltFrom(record);
+            bubble.RebuiltFrom(record, unsent: unanswered && record == chatRecord[^1]);
             bubble.LoadData(record.text, Timestamp.ToMessageTime(record.time));
             page?.AssignChatInList(bubble);
             newest = bubble;
         }
 
-        // A message whose reply never came (and is not on its way) shows its failure mark again.
-        if (newest is { thisChatType: ChatObject.ChatType.Player or ChatObject.ChatType.PlayerGift } unanswered
-            && !chat.AwaitsReplyFor(current))
-            unanswered.ShowFailure(hideReadMark: false);
+        if (unanswered) newest?.ShowFailure();
         chat.FollowFromBottom();
     }
 }

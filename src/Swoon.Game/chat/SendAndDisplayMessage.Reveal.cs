@@ -77,6 +77,6 @@ public sealed partial class SendAndDisplayMessage
         TakeBack(bubble);
         Services.Log.Info("Fail to send");
         RemoveWaitingBubble(watched);
-        watched.Fail(hideReadMark: true);
+        watched.Fail();
     }
 }

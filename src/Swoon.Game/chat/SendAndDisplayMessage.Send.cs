@@ -5,9 +5,16 @@ public sealed partial class SendAndDisplayMessage
     /// <summary>The send button and Enter: sends the typed text.</summary>
     public void SendText()
     {
-        if (!TokenForTurn()) return;
-        if (!ControlsUsable) return;
         var text = StorableText.Of(input?.Text ?? "");
+        if (!HasTokenForTurn)
+        {
+            // The balance cannot pay for the line, but a player in crisis is answered all the same.
+            if (ControlsUsable && !string.IsNullOrWhiteSpace(text)) CheckBeforeRefusing(text);
+            else RefuseForWantOfTokens();
+            return;
+        }
+
+        if (!ControlsUsable) return;
         if (string.IsNullOrWhiteSpace(text)) return;
         SendText(text);
         if (input != null) input.Text = "";
@@ -174,10 +181,17 @@ public sealed partial class SendAndDisplayMessage
     // The token test every sending path starts with; it shows the notice when it fails.
     private bool TokenForTurn()
     {
-        if (UserDataProcessor.instance.userData.HaveEnoughToken(1)) return true;
+        if (HasTokenForTurn) return true;
+        RefuseForWantOfTokens();
+        return false;
+    }
+
+    private static bool HasTokenForTurn => UserDataProcessor.instance.userData.HaveEnoughToken(1);
+
+    private void RefuseForWantOfTokens()
+    {
         NoMoreTokenMSG();
         Services.Log.Info("no more token");
-        return false;
     }
 
     private ChatObject Waiting()

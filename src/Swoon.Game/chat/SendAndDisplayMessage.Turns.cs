@@ -62,8 +62,13 @@ public sealed partial class SendAndDisplayMessage
         ChatBlankReloadButton(turn);
     }
 
-    // Marks the failed turn's message with its resend control; the greeting has none.
-    private static void ChatBlankReloadButton(ChatTurn? failed) => failed?.Fail(hideReadMark: false);
+    // Marks the failed turn's message with its resend control (the greeting has none); the message stays in the
+    // history but gives its love point back until it is sent.
+    private static void ChatBlankReloadButton(ChatTurn? failed)
+    {
+        if (failed?.Fail() != true || failed.PlayerBubble?.StoredLine is not { } line) return;
+        UserDataProcessor.instance.userData.WithholdLove(failed.Character, line);
+    }
 
     private ChatTurn? Close(ChatRequest request)
     {

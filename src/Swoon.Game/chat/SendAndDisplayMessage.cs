@@ -11,7 +11,7 @@ namespace Swoon.Game.Chat;
 [SingleInstance]
 public sealed partial class SendAndDisplayMessage : Component
 {
-    public const string NoTokenNotice = "Not enough diamonds! Please buy more diamonds to talk to her!";
+    public const string NoTokenNotice = "Not enough tokens to chat. Get more on the Chat page.";
     public const string ServerErrorNotice = "Sorry, server have some problem.Please wait!";
 
     /// <summary>Seconds between two revealed reply bubbles.</summary>
@@ -109,17 +109,11 @@ public sealed partial class SendAndDisplayMessage : Component
         messagesScroll?.ScrollToBottom();
     }
 
+    // The developer key, while the dialog runs and the player is not typing. Escape is the navigation's: it
+    // closes the topmost panel, and the dialog only when nothing lies over it.
     private void OnKey(Keys key, KeyModifiers modifiers)
     {
-        if (DialogPanel.instance is not { isOpen: true } dialog) return;
-        if (key == Keys.Escape && dialog.backToMenu_btn?.IsInteractable() == true)
-        {
-            dialog.OnDialogPanelClose();
-            return;
-        }
-
-        // The developer key, when the player is not typing.
-        if (key == Keys.S && input?.IsFocused != true)
+        if (DialogPanel.instance is { isOpen: true } && key == Keys.S && input?.IsFocused != true)
             Services.Log.Info("Send next picture ID: " + UserDataProcessor.instance.userData.GiveNextPictureID(aINameTemp));
     }
 }

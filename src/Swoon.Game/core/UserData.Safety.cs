@@ -16,9 +16,8 @@ public sealed partial class UserData
             Save();
         }
 
-        if (!line.Counted) return;
-        RemoveChatTime(charName);
-        RemoveLovePoint(charName);
+        if (line.Counted) RemoveChatTime(charName);
+        if (line.Loved) RemoveLovePoint(charName);
         line.Uncount();
     }
 

@@ -18,20 +18,24 @@ public sealed partial class UserData
             AddChatTime(charName);
         }
 
-        return new SentLine(record, counted);
+        return new SentLine(record, counted, counted);
     }
 
-    /// <summary>A message whose reply never came leaves the record: its chat record if still kept, its love point and count if it had them.</summary>
+    /// <summary>A message whose reply never came leaves the record: its chat record if still kept, its count and love point if it had them.</summary>
     public void TakeBackPlayerLine(string charName, SentLine line)
     {
         if (line.Record is { } record) DeleteChatRecord(charName, record);
-        if (line.Counted)
-        {
-            RemoveChatTime(charName);
-            RemoveLovePoint(charName);
-        }
-
+        if (line.Counted) RemoveChatTime(charName);
+        if (line.Loved) RemoveLovePoint(charName);
         line.Forget();
+    }
+
+    /// <summary>A message that could not be sent keeps its place in the history but gives no love until it is sent again.</summary>
+    public void WithholdLove(string charName, SentLine line)
+    {
+        if (!line.Loved) return;
+        line.Unlove();
+        RemoveLovePoint(charName);
     }
 
     /// <summary>The token of a character's reply: none while the greeting is pending, and none a balance below 1 cannot pay.</summary>

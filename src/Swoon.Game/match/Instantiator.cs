@@ -84,6 +84,20 @@ public sealed class Instantiator : Component
         if (_spawnedCharacterList.Count > leftcard) _spawnedCharacterList.RemoveAt(0);
     }
 
+    /// <summary>
+    /// A rewind put <paramref name="front"/> before the card that was in front, <paramref name="behind"/>, and took
+    /// away the back card: the window holds the two cards on screen again, the front one as the older, so the
+    /// destroyed card's character can be chosen again.
+    /// </summary>
+    public void Rewound(string front, string behind)
+    {
+        _spawnedCharacterList.Clear();
+        _spawnedCharacterList.Add(front);
+        _spawnedCharacterList.Add(behind);
+        var keep = UnmatchedCount() >= 3 ? 2 : 1;
+        while (_spawnedCharacterList.Count > keep) _spawnedCharacterList.RemoveAt(0);
+    }
+
     /// <summary>With one character left, front and back show the same one: the back card hides while it would leave.</summary>
     public void CheckLastCard(bool stat, bool isShow)
     {

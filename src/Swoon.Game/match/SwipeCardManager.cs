@@ -28,12 +28,9 @@ public sealed class SwipeCardManager : Component
     public FadeGroup yesFX => parts.LikeGlow;
     public FadeGroup noFX => parts.PassGlow;
 
-    /// <summary>The card's corners, painted in the backdrop's colour.</summary>
-    public Image? corners => parts.Corners;
-
-    /// <summary>What the card's template gives it: the picture, name and bio, the answer buttons, the stamps, the edge glows and the corners.</summary>
+    /// <summary>What the card's template gives it: the picture, name and bio, the answer buttons, the stamps and the edge glows.</summary>
     internal readonly record struct Parts(Image Picture, Text Name, Text Bio, Button Yes, Button No, Button Rewind, Button RewindBlock,
-        FadeGroup Like, FadeGroup Pass, FadeGroup LikeGlow, FadeGroup PassGlow, Image? Corners);
+        FadeGroup Like, FadeGroup Pass, FadeGroup LikeGlow, FadeGroup PassGlow);
 
     /// <summary>Takes the card the template built, before it first wakes.</summary>
     internal void Use(Parts built) => parts = built;
@@ -61,10 +58,10 @@ public sealed class SwipeCardManager : Component
 
     public void RewindPopupPanelHandler(bool stat) => SwipePanelManager.instance.rewindPanel.SetActive(stat);
 
-    /// <summary>A front card offers the rewind only while a passed character can still come back.</summary>
+    /// <summary>A front card offers the rewind only while a passed character other than its own can still come back.</summary>
     public void CheckRewindAvaliable()
     {
-        if (SwipePanelManager.instance?.RewindCandidate() != null || Owner.GetComponent<SwipeEffect>() == null) return;
+        if (SwipePanelManager.instance?.RewindCandidate(realName) != null || Owner.GetComponent<SwipeEffect>() == null) return;
         BlockRewind();
     }
 
@@ -80,12 +77,6 @@ public sealed class SwipeCardManager : Component
         CheckRewindAvaliable();
         yesTag.Alpha = 0;
         noTag.Alpha = 0;
-    }
-
-    // The theme may have changed while the Explore page was away.
-    protected override void OnEnable()
-    {
-        if (corners != null) corners.Color = SwipeCardTemplate.CornerColour();
     }
 
     protected override void Update()

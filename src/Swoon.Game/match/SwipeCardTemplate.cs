@@ -24,13 +24,16 @@ public static class SwipeCardTemplate
         card.AddComponent<CanvasGroup>();
         Shadow(card, 0, 0, Width, Height, Radius);
 
+        // The picture and its scrim have the card's corners, masked off, so the card is round on any backdrop.
         var picture = Fill("cardBG", card, 0, 0, Width, Height, Color.White);
         picture.CoverFit = true;
+        picture.CornerRadius = Radius;
         picture.RaycastTarget = false;
 
         const float scrimHeight = Height * 0.58f;
         var scrim = Fill("Scrim", card, 0, Height - scrimHeight, Width, scrimHeight, Color.White);
         scrim.Sprite = GeneratedImages.Gradient(new Color(P.PictureShade, 0f), new Color(P.PictureShade, 0.92f));
+        scrim.CornerRadius = Radius;
         scrim.RaycastTarget = false;
 
         var name = Label("cardName", card, Inset, Height - 352 - 60, Width - 2 * Inset, 96, "", 68, FontWeight.Black, Color.White);
@@ -51,10 +54,8 @@ public static class SwipeCardTemplate
         var pass = Stamp("noTag", card, Width - 80 - StampWidth, "PASS", P.Slate, -14);
         var likeGlow = EdgeGlow("yesFX", card, P.Rose);
         var passGlow = EdgeGlow("noFX", card, P.Slate);
-        Corners(card, Radius, CornerColour());
 
-        var parts = new SwipeCardManager.Parts(picture, name, bio, yes, no, rewind, block, like, pass, likeGlow, passGlow,
-            card.Find("Corners")!.GetComponent<Image>());
+        var parts = new SwipeCardManager.Parts(picture, name, bio, yes, no, rewind, block, like, pass, likeGlow, passGlow);
         var manager = card.AddComponent<SwipeCardManager>(m => m.Use(parts));
         yes.onClick.AddListener(() => manager.yesNoClick(true));
         no.onClick.AddListener(() => manager.yesNoClick(false));
@@ -121,8 +122,4 @@ public static class SwipeCardTemplate
         });
         return glow.AddComponent<FadeGroup>(f => f.group = group);
     }
-
-    /// <summary>The backdrop's colour in the theme in force, which the card's corners are painted in.</summary>
-    public static Color CornerColour() =>
-        ColorManager.instance?.currColor == 1 ? P.DarkTones()[5] : P.BlushTop;
 }

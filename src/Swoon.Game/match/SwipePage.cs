@@ -20,6 +20,7 @@ public static class SwipePage
         var parts = new SwipePanelManager.Parts(likeGlow, passGlow, match, lockPanel, rewind);
         var manager = page.AddComponent<SwipePanelManager>(m => m.Use(parts));
         match.Close.onClick.AddListener(manager.MatchPageClose);
+        match.Page.Owner.AddComponent<EscapeCloses>(e => e.Close = manager.MatchPageClose);
         match.ToChat.onClick.AddListener(manager.OnChatButtonClick);
         lockPanel.Clip.onClick.AddListener(manager.WatchADGetSwipeTime);
         lockPanel.Tokens.onClick.AddListener(manager.UseTokenGetSwipeTime);

@@ -4,13 +4,16 @@ public sealed partial class SwipePanelManager
 {
     private CanvasGroup MatchGroup => _matchPage.Owner.GetComponent<CanvasGroup>()!;
 
-    /// <summary>Opens the match screen on the character's first picture; its buttons come after a while.</summary>
+    /// <summary>
+    /// Opens the match screen on the character's first picture. It can be closed at once (its × or Escape); the
+    /// chat button comes after a while.
+    /// </summary>
     public void MatchPageOpen(string _tempName)
     {
         var pictures = DefinitionManager.instance.ReadCharaterData(_tempName).characterPictureData;
         _matchPage.Sprite = pictures.Count > 0 ? pictures[0].picture : null;
         _matchPage.Owner.SetActive(true);
-        _matchPageCloseButton.Owner.SetActive(false);
+        _matchPageCloseButton.Owner.SetActive(true);
         _toChatButton.Owner.SetActive(false);
         MatchGroup.FadeTo(1, 0.8f);
         StartRoutine(IEDelay());
@@ -30,7 +33,5 @@ public sealed partial class SwipePanelManager
     {
         yield return Wait.Seconds(2);
         _toChatButton.Owner.SetActive(true);
-        yield return Wait.Seconds(0.7);
-        _matchPageCloseButton.Owner.SetActive(true);
     }
 }

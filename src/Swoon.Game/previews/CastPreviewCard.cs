@@ -20,11 +20,13 @@ internal static class CastPreviewCard
         var portrait = Fill("Picture", card, 0, 0, Width, Height, Color.White);
         portrait.Sprite = picture;
         portrait.CoverFit = true;
+        portrait.CornerRadius = Radius;
         portrait.RaycastTarget = false;
 
         const float scrimHeight = Height * 0.58f;
         var scrim = Fill("Scrim", card, 0, Height - scrimHeight, Width, scrimHeight, Color.White);
         scrim.Sprite = GeneratedImages.Gradient(new Color(P.PictureShade, 0f), new Color(P.PictureShade, 0.92f));
+        scrim.CornerRadius = Radius;
         scrim.RaycastTarget = false;
 
         var name = character.age.Length > 0 ? $"{character.characterName}, {character.age}" : character.characterName;
@@ -33,7 +35,5 @@ internal static class CastPreviewCard
         var bio = Label("cardBio", card, Inset, Height - 352 + 64, Width - 2 * Inset, 104, character.stat, 36, FontWeight.SemiBold, Color.White, TextAlignment.UpperLeft);
         bio.Wrap = true;
         bio.Overflow = TextOverflow.Ellipsis;
-
-        Corners(card, Radius, P.BlushTop);
     }
 }

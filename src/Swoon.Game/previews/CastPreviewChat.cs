@@ -23,12 +23,11 @@ internal static class CastPreviewChat
         background.Sprite = picture;
         background.CoverFit = true;
         background.CoverAnchor = new Vector2(0.5f, 1f);
+        background.CornerRadius = Radius;
         background.RaycastTarget = false;
 
         const float sheetHeight = Height * SheetTop;
         var sheet = Fill("Sheet", screen, 0, Height - sheetHeight, Width, sheetHeight, P.Veil, Radius).Owner;
         Fill("Grabber", sheet, (Width - 40) / 2, 8, 40, 5, new Color(P.Meta, 0.35f), 2).RaycastTarget = false;
-
-        Corners(screen, Radius, P.BlushTop);
     }
 }

@@ -39,6 +39,10 @@ public sealed class PanelPreviewShow : Component
     protected override void Start()
     {
         if (panel != PanelPreview.TimeOut) World?.Canvas.Find("UI/LoadingLayer/framePanel")?.SetActive(false);
+        // A fresh data folder opens on the first run's name entry, which lies over every panel, and on the day's
+        // reward, which would show through the panel's backdrop.
+        World?.Canvas.GetComponentInChildren<EnterName>()?.SetAside();
+        World?.Canvas.Find("UI/RewardLayer/DailyReward/panel")?.SetActive(false);
         switch (panel)
         {
             case PanelPreview.NoInternet: Checking.instance?.retryPanel.Show(); break;

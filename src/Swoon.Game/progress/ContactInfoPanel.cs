@@ -65,7 +65,7 @@ public sealed class ContactInfoPanel : Component
     public void OnPanelOpen(string name)
     {
         var character = DefinitionManager.instance.ReadCharaterData(name);
-        charIcon.Sprite = character.icon == null ? null : RoundPictures.Of(character.icon);
+        charIcon.Sprite = character.icon;
         charName.Value = character.characterName;
         charStatus.Value = character.stat;
         realName = character.characterRealName;

@@ -25,12 +25,25 @@ public static class GalleryButton
         var index = container.Children.Count(c => !c.IsDestroyed);
         var tile = Box("Picture", container, index % Columns * (Width + Gap), index / Columns * (Height + Gap), Width, Height);
 
-        var picture = Stretched("characterImage", tile).AddComponent<Image>(i => i.CoverFit = true);
+        // Every layer of the tile has its corners masked off, so the tile is round on either theme's sheet.
+        var picture = Stretched("characterImage", tile).AddComponent<Image>(i =>
+        {
+            i.CoverFit = true;
+            i.CornerRadius = Radius;
+        });
         var button = Press(picture);
 
         var locked = Stretched("lockPanel", tile);
-        var blurred = locked.AddComponent<Image>(i => i.CoverFit = true);
-        var veil = Stretched("Veil", locked).AddComponent<Image>(i => i.Color = new Color(P.PictureShade, LockedVeil));
+        var blurred = locked.AddComponent<Image>(i =>
+        {
+            i.CoverFit = true;
+            i.CornerRadius = Radius;
+        });
+        var veil = Stretched("Veil", locked).AddComponent<Image>(i =>
+        {
+            i.Color = new Color(P.PictureShade, LockedVeil);
+            i.CornerRadius = Radius;
+        });
         Icon("Lock", locked, (Width - 64) / 2, 136, 64, "lock-keyhole", Color.White);
         var unlock = Box("unlockButton", locked, 34, 268, 232, 92);
         var free = RewardButtons.Primary("freeButton", unlock, 0, 0, 232, 92, "Free", "lock-keyhole-open", 34);
@@ -42,8 +55,6 @@ public static class GalleryButton
         chip.RaycastTarget = false;
         RewardButtons.IconLabel(chip.Owner, 156, 52, "check-check", "In chat", 26, P.RoseDeep);
         chip.Owner.SetActive(false);
-
-        Corners(tile, Radius, SurfaceTone());
 
         var parts = new ContactInfoImageData.Parts(picture, button, locked, blurred, veil, unlock, free.Owner, pay.Owner, chip.Owner);
         var data = tile.AddComponent<ContactInfoImageData>(d => d.Use(parts));
@@ -58,14 +69,5 @@ public static class GalleryButton
     {
         var rows = (pictures + Columns - 1) / Columns;
         return rows == 0 ? 0 : rows * (Height + Gap) - Gap;
-    }
-
-    // Made at run time, the tile reads the theme in force for the sheet colour its corners are painted in.
-    private static Color SurfaceTone()
-    {
-        var colors = ColorManager.instance;
-        if (colors == null) return P.Surface;
-        var tones = colors.currColor == 1 ? colors.darkModeTone : colors.lightModeTone;
-        return tones.Length > 0 ? tones[0] : P.Surface;
     }
 }

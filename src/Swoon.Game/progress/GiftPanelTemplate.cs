@@ -40,6 +40,8 @@ public static class GiftPanelTemplate
             g.backButton = back.Owner;
         });
         Press(back).onClick.AddListener(() => shop.EnableReviewPanel(false));
+        // Escape closes the sheet, the topmost panel, before anything under it.
+        sheet.AddComponent<EscapeCloses>(e => e.Close = () => shop.EnableReviewPanel(false));
         pay.onClick.AddListener(shop.OnButtonClickUseTokenBuyGift);
         watch.onClick.AddListener(shop.OnButtonClickWatchADGetGift);
         back.Owner.SetActive(false);

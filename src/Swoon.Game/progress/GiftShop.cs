@@ -20,11 +20,15 @@ public sealed class GiftShop : Component
     public Image backFilter = null!;
     public SceneObject backButton = null!;
 
+    /// <summary>Whether the panel is open (or opening): Escape and the dialog's closing close it.</summary>
+    public bool IsOpen { get; private set; }
+
     public void EnableReviewPanel(bool stat)
     {
+        IsOpen = stat;
         if (stat)
         {
-            diamond_text.Value = "You have " + UserDataProcessor.instance.userData.token.ToString(CultureInfo.InvariantCulture) + " tokens";
+            diamond_text.Value = Balance(UserDataProcessor.instance.userData.token);
             backFilter.FadeTo(0.6f, 0.3f);
             backFilter.RaycastTarget = true;
             backButton.SetActive(true);
@@ -36,6 +40,10 @@ public sealed class GiftShop : Component
         backFilter.RaycastTarget = false;
         reviewPanelPopup.Rect.MoveTo(PanelParked, 0.7f);
     }
+
+    /// <summary>The balance line of the panel: "You have 1 token", "You have 5 tokens".</summary>
+    public static string Balance(int tokens) =>
+        "You have " + tokens.ToString(CultureInfo.InvariantCulture) + (tokens == 1 ? " token" : " tokens");
 
     public void OnButtonClickUseTokenBuyGift()
     {
@@ -67,16 +75,24 @@ public sealed class GiftShop : Component
     protected override void Start()
     {
         if (AdsManager.instance != null) AdsManager.instance.GiftRewarded += ADCallBack;
+        if (DialogPanel.instance != null) DialogPanel.instance.Closed += CloseWithTheChat;
     }
 
     protected override void OnDestroy()
     {
         DialogPage.GiftRequested -= Open;
         if (AdsManager.instance != null) AdsManager.instance.GiftRewarded -= ADCallBack;
+        if (DialogPanel.instance != null) DialogPanel.instance.Closed -= CloseWithTheChat;
     }
 
     private void Open()
     {
         if (instance == this) EnableReviewPanel(true);
+    }
+
+    // The panel belongs to the chat: it never stays over the page the chat closes to.
+    private void CloseWithTheChat()
+    {
+        if (IsOpen) EnableReviewPanel(false);
     }
 }

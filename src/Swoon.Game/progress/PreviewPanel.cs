@@ -17,9 +17,9 @@ public static class PreviewPanel
         var picture = Stretched("characterImagePreview", frame).AddComponent<Image>(i =>
         {
             i.CoverFit = true;
+            i.CornerRadius = 40;
             i.RaycastTarget = false;
         });
-        Corners(frame, 40, Backdrop);
         var close = Disc("CloseButton", panel, 1080 - 40 - 88, 40, 88, new Color(Color.White, 0.16f), "x", Color.White, 0.46f);
         var closeButton = Press(close);
         var use = RewardButtons.Primary("UseButton", panel, 140, 1610, 800, 128, "Use as chat background", "image", 40);

@@ -47,6 +47,7 @@ public static class ProfileOverlay
         var ring = Fill("AvatarRing", sheet, (1080 - 240) / 2f, -120, 240, 240, P.Surface, 120);
         context.Colors.uiColorDark.Add(ring);
         var icon = Fill("charIcon", sheet, (1080 - 224) / 2f, -112, 224, 224, Color.White);
+        icon.CornerRadius = 112;
         icon.RaycastTarget = false;
 
         var close = Disc("CloseButton", sheet, 1080 - 40 - 88, 40, 88, P.Field, "chevron-down", P.Rose, 0.5f);

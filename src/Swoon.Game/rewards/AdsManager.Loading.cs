@@ -26,8 +26,11 @@ public sealed partial class AdsManager
         Services.Ads.Load(_adUnitId_Rewarded);
     }
 
+    // An advertisement in hand makes a pending retry pointless: the retry would throw it away.
     private void OnLoaded()
     {
+        StopRoutine(retry);
+        retry = null;
         rewardedAd = new LoadedAd(_adUnitId_Rewarded);
         nextRetryWait = FirstRetryWait;
     }

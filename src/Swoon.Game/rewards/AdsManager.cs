@@ -103,12 +103,8 @@ public sealed partial class AdsManager : Component
 
     private void OnOpened(AdShowing showing) => adPresenter?.Present(showing);
 
-    private void OnRewarded(string type, double amount)
-    {
-        Services.Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "Rewarded ad rewarded the user. Type: {0}, amount: {1}.", type, amount));
-        RewardedADCallBack();
-    }
+    // The network's own reward (its type and amount) means nothing here: the purpose decides what is granted.
+    private void OnRewarded(string type, double amount) => RewardedADCallBack();
 
     private void OnShowFailed(string error)
     {
@@ -121,6 +117,7 @@ public sealed partial class AdsManager : Component
         yield return null;
         var data = UserDataProcessor.instance.userData;
         var code = aDCallBackCode;
+        Services.Log.Info("Rewarded ad watched to its end: " + GrantOf(code));
         switch (code)
         {
             case ADCallBackCode.Reward:
@@ -140,6 +137,15 @@ public sealed partial class AdsManager : Component
         if (code == ADCallBackCode.Test) data.Analytics?.AnalyticsForceAD();
         else data.Analytics?.AnalyticsRewardedAD();
     }
+
+    /// <summary>What a watched advertisement of that purpose grants, in the log's words.</summary>
+    public static string GrantOf(ADCallBackCode code) => code switch
+    {
+        ADCallBackCode.Reward => "3 tokens",
+        ADCallBackCode.SwipeTime => "1 swipe",
+        ADCallBackCode.Gift => "the balloons gift",
+        _ => "nothing (purpose " + code + ")",
+    };
 
     /// <summary>The advertisement the network holds loaded for this manager.</summary>
     public sealed record LoadedAd(string AdUnitId);

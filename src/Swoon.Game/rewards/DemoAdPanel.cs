@@ -3,10 +3,13 @@ namespace Swoon.Game.Rewards;
 /// <summary>
 /// The sponsor card of an advertisement the network asks the game to draw: the countdown ring and its
 /// seconds, the reward line, and the close disc that replaces the ring once the reward is earned.
-/// Tapping the ring before that closes early and grants nothing.
+/// Tapping the ring (or Escape) before that closes early and grants nothing.
 /// </summary>
 public sealed class DemoAdPanel : Component, IMoving
 {
+    public const string EarlyCloseNote = "Closing early grants nothing.";
+    public const string CloseNote = "Tap \u00d7 or press Escape to close.";
+
     private Parts parts;
     private AdShowing? showing;
     private int secondsShown = -1;
@@ -15,7 +18,7 @@ public sealed class DemoAdPanel : Component, IMoving
 
     /// <summary>What the card's template gives it: the panel, the sponsor's name and line, the countdown ring and its seconds, the close disc, the reward line and hint.</summary>
     internal readonly record struct Parts(SceneObject Panel, Text SponsorName, Text SponsorLine, Image CountdownRing, Text CountdownText,
-        SceneObject CloseButton, Text RewardLine, Text RewardHint);
+        SceneObject CloseButton, Text RewardLine, Text RewardHint, Text Footnote);
 
     /// <summary>Takes the card the template built, before it first wakes.</summary>
     internal void Use(Parts built) => parts = built;
@@ -29,7 +32,6 @@ public sealed class DemoAdPanel : Component, IMoving
         secondsShown = -1;
         parts.SponsorName.Value = ad.Sponsor;
         parts.SponsorLine.Value = ad.Tagline;
-        parts.RewardHint.Value = HintFor(AdsManager.instance?.aDCallBackCode ?? ADCallBackCode.Reward);
         parts.Panel.SetActive(true);
         Refresh();
     }
@@ -57,6 +59,15 @@ public sealed class DemoAdPanel : Component, IMoving
         _ => "Keep watching to the end",
     };
 
+    /// <summary>What the watched clip earned, by the purpose of the advertisement.</summary>
+    public static string EarnedFor(ADCallBackCode code) => code switch
+    {
+        ADCallBackCode.Reward => "+3 tokens are yours",
+        ADCallBackCode.SwipeTime => "+1 swipe is yours",
+        ADCallBackCode.Gift => "Your balloons are on their way",
+        _ => "Thanks for watching",
+    };
+
     private void Refresh()
     {
         var ad = showing!;
@@ -71,5 +82,8 @@ public sealed class DemoAdPanel : Component, IMoving
         var text = seconds.ToString(CultureInfo.InvariantCulture);
         parts.CountdownText.Value = text;
         parts.RewardLine.Value = done ? "Reward earned" : "Reward in " + text + " s";
+        var purpose = AdsManager.instance?.aDCallBackCode ?? ADCallBackCode.Reward;
+        parts.RewardHint.Value = done ? EarnedFor(purpose) : HintFor(purpose);
+        parts.Footnote.Value = done ? CloseNote : EarlyCloseNote;
     }
 }

@@ -51,13 +51,15 @@ public static class DemoAdTemplate
         Icon("Gem", card.Owner, 60, 43, 64, "gem", P.Gold);
         var reward = Label("RewardLine", card.Owner, 160, 26, 600, 60, "", 40, FontWeight.ExtraBold, Color.White);
         var hint = Label("Hint", card.Owner, 160, 84, 600, 40, "", 28, FontWeight.Regular, new Color(Color.White, 0.75f));
-        Label("Footnote", panel, 0, 1766, 1080, 48, "Closing early grants nothing.", 26, FontWeight.SemiBold,
+        var footnote = Label("Footnote", panel, 0, 1766, 1080, 48, DemoAdPanel.EarlyCloseNote, 26, FontWeight.SemiBold,
             new Color(Color.White, 0.7f), TextAlignment.MiddleCenter);
 
-        var parts = new DemoAdPanel.Parts(panel, name, tagline, ring, seconds, close.Owner, reward, hint);
+        var parts = new DemoAdPanel.Parts(panel, name, tagline, ring, seconds, close.Owner, reward, hint, footnote);
         var presenter = holder.AddComponent<DemoAdPanel>(d => d.Use(parts));
+        // The ring is the close control while it counts down, the close disc after: either, or Escape, closes.
         Press(ringBox).onClick.AddListener(presenter.Close);
         Press(close).onClick.AddListener(presenter.Close);
+        panel.AddComponent<EscapeCloses>(e => e.Close = presenter.Close);
         panel.SetActive(false);
         return presenter;
     }

@@ -45,13 +45,17 @@ internal sealed class GameProcess : IDisposable
         RealInput.RequireDisplay();
         var data = new TempFolder("swoon-smoke");
         prepare?.Invoke(data.Path);
-        var start = new ProcessStartInfo("dotnet")
+        // Started as a terminal starts it: a test run launched in the background inherits an ignored SIGINT, which a
+        // program cannot take back itself, so perl (always on Debian) gives Ctrl+C its default before the game runs.
+        var start = new ProcessStartInfo("perl")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        foreach (var arg in (string[])["-e", "$SIG{INT} = 'DEFAULT'; exec { $ARGV[0] } @ARGV or die \"dotnet: $!\\n\";", "dotnet"])
+            start.ArgumentList.Add(arg);
         start.ArgumentList.Add(GameDll());
         foreach (var arg in args) start.ArgumentList.Add(arg);
         start.ArgumentList.Add("--data-dir");

@@ -47,6 +47,19 @@ internal static class HookedGame
         return game.WaitForExit(TimeSpan.FromSeconds(20));
     }
 
+    /// <summary>
+    /// Sends the game a signal ("INT" as Ctrl+C in its terminal does, or "TERM") and waits for it to close as its
+    /// window's close button closes it, within 10 s; the exit code.
+    /// </summary>
+    public static int Signal(this GameProcess game, string signal)
+    {
+        using (var kill = System.Diagnostics.Process.Start("kill", ["-s", signal, game.Id.ToString(CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        var code = game.WaitForExit(TimeSpan.FromSeconds(10));
+        game.WaitForLog($"SIG{signal}: closing as the window's close button does", TimeSpan.FromSeconds(1));
+        return code;
+    }
+
     /// <summary>The folder screenshots of the smoke tests are kept in: SWOON_SCREENS, or out/screens of the repository.</summary>
     public static string ScreensFolder()
     {

@@ -27,7 +27,8 @@ public sealed class PlayThroughTests
 
         player.WaitShown("*/framePanel/enterGameButton");
         player.Shot("loading");
-        player.Press("*/framePanel/enterGameButton");
+        // A tap with no gap between press and release is a click, on "Tap to start" as on Continue.
+        player.Tap("*/framePanel/enterGameButton");
 
         // The heart burst takes the loading frame away and the first run asks for the player's word, with nothing of them stored yet.
         player.WaitGone("UI/LoadingLayer/framePanel");
@@ -42,10 +43,10 @@ public sealed class PlayThroughTests
         player.WaitShown("*/Dialog/enterName");
         player.Type(Name);
         player.Shot("name");
-        player.Key("Return");
+        player.Tap("*/Dialog/Continue");
         player.Until(() => player.Saved().ReadPlayerName() == Name, "the name stored");
-        // The first naming closes the free path: the name entry logs its flag as "False".
-        game.WaitForLog("INFO  False", TimeSpan.FromSeconds(10));
+        // The first naming closes the free path, and the name entry says so in the log.
+        game.WaitForLog("Name entry: renaming costs 5 tokens", TimeSpan.FromSeconds(10));
 
         const string claim = "*/DailyReward/panel/Dialog Holder/Dialog/Claim";
         player.WaitShown(claim);
@@ -53,7 +54,7 @@ public sealed class PlayThroughTests
         var before = player.Saved().token;
         player.Press(claim);
         player.Until(() => player.Saved() is { dailyReward: true } s && s.token == before + 10, "the daily reward stored");
-        player.Shot("explore");
+        AssertRound(player, "explore", "UI/NavigationMain/Pages/SwipePage/Deck/Card[1]", "the front card");
 
         // A card dragged right is a like; the first of the cast, Tavi Orlen, matches and the match screen offers its chat.
         player.DragRight("UI/NavigationMain/Pages/SwipePage/Deck", 400 * player.Scale / 1000);
@@ -89,6 +90,12 @@ public sealed class PlayThroughTests
         Assert.True(ink > 150, $"Only {ink} ink pixels where the player's name belongs on the Settings page, at {nameBox}.");
         player.Press("*/DisplayCard/darkModeToggle");
         player.Until(() => player.Preference("darkMode") is 1L, "the dark theme stored");
+        // After the switch, the chat list's avatars and the cards are round on the dark pages, with no square of the light theme behind.
+        player.Press("*/NavigationBar/Chat");
+        AssertRound(player, "chat-list-dark", "*/Content/CharacterDataObject/characterIcon", "the chat list's avatar");
+        player.Press("*/NavigationBar/Explore");
+        AssertRound(player, "explore-dark", "UI/NavigationMain/Pages/SwipePage/Deck/Card[1]", "the front card");
+        player.Press("*/NavigationBar/Settings");
         player.Press("*/DisplayCard/largeButton");
         player.Until(() => player.Preference("fontSize") is 2L, "the large font stored");
         player.PressAt("*/audioSettingPanel/masterSlider", 0.25f);
@@ -116,7 +123,8 @@ public sealed class PlayThroughTests
         Assert.Null(player.Preference("playerFirstTimeName"));
         Assert.Null(player.Preference(AdultConfirmation.Key));
 
-        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
+        // Ctrl+C in the terminal closes the game as its window's close button does.
+        Assert.True(game.Signal("INT") == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
@@ -151,17 +159,32 @@ public sealed class PlayThroughTests
         Assert.True(playerBubbles >= 1, "The player's messages are not on screen.");
         Assert.True(characterBubbles >= 2, $"Only {characterBubbles} character bubble(s) on screen: the replies did not show.");
 
+        // A quick reply leaves the keyboard in the field: what is typed after it goes out with Enter.
+        var sent = player.Saved().ReadChatRecordList(Zev).Count;
+        player.Press("*/QuickReplies/Choice0");
+        player.Until(() => player.Saved().ReadChatRecordList(Zev).Count > sent + 1, "the reply to the quick reply stored", TimeSpan.FromSeconds(40));
+        player.Type("And then?");
+        player.Key("Return");
+        player.Until(() => player.Saved().ReadChatRecordList(Zev) is var records && records.FindIndex(r => r.isPlayerSaid && r.text == "And then?") is >= 0 and var at
+            && records.Count > at + 1, "the line typed after the quick reply sent and answered", TimeSpan.FromSeconds(40));
+
         var tokens = player.Saved().token;
         var love = player.Saved().ReadLovePoint(Zev);
         player.Press("*/InputBar/GiftShop");
         player.WaitShown("*/Roses/RosesButton");
         player.Shot("gifts");
+        // Escape closes the gift sheet, the panel on top, and leaves the chat open under it.
+        player.Key("Escape");
+        var (width, height) = WindowPixels();
+        player.Until(() => game.Where("*/Roses/RosesButton") is not { } roses || roses.Top >= height, "the gift sheet closed by Escape");
+        Assert.True(game.Where("*/InputBar/InputField") is { } field && field.Left < width, $"Escape closed the chat under the gift sheet. Output:\n{game.Output}");
+        player.Press("*/InputBar/GiftShop");
         player.Press("*/Roses/RosesButton");
         player.Until(() => player.Saved() is var s && s.token == tokens - 5 && s.ReadLovePoint(Zev) == love + 7, "the roses paid and their love stored");
 
         player.Press("*/TopBar/charIcon");
         player.WaitShown("*/unlockButton/freeButton");
-        player.Shot("profile");
+        AssertRound(player, "profile", "*/Picture/characterImage", "the gallery's first picture");
         tokens = player.Saved().token;
         player.Press("*/unlockButton/freeButton");
         // The record as stored: the test process has no content pack to check picture numbers against.
@@ -174,7 +197,8 @@ public sealed class PlayThroughTests
         player.Until(() => ZevOf(player.Saved()).usingImage == 1, "picture 1 as Zev's chat background");
         player.Shot("background");
 
-        Assert.True(game.Quit() == 0, $"The game failed. Output:\n{game.Output}");
+        // So does the system's request to stop.
+        Assert.True(game.Signal("TERM") == 0, $"The game failed. Output:\n{game.Output}");
         WriteOverview(player);
     }
 
@@ -184,6 +208,17 @@ public sealed class PlayThroughTests
         "loading", "adults-only", "name", "daily-reward", "explore", "match", "first-chat", "chat-list", "demo-ad", "dialog", "gifts", "profile", "preview", "background",
         "settings", "settings-dark", "rename", "clear-data", "first-run-again",
     ];
+
+    private static (int Width, int Height) WindowPixels() =>
+        (int.Parse(Size.Split('x')[0], System.Globalization.CultureInfo.InvariantCulture), int.Parse(Size.Split('x')[1], System.Globalization.CultureInfo.InvariantCulture));
+
+    private static void AssertRound(RealPlayer player, string shot, string path, string what)
+    {
+        // The shot waits for the screen to settle, so the box is where the shot shows it.
+        var image = ScreenPixels.Load(player.Shot(shot));
+        var (round, corner, beside) = ScreenPixels.CornerShowsBehind(image, player.WaitShown(path));
+        Assert.True(round, $"The corner of {what} shows {corner} where beside it the page shows {beside}.");
+    }
 
     private static void WriteOverview(RealPlayer player)
     {

@@ -79,6 +79,21 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     /// <summary>Presses the centre of the control at that canvas path, once it shows and the game has settled.</summary>
     public void Press(string path) => PressAt(path, 0.5f);
 
+    /// <summary>
+    /// Presses and releases the control at that path with no gap between them, as a touchpad's tap or a remote
+    /// tool sends them: both land between two frames.
+    /// </summary>
+    public void Tap(string path)
+    {
+        WaitShown(path);
+        game.Settle();
+        var at = WaitShown(path);
+        RealInput.MoveTo(window, at.Center.X, at.Center.Y);
+        game.NextFrame();
+        RealInput.Input("click", "1");
+        game.NextFrame();
+    }
+
     /// <summary>Presses a control that may take a while to show, such as an advertisement's close button after its countdown.</summary>
     public void PressOnceShown(string path, TimeSpan limit)
     {
@@ -103,16 +118,16 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         game.Settle();
         var at = WaitShown(path);
         RealInput.MoveTo(window, at.Center.X, at.Center.Y);
-        RealInput.Xdotool("mousedown", "1");
+        RealInput.Input("mousedown", "1");
         // Each move is its own frame, as a hand's would be: the game reads the pointer once a frame.
         game.NextFrame();
         for (var moved = 0; moved < pixels; moved += 25)
         {
-            RealInput.Xdotool("mousemove_relative", "--", "25", "0");
+            RealInput.Input("mousemove_relative", "--", "25", "0");
             game.NextFrame();
         }
 
-        RealInput.Xdotool("mouseup", "1");
+        RealInput.Input("mouseup", "1");
     }
 
     /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
@@ -123,7 +138,7 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         game.NextFrame();
         for (var i = 0; i < Math.Abs(clicks); i++)
         {
-            RealInput.Xdotool("click", clicks > 0 ? "5" : "4");
+            RealInput.Input("click", clicks > 0 ? "5" : "4");
             game.NextFrame();
         }
 
@@ -150,13 +165,16 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     {
         game.Settle();
         // Sent to the focused window: text sent to a named window does not reach the game's text input.
-        RealInput.Xdotool("type", "--delay", "20", text);
+        // Never sent twice: a second try could type the text twice.
+        var said = RealInput.Xdotool("type", "--delay", "20", text);
+        Assert.False(said.StartsWith("exit ", StringComparison.Ordinal), $"xdotool type did not go through: {said}");
     }
 
     public void Key(params string[] keys)
     {
         game.Settle();
-        RealInput.Xdotool(["key", "--window", window, "--delay", "40", .. keys]);
+        var said = RealInput.Xdotool(["key", "--window", window, "--delay", "40", .. keys]);
+        Assert.False(said.StartsWith("exit ", StringComparison.Ordinal), $"xdotool key did not go through: {said}");
     }
 
     /// <summary>Keeps a screenshot of this step as play-NAME-SIZE.png in the screens folder, once the game has settled.</summary>

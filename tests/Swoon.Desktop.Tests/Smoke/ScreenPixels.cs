@@ -14,6 +14,20 @@ internal static class ScreenPixels
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
     }
 
+    /// <summary>
+    /// Whether a round thing's corner (just inside its box, beyond the curve) shows what lies beside it, as a
+    /// masked corner does, rather than a square of some other colour: the two pixels differ by at most
+    /// <paramref name="tolerance"/> in each channel. Both pixels, for a failure message.
+    /// </summary>
+    public static (bool Round, (int R, int G, int B) Corner, (int R, int G, int B) Beside) CornerShowsBehind(ImageResult image, Rectangle box,
+        int tolerance = 16)
+    {
+        var corner = At(image, box.Left + 2, box.Top + 2);
+        var beside = At(image, box.Left - 4, box.Top + 2);
+        var round = Math.Abs(corner.R - beside.R) <= tolerance && Math.Abs(corner.G - beside.G) <= tolerance && Math.Abs(corner.B - beside.B) <= tolerance;
+        return (round, corner, beside);
+    }
+
     /// <summary>Pixels inside the box drawn in dark ink, as a name on a white card is.</summary>
     public static int Ink(ImageResult image, Rectangle box)
     {

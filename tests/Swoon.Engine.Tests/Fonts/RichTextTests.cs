@@ -92,25 +92,63 @@ public sealed class RichTextTests
         Assert.NotEqual(Bounds(FontLibrary.MissingGlyph.ToString()), emoji);
     }
 
-    [Fact]
-    public void A_one_line_preview_is_cut_with_an_ellipsis_to_its_box()
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.375f)]
+    public void A_one_line_preview_is_cut_with_an_ellipsis_to_its_box_also_as_drawn_on_a_small_screen(float scale)
     {
         var world = TestWorld.Create();
+        world.PixelScale = scale;
         var o = new SceneObject("preview", world.Canvas);
-        o.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 60));
+        o.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(836, 46));
         var text = o.AddComponent<Text>(t =>
         {
-            t.Value = "A very long last message that cannot fit the chat list";
+            t.Value = "<i>smiles and waves</i> Then it's a date. Seven in the evening, by the old glasshouse, and bring Gerald along";
+            t.FontSize = 32;
+            t.RichText = true;
             t.Wrap = false;
             t.Overflow = TextOverflow.Ellipsis;
         });
 
         world.Tick(1 / 60f);
+        var list = new DrawList { PixelScale = scale };
+        list.Build(world.Canvas);
 
         var shown = string.Concat(text.Layout.Lines.SelectMany(l => l.Chunks).OfType<TextChunk>().Select(c => c.Text));
         Assert.Equal(1, text.LineCount);
         Assert.True(shown.EndsWith('\u2026'), shown);
-        Assert.StartsWith("A very long", shown);
-        Assert.True(text.Layout.Size.X <= 300);
+        Assert.StartsWith("smiles", shown);
+        Assert.True(text.Layout.Size.X <= 836);
+        var drawn = list.Commands.ToArray().Single(c => c.Kind == DrawCommandKind.Text).Layout!;
+        Assert.Single(drawn.Lines);
+        Assert.True(drawn.Size.X <= MathF.Floor(836 * scale), $"Drawn {drawn.Size.X} px wide in a box of {836 * scale} px.");
+    }
+
+    [Theory]
+    // A full stop that ends the line with no room for the space after it, at the bubbles' width and largest size.
+    [InlineData(false, 620, "I was just thinking about that. It is a lovely day. Shall we walk by the river later?")]
+    // A style that ends the line with no room for the space after it.
+    [InlineData(true, 450, "<i>smiles and waves a hand</i> Then it's a date. Seven in the evening, by the old glasshouse?")]
+    [InlineData(true, 620, "<i>smiles and waves a hand</i> Then it's a date. Seven in the evening, by the old glasshouse?")]
+    public void A_wrapped_line_never_starts_with_a_space(bool richText, int width, string said)
+    {
+        var world = TestWorld.Create();
+        var o = new SceneObject("bubble", world.Canvas);
+        o.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, 100));
+        var text = o.AddComponent<Text>(t =>
+        {
+            t.Value = said;
+            t.FontSize = 46;
+            t.RichText = richText;
+        });
+
+        world.Tick(1 / 60f);
+
+        var lines = text.Layout.Lines.Select(l => string.Concat(l.Chunks.OfType<TextChunk>().Select(c => c.Text)).TrimEnd('\n')).ToList();
+        Assert.True(lines.Count > 1);
+        Assert.All(lines, l => Assert.False(l.StartsWith(' '), $"'{l}' starts with a space in: {string.Join(" | ", lines)}"));
+        var words = (richText ? said.Replace("<i>", "").Replace("</i>", "") : said).Replace(" ", "");
+        Assert.Equal(words, string.Concat(lines).Replace(" ", ""));
+        Assert.All(text.Layout.Lines, l => Assert.True(l.Size.X <= width, $"A line {l.Size.X} wide in {width}."));
     }
 }

@@ -149,14 +149,21 @@ public sealed class InputRouterTests
         var field = Box("field", x: 300);
         field.AddComponent<KeyRecorder>(r => r.Journal = journal);
         Box("other", x: 800);
+        // A control that keeps the keyboard, as a chat's quick reply beside its field.
+        Box("chip", x: 800, y: 900).AddComponent<Button>(b => b.KeepsKeyboard = true);
         world.Tick(Pointer.Frame);
         world.Send(InputEvent.Typed('x'));
         world.Click(new Vector2(300, 500));
         world.Send(InputEvent.Typed('h'), InputEvent.Press(Keys.Back));
+        world.Click(new Vector2(800, 900));
+        world.Send(InputEvent.Typed('e'));
         world.Click(new Vector2(800, 500));
         world.Send(InputEvent.Typed('i'));
         Assert.Equal(
-            ["focus:field", "down:field", "up:field", "click:field", "text:field:h", "key:field:Back", "blur:field", "down:other", "up:other", "click:other"],
+            [
+                "focus:field", "down:field", "up:field", "click:field", "text:field:h", "key:field:Back", "down:chip", "up:chip", "click:chip",
+                "text:field:e", "blur:field", "down:other", "up:other", "click:other",
+            ],
             journal);
         Assert.Null(InputRouter.Of(world)!.Focused);
     }

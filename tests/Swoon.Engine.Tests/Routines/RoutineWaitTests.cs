@@ -33,6 +33,30 @@ public sealed class RoutineWaitTests
         Assert.Equal(["frames", "real", "scaled"], log);
     }
 
+    [Theory]
+    [InlineData("scaled")]
+    [InlineData("real")]
+    [InlineData("until or time")]
+    public void A_wait_resumes_in_the_frame_its_moment_comes_not_a_frame_late(string kind)
+    {
+        var world = TestWorld.Create();
+        var host = new SceneObject("host", world.Canvas).AddComponent<Host>();
+        var resumedAt = -1;
+        var frame = 0;
+        Wait wait = kind switch
+        {
+            "scaled" => Wait.Seconds(0.3),
+            "real" => Wait.RealSeconds(0.3),
+            _ => Wait.Until(() => false, 0.3),
+        };
+        IEnumerator Body() { yield return wait; resumedAt = frame; }
+        host.StartRoutine(Body());
+
+        for (frame = 1; frame <= 5 && resumedAt < 0; frame++) world.Tick(0.1f);
+
+        Assert.Equal(3, resumedAt);
+    }
+
     [Fact]
     public void A_routine_waiting_on_another_goes_on_when_that_one_ends_or_fails()
     {

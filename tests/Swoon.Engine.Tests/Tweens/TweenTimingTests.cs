@@ -92,4 +92,20 @@ public sealed class TweenTimingTests
         f.Step(0.1);
         Assert.Equal(15f, f.X, 3);
     }
+
+    [Theory]
+    [InlineData(0f, 0f, 100f)]
+    [InlineData(1f, 0f, 10f)]
+    [InlineData(0f, 0.2f, 0f)]
+    public void A_zero_duration_lands_at_once_and_a_zero_delay_starts_at_once(float duration, float delay, float afterOneFrame)
+    {
+        var f = new TweenFixture();
+        var done = false;
+        f.Card.MoveTo(new Vector2(100, 0), duration, Ease.Linear).SetDelay(delay).OnComplete(() => done = true);
+
+        f.Step(0.1);
+
+        Assert.Equal(afterOneFrame, f.X, 3);
+        Assert.Equal(duration == 0 && delay == 0, done);
+    }
 }

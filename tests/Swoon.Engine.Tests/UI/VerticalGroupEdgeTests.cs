@@ -143,4 +143,54 @@ public sealed class VerticalGroupEdgeTests
         Assert.Equal(top - 30, line.Rect.Rect.Top, 2);
         Assert.Equal(line.Rect.Rect.Bottom, after.Rect.Rect.Top, 2);
     }
+
+    [Fact]
+    public void A_lone_child_has_no_spacing_and_padding_narrows_the_children()
+    {
+        var world = TestWorld.Create();
+        var column = Box(world.Canvas, "column", new Vector2(400, 800));
+        column.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Padding = new Padding(30, 50, 20, 0);
+            g.Spacing = 40;
+            g.ChildForceExpandHeight = false;
+        });
+        var only = Sized(column, "only", 0, 100);
+
+        world.Tick(1 / 60f);
+
+        var box = column.Rect.Rect;
+        Assert.Equal(new RectF(box.X + 30, box.Top - 20 - 100, 400 - 30 - 50, 100), only.Rect.Rect);
+        Assert.Equal(20 + 100, column.GetComponent<VerticalLayoutGroup>()!.GetHeight(400).Preferred);
+    }
+
+    [Fact]
+    public void A_group_asked_for_its_height_twice_in_a_pass_answers_the_same_and_the_next_frame_keeps_it()
+    {
+        var world = TestWorld.Create();
+        var outer = Box(world.Canvas, "outer", new Vector2(400, 0));
+        outer.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Padding = Padding.Uniform(10);
+            g.ChildForceExpandHeight = false;
+        });
+        outer.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        // The outer fitter asks the inner group for its height, and the outer group asks again to place it.
+        var inner = Box(outer, "inner", Vector2.Zero);
+        inner.AddComponent<VerticalLayoutGroup>(g =>
+        {
+            g.Spacing = 5;
+            g.ChildForceExpandHeight = false;
+        });
+        Sized(inner, "a", 0, 60);
+        Sized(inner, "b", 0, 40);
+
+        world.Tick(1 / 60f);
+        var first = (outer.Rect.Rect, inner.Rect.Rect);
+        world.Tick(1 / 60f);
+
+        Assert.Equal(60 + 5 + 40, inner.Rect.Rect.Height);
+        Assert.Equal(10 + 105 + 10, outer.Rect.Rect.Height);
+        Assert.Equal(first, (outer.Rect.Rect, inner.Rect.Rect));
+    }
 }

@@ -64,6 +64,13 @@ public sealed class ScriptedAds : IAdNetwork
         Loaded?.Invoke();
     }
 
+    /// <summary>The network finds an advertisement without being asked again, as some do after a failed load.</summary>
+    public void LoadOnItsOwn()
+    {
+        loaded = true;
+        Loaded?.Invoke();
+    }
+
     public void Show()
     {
         if (!CanShow)

@@ -137,6 +137,23 @@ public sealed class ScriptedBackend : IBackendClient
             done(BackendResult<int>.Success(count));
         });
 
+    /// <summary>Lines the game asked the crisis check about, with the uid and character it named.</summary>
+    public List<(string Uid, string Character, string Text)> CheckedLines { get; } = [];
+
+    /// <summary>The crisis check's answer to a line not sent for want of tokens: the protocol's reply, or null for an ordinary line.</summary>
+    public Func<string, string?> UnsentLineAnswer { get; set; } = _ => null;
+
+    /// <summary>When set, the crisis check faults with this text.</summary>
+    public string? CheckFault { get; set; }
+
+    public void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done)
+    {
+        CheckedLines.Add((uid, character, text));
+        Answer("check-line", () => done(CheckFault is { } fault
+            ? BackendResult<string?>.Faulted(fault)
+            : BackendResult<string?>.Success(UnsentLineAnswer(text))));
+    }
+
     public void RaiseToken(string token) => tokenReceived?.Invoke(token);
 
     public void RaiseMessage(PushMessage message) => messageReceived?.Invoke(message);

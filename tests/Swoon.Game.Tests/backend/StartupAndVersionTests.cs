@@ -23,8 +23,10 @@ public class StartupAndVersionTests
         });
 
         Assert.Equal(panel, BackendManager.instance.versionUpdatePanel.IsShown);
-        Assert.Contains("The game version must after than: " + published, chat.Log.Lines);
-        Assert.Contains(panel ? "You must update to new version!!" : "Now you are new version!!", chat.Log.Lines);
+        Assert.Contains("Published minimum version: " + published, chat.Log.Lines);
+        Assert.Contains(
+            panel ? $"Version {installed} is older than the published minimum {published}: an update is needed" : $"Version {installed} is up to date (published minimum {published})",
+            chat.Log.Lines);
     }
 
     [Fact]
@@ -122,14 +124,14 @@ public class StartupAndVersionTests
     {
         using var chat = ChatGame.Start();
         var first = BackendManager.instance;
-        var checks = chat.Log.Lines.Count(l => l.StartsWith("The game version must after than: ", StringComparison.Ordinal));
+        var checks = chat.Log.Lines.Count(l => l.StartsWith("Published minimum version: ", StringComparison.Ordinal));
 
         chat.Game.ReloadScene();
         chat.Game.Step(0.2);
 
         Assert.NotSame(first, BackendManager.instance);
         Assert.Equal(2, chat.Game.Backend.PushListeners);
-        Assert.Equal(checks + 1, chat.Log.Lines.Count(l => l.StartsWith("The game version must after than: ", StringComparison.Ordinal)));
+        Assert.Equal(checks + 1, chat.Log.Lines.Count(l => l.StartsWith("Published minimum version: ", StringComparison.Ordinal)));
         Assert.Equal(ChatGame.Secret, Swoon.Game.ChatService.TextGenerationController.instance.nuvo_character_secret);
     }
 }

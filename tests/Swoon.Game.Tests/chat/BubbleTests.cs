@@ -30,7 +30,7 @@ public class BubbleTests
     }
 
     [Fact]
-    public void One_line_at_42_is_109_high_and_a_long_message_wraps_at_620()
+    public void One_line_at_42_is_109_high_and_a_long_message_wraps_at_620_each_in_the_middle_of_its_frame()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey"),
             Record(true, "This message is long enough that it has to wrap onto a second line and even a third one.")));
@@ -42,6 +42,13 @@ public class BubbleTests
         Assert.Equal(620, rows[1].verticalText.Rect.Rect.Width);
         Assert.Equal(rows[1].verticalText.Rect.Rect.Height + 32, rows[1].boxFrameParent.SizeDelta.Y, 2);
         Assert.True(rows[1].verticalText.LineCount >= 2);
+        foreach (var (row, shown) in new[] { (rows[0], rows[0].horizontalText), (rows[1], rows[1].verticalText) })
+        {
+            var frame = row.boxFrame.Owner;
+            var above = GameInput.ScreenPoint(frame, Vector2.One).Y - GameInput.ScreenPoint(shown.Owner, Vector2.One).Y;
+            var below = GameInput.ScreenPoint(shown.Owner, Vector2.Zero).Y - GameInput.ScreenPoint(frame, Vector2.Zero).Y;
+            Assert.Equal(above, below, 1);
+        }
     }
 
     [Theory]

@@ -69,6 +69,40 @@ public class ConversationTests
     }
 
     [Fact]
+    public void Before_the_first_match_the_Chat_page_leads_to_Explore_and_the_first_match_takes_its_place()
+    {
+        using var game = new GameWorld().StartPastLoading();
+        game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Step(0.5);
+        Assert.True(game.Find("*/EmptyState").ActiveInHierarchy);
+
+        game.Click("*/EmptyState/ToExplore");
+        game.Step(0.5);
+        Assert.Equal(Page.Explore, UICanvasManager.instance.currentPage);
+
+        game.UserData.MatchingCharacter(Tavi, true);
+        game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Step(0.5);
+        Assert.False(ChatManager.instance!.emptyState!.ActiveSelf);
+        Assert.Equal("Tavi", Assert.Single(ChatManager.instance.charDataObjectList).nameText.Value);
+    }
+
+    [Fact]
+    public void A_long_preview_ends_with_its_ellipsis_before_the_time_column()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "*smiles* Then it's a date. Seven in the evening, by the old glasshouse, and bring Gerald too")));
+        screen.Game.Click("UI/NavigationMain/NavigationBar/Chat");
+        screen.Game.Step(0.3);
+        var entry = ChatManager.instance!.charDataObjectList[0];
+        var preview = entry.lastChatText;
+
+        var shown = string.Concat(preview.Layout.Lines.SelectMany(l => l.Chunks).OfType<FontStashSharp.RichText.TextChunk>().Select(c => c.Text));
+        Assert.EndsWith("\u2026", shown);
+        var end = GameInput.ScreenPoint(preview.Owner, Vector2.Zero).X + preview.Layout.Size.X;
+        Assert.True(end <= GameInput.ScreenPoint(entry.lastTimeText.Owner, Vector2.Zero).X, $"The preview runs to {end}.");
+    }
+
+    [Fact]
     public void A_new_match_joins_the_bottom_and_rises_to_the_top_with_its_greeting_reply()
     {
         using var screen = Start(d => History(d, Zev, Record(false, "hey")));
@@ -125,6 +159,60 @@ public class ConversationTests
         screen.Game.Click(offer.unlockPictrue_free);
         Assert.True(screen.Data.CheckPlayerHaveThisPictrue(Zev, 1));
         Assert.False(offer.pictrueLock!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(15, 1)]
+    [InlineData(45, 2)]
+    [InlineData(75, 3)]
+    [InlineData(14, -1)]
+    [InlineData(16, -1)]
+    [InlineData(44, -1)]
+    [InlineData(46, -1)]
+    public void A_picture_is_offered_at_the_15th_45th_and_75th_message_only(int count, int offered)
+    {
+        // Tavi has four pictures; one was offered at each of the offer counts passed already.
+        var offeredBefore = count > 15 ? (count - 16) / 30 + 1 : 0;
+        using var screen = Start(d =>
+        {
+            History(d, Tavi, Record(false, "hey"));
+            d.characterDataList[0].characterChatTime = count - 1;
+            d.characterDataList[0].unlockedPictureList = [.. Enumerable.Range(0, offeredBefore + 1).Select(id => new UserData.CharacterData.UnlockPictureInfo { pictureID = id, unlocked = id == 0 })];
+        }, matched: [Tavi]);
+        screen.Open("Tavi");
+        screen.Say("hello");
+        screen.Reply("hi!");
+        screen.Game.Step(0.2);
+
+        var newest = screen.Data.ReadChatRecordList(Tavi)[^1];
+        var pictures = screen.Data.characterDataList[0].unlockedPictureList;
+        if (offered < 0)
+        {
+            Assert.Equal([Kind.AI, Kind.Player, Kind.AI], screen.Kinds());
+            Assert.Equal(0, newest._pictrueID);
+            Assert.Equal(offeredBefore + 1, pictures.Count);
+            return;
+        }
+
+        Assert.Equal([Kind.AI, Kind.Player, Kind.AI, Kind.AIPicture], screen.Kinds());
+        Assert.Equal(offered, screen.Chat.chatBubbeTemp!.picture_id);
+        Assert.Equal((false, offered, ""), (newest.isPlayerSaid, newest._pictrueID, newest.text));
+        Assert.Equal((offered, false), (pictures[^1].pictureID, pictures[^1].unlocked));
+    }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void The_greetings_reply_costs_the_token_the_balance_can_pay(int tokens, int left)
+    {
+        using var screen = Start(tokens: tokens);
+        screen.Open("Zev");
+        screen.Reply("Hey, stranger.");
+        screen.Game.Step(0.1);
+
+        Assert.Equal([(Kind.AI, "Hey, stranger.")], screen.Bubbles());
+        Assert.Equal(left, screen.Data.token);
     }
 
     [Fact]

@@ -3,11 +3,31 @@ using static Swoon.Game.Tests.Chat.ChatScreen;
 namespace Swoon.Game.Tests.Chat;
 
 /// <summary>
-/// What a desktop player expects of the dialog: a field that grows with a long message, a paste too long for it cut with
-/// a word, and a list that follows new ones.
+/// What a desktop player expects of the dialog: a field that keeps the keyboard, grows with a long message, a paste too
+/// long for it cut with a word, and a list that follows new ones.
 /// </summary>
 public class DesktopHabitsTests
 {
+    [Fact]
+    public void After_a_quick_reply_or_the_send_button_the_field_keeps_the_keyboard()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        screen.Game.Click(screen.Chat.choicesButton[0].Owner);
+        Assert.Equal("Tell me more", screen.Stored()[^1]);
+        screen.Reply("Gladly.");
+        screen.Game.Step(0.1);
+
+        screen.Game.Type("and then?");
+        Assert.True(screen.Chat.input!.IsFocused);
+        Assert.Equal("and then?", screen.Chat.input.Text);
+        screen.Game.Click(screen.Chat.submitButton!.Owner);
+        screen.Reply("Then tea.");
+        screen.Game.Step(0.1);
+        screen.Game.Type("lovely");
+        Assert.Equal("lovely", screen.Chat.input.Text);
+    }
+
     [Fact]
     public void A_long_message_grows_the_input_bar_to_three_lines_and_no_further()
     {

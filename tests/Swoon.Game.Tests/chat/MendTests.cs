@@ -32,20 +32,75 @@ public class MendTests
             Assert.Equal([Kind.AI, Kind.Player, Kind.AI], screen.Kinds());
             Assert.DoesNotContain(screen.Data.ReadChatRecordList(Zev), r => r._pictrueID != 0);
         },
-        ["a stored picture the character does not have shows an empty picture and stays stored"] = () =>
+        ["a stored picture the character does not have shows an empty picture with no unlock, and stays stored"] = () =>
         {
             using var screen = Start(d =>
             {
                 History(d, Zev, Record(false, "", picture: 9));
                 d.characterDataList[0].usingImage = 9;
+                d.characterDataList[0].unlockedPictureList.Add(new() { pictureID = 9 });
             });
             screen.Open("Zev");
             var offer = screen.Chat.MessagesRT!.Children[0].GetComponent<ChatObject>()!;
             Assert.Equal(Kind.AIPicture, offer.thisChatType);
             Assert.Null(offer.pictrue_Image!.Sprite);
+            Assert.False(offer.unlockPictrue_pay!.ActiveSelf);
+            Assert.False(offer.unlockPictrue_free!.ActiveSelf);
+            offer.UnlockPicture();
+            Assert.Equal(20, screen.Data.token);
+            Assert.False(screen.Data.CheckPlayerHaveThisPictrue(Zev, 9));
             Assert.Same(screen.Game.Definitions.ReadCharaterData(Zev).PictureAt(0), DialogPageManager.instance!.BG!.Sprite);
             Assert.Equal(9, screen.Data.ReadChatRecordList(Zev)[0]._pictrueID);
             Assert.Equal(9, screen.Data.characterDataList[0].usingImage);
+        },
+        ["a message not sent shows no read mark and gives no love, also once reopened, until it is sent"] = () =>
+        {
+            using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+            screen.Open("Zev");
+            screen.Say("hello");
+            screen.Game.Http.Last.Fail("offline");
+            screen.Game.Step(0.1);
+            var failed = screen.Chat.chatBubbeTemp!;
+            Assert.True(failed.timeOutImage!.ActiveSelf);
+            Assert.False(failed.tackImage!.Owner.ActiveSelf);
+            Assert.Equal((0, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+            Assert.Equal(["hey", "hello"], screen.Stored());
+
+            screen.Game.Restart();
+            screen.Game.PassLoadingScreen();
+            screen.Open("Zev");
+            var reopened = screen.Chat.MessagesRT!.Children[^1].GetComponent<ChatObject>()!;
+            Assert.True(reopened.timeOutImage!.ActiveSelf);
+            Assert.False(reopened.tackImage!.Owner.ActiveSelf);
+            screen.Game.Click(reopened.timeOutImage.Find("Resend")!);
+            screen.Reply("there you are");
+            screen.Game.Step(0.1);
+            Assert.Equal(["hey", "hello", "there you are"], screen.Stored());
+            Assert.Equal((1, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+        },
+        ["the watchdog fails its own turn when its reply never comes during a long reveal"] = () =>
+        {
+            using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+            screen.Open("Zev");
+            screen.Say("hello");
+            screen.Reply(string.Concat(Enumerable.Range(1, 20).Select(i => $"*nods {i}*")));
+            var answered = screen.Chat.MessagesRT!.Children.Select(b => b.GetComponent<ChatObject>()!).First(b => b.thisChatType == Kind.Player);
+            screen.Chat.SendText("still there?");
+            var waiting = screen.Chat.chatBubbeTemp!;
+            // Its request never ends: the service's side of the turn is gone.
+            TextGenerationController.instance.StopAllRoutines();
+
+            screen.Game.Step(29.5);
+            Assert.False(waiting.timeOutImage!.ActiveSelf);
+            screen.Game.Step(1);
+            Assert.Contains("Fail to send", screen.Game.Log.Lines);
+            Assert.True(waiting.timeOutImage.ActiveSelf);
+            Assert.False(waiting.tackImage!.Owner.ActiveSelf);
+            Assert.False(answered.timeOutImage!.ActiveSelf);
+            Assert.DoesNotContain("still there?", screen.Stored());
+            Assert.Contains("hello", screen.Stored());
+            Assert.Equal((1, 1), (screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+            Assert.DoesNotContain(Kind.Waiting, screen.Kinds().SkipLast(1));
         },
         ["a resend leaves one record, one love point and one message count"] = () =>
         {

@@ -3,8 +3,10 @@ namespace Swoon.Game.Tests.Match;
 /// <summary>The match screen after a like: its picture, its buttons in their time, and closing it.</summary>
 public class MatchScreenTests
 {
-    [Fact]
-    public void A_like_opens_the_match_screen_with_its_buttons_in_their_time()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_like_opens_the_match_screen_that_its_close_button_or_Escape_closes_at_once_and_offers_the_chat_after_2_s(bool escape)
     {
         using var swipe = new SwipeGame(4);
         swipe.Game.Click(swipe.FrontCard.yesBtn.Owner);
@@ -13,17 +15,16 @@ public class MatchScreenTests
 
         Assert.True(page._matchPage.Owner.ActiveSelf);
         Assert.Same(DefinitionManager.ReadPictures("A")[0].picture, page._matchPage.Sprite);
+        Assert.True(page._matchPageCloseButton.Owner.ActiveSelf);
         swipe.Game.Step(0.85);
         Assert.Equal(1, group.Alpha, 3);
         swipe.Game.Step(1.1);
         Assert.False(page._toChatButton.Owner.ActiveSelf);
         swipe.Game.Step(0.1);
         Assert.True(page._toChatButton.Owner.ActiveSelf);
-        Assert.False(page._matchPageCloseButton.Owner.ActiveSelf);
-        swipe.Game.Step(0.7);
-        Assert.True(page._matchPageCloseButton.Owner.ActiveSelf);
 
-        swipe.Game.Click(page._matchPageCloseButton.Owner);
+        if (escape) swipe.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        else swipe.Game.Click(page._matchPageCloseButton.Owner);
         swipe.Game.Step(0.5);
         Assert.True(page._matchPage.Owner.ActiveSelf);
         swipe.Game.Step(0.4);

@@ -65,6 +65,17 @@ public sealed class SwipeGame : IDisposable
         return pack.Write();
     }
 
+    /// <summary>One answer: P passes, L likes, anything else rewinds.</summary>
+    public void Play(char step)
+    {
+        switch (step)
+        {
+            case 'P': Pass(); break;
+            case 'L': Like(); break;
+            default: Rewind(); break;
+        }
+    }
+
     public void Pass()
     {
         Game.Click(FrontCard.noBtn.Owner);

@@ -38,6 +38,32 @@ public class GiftAndLevelUpTests
     }
 
     [Fact]
+    public void Escape_closes_the_gift_panel_first_and_the_chat_next_and_closing_the_chat_closes_the_panel()
+    {
+        using var game = OpenGifts(5);
+        game.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        game.Game.Step(1);
+        Assert.Equal(GiftShop.PanelParked, SheetAt(game));
+        Assert.Equal(Vector2.Zero, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+
+        game.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        game.Game.Step(1);
+        Assert.Equal(UICanvasManager.DialogParked, UICanvasManager.instance.dialogPanel.AnchoredPosition);
+
+        // However the chat goes, its gift panel goes with it.
+        game.Game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Game.Step(0.3);
+        game.Game.Click(game.Game.Find(Chat.ChatScreen.Entries).Children[0]);
+        game.Game.Step(0.6);
+        game.Game.Click("UI/DialogPanel/ChatSheet/InputBar/GiftShop");
+        game.Game.Step(1);
+        DialogPanel.instance!.OnDialogPanelClose();
+        game.Game.Step(1);
+        Assert.Equal(GiftShop.PanelParked, SheetAt(game));
+        Assert.False(game.Game.Find(Gifts + "/backFilter").GetComponent<Image>()!.RaycastTarget);
+    }
+
+    [Fact]
     public void Roses_with_4_tokens_change_nothing_and_the_panel_stays_open()
     {
         using var game = OpenGifts(4);

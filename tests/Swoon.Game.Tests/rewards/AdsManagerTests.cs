@@ -36,13 +36,14 @@ public class AdsManagerTests
             (data.token, data.totalToken, data.rewardADUsed, data.adRewardTakeTime, data.swipeTime));
         Assert.Equal(code == ADCallBackCode.SwipeTime ? 1 : 0, lockHidden);
         Assert.Equal([analytics], game.Analytics.Calls.Where(c => c.EndsWith("AD()", StringComparison.Ordinal)));
-        Assert.Contains("Rewarded ad rewarded the user. Type: token, amount: 1.", game.Game.Log.Lines);
         var stored = game.Stored;
         Assert.Equal((data.token, data.rewardADUsed, data.swipeTime), (stored.token, stored.rewardADUsed, stored.swipeTime));
     }
 
-    [Fact]
-    public void Closing_before_the_end_grants_nothing_and_a_new_advertisement_is_loaded_at_once()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Closing_before_the_end_by_the_ring_or_Escape_grants_nothing_and_a_new_advertisement_is_loaded_at_once(bool escape)
     {
         using var game = RewardGame.Start();
         var tokens = game.Data.token;
@@ -52,7 +53,8 @@ public class AdsManagerTests
         game.Game.Step(0.5);
         Assert.Contains("10", game.Game.VisibleTexts(SponsorCard));
         Assert.Contains("Reward in 10 s", game.Game.VisibleTexts(SponsorCard));
-        game.Game.Click(SponsorCard + "/Countdown");
+        if (escape) game.Game.Key(Microsoft.Xna.Framework.Input.Keys.Escape);
+        else game.Game.Click(SponsorCard + "/Countdown");
         game.Game.Step(1);
 
         Assert.False(game.Game.Find(SponsorCard).ActiveInHierarchy);
@@ -119,6 +121,21 @@ public class AdsManagerTests
 
         Assert.True(game.Ads.ReadAdAvaliable());
         Assert.All(loads, unit => Assert.Equal(AdsManager.DefaultAdUnit, unit));
+    }
+
+    [Fact]
+    public void An_advertisement_the_network_loads_by_itself_stops_the_pending_retry()
+    {
+        var world = new GameWorld();
+        world.Ads.FailingLoads = 1;
+        using var game = RewardGame.Start(world, claim: false);
+        Assert.False(game.Ads.ReadAdAvaliable());
+
+        game.Game.Ads.LoadOnItsOwn();
+        game.Game.Step(3);
+
+        Assert.Single(game.Game.Ads.Loads);
+        Assert.True(game.Ads.ReadAdAvaliable());
     }
 
     [Fact]

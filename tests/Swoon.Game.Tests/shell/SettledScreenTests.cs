@@ -23,7 +23,7 @@ public sealed class SettledScreenTests
     }
 
     [Fact]
-    public void A_like_keeps_Explore_unsettled_until_the_match_screen_offers_its_buttons()
+    public void A_like_keeps_Explore_unsettled_until_the_match_screen_offers_its_chat_button()
     {
         using var swipe = new Match.SwipeGame(3);
         swipe.Game.StepUntilSettled(2);
@@ -31,8 +31,8 @@ public sealed class SettledScreenTests
         swipe.Game.Click(swipe.FrontCard.yesBtn.Owner);
         var took = swipe.Game.StepUntilSettled(5);
 
-        Assert.InRange(took, 2.7, 4);
-        Assert.True(ScreenBox.IsReachable(swipe.Page._matchPageCloseButton.Owner, swipe.Game.World.Canvas));
+        Assert.InRange(took, 2, 3);
+        Assert.True(ScreenBox.IsReachable(swipe.Page._toChatButton.Owner, swipe.Game.World.Canvas));
     }
 
     [Fact]

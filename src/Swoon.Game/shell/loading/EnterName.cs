@@ -9,6 +9,13 @@ public sealed class EnterName : Component
     public const string FirstTimeNameKey = "playerFirstTimeName";
     public const int RenameCost = 5;
 
+    public const string EmptyNameWarning = "Please enter a name";
+    public static readonly string TooFewTokensWarning = $"Renaming costs {RenameCost} tokens";
+
+    /// <summary>The cost note under Continue: before the first name, and when renaming.</summary>
+    public static readonly string FirstNameCostNote = $"Changing it later costs {RenameCost} tokens";
+    public static readonly string RenameCostNote = $"Changing your name costs {RenameCost} tokens";
+
     /// <summary>The most characters a name may have: it must fit the Settings card and the chat lines.</summary>
     public const int NameLimit = 20;
 
@@ -51,6 +58,7 @@ public sealed class EnterName : Component
     internal void LiesUnder(params SceneObject[] over) => covers = over;
 
     private bool focusPending;
+    private Routine? warning;
 
     /// <summary>
     /// A name keeps what the player typed, spaces included, without control characters or the angle
@@ -72,7 +80,7 @@ public sealed class EnterName : Component
         {
             if (typed == "")
             {
-                StartRoutine(ShowWarning());
+                Warn(EmptyNameWarning, 1);
                 return;
             }
 
@@ -85,10 +93,16 @@ public sealed class EnterName : Component
             return;
         }
 
-        if (!data.HaveEnoughToken(RenameCost)) return;
+        // Too few tokens is said as plainly as an empty name; the token check may also offer the review reward.
+        if (!data.HaveEnoughToken(RenameCost))
+        {
+            Warn(TooFewTokensWarning, 2);
+            return;
+        }
+
         if (typed == "")
         {
-            StartRoutine(ShowWarning());
+            Warn(EmptyNameWarning, 1);
             return;
         }
 
@@ -116,6 +130,14 @@ public sealed class EnterName : Component
         panel.SetActive(false);
     }
 
+    /// <summary>Takes the panel and its first-run backdrop away unnamed, so what lies under them shows (a preview of a panel).</summary>
+    public void SetAside()
+    {
+        focusPending = false;
+        CloseWithoutChange();
+        firstTimePanel.SetActive(false);
+    }
+
     public void UpdatePlayerNameEdit()
     {
         var prefs = Services.Preferences;
@@ -123,15 +145,14 @@ public sealed class EnterName : Component
         {
             prefs.SetInt(FirstTimeNameKey, 1);
             isFirstTime = false;
-            changeNameNeedCostText.SetActive(true);
         }
         else
         {
             isFirstTime = true;
-            changeNameNeedCostText.SetActive(false);
         }
 
-        Services.Log.Info(isFirstTime ? "True" : "False");
+        ShowCostNote();
+        Services.Log.Info(isFirstTime ? "Name entry: the first name is free" : $"Name entry: renaming costs {RenameCost} tokens");
     }
 
     protected override void Awake()
@@ -162,7 +183,7 @@ public sealed class EnterName : Component
         if (unnamed && !isFirstTime)
         {
             isFirstTime = true;
-            changeNameNeedCostText.SetActive(false);
+            ShowCostNote();
         }
 
         closeButton?.SetActive(!isFirstTime);
@@ -187,10 +208,24 @@ public sealed class EnterName : Component
         if (allowed != typed) enterName.Text = allowed;
     }
 
-    private IEnumerator ShowWarning()
+    // The first name is free, and the note says what a later change costs.
+    private void ShowCostNote()
+    {
+        changeNameNeedCostText.SetActive(true);
+        if (changeNameNeedCostText.GetComponent<Text>() is { } note) note.Value = isFirstTime ? FirstNameCostNote : RenameCostNote;
+    }
+
+    private void Warn(string text, double seconds)
+    {
+        if (warningText.GetComponent<Text>() is { } line) line.Value = text;
+        StopRoutine(warning);
+        warning = StartRoutine(ShowWarning(seconds));
+    }
+
+    private IEnumerator ShowWarning(double seconds)
     {
         warningText.SetActive(true);
-        yield return Wait.Seconds(1);
+        yield return Wait.Seconds(seconds);
         warningText.SetActive(false);
     }
 }

@@ -14,9 +14,6 @@ internal static class LoadingBackdrop
 
     private static readonly ImageHandle Gradient = PaintedShapes.Diagonal("loading backdrop", 108, 192, Stops);
 
-    /// <summary>The backdrop's colour at a point of the 1080 × 1920 canvas, measured from the top-left.</summary>
-    public static Color At(float x, float top) => PaintedShapes.DiagonalAt(Stops, x / 1080f, top / 1920f);
-
     /// <summary>
     /// Fills the object with the backdrop (it takes the taps) and sets the heart and "Swoon" from
     /// <paramref name="top"/>. Under the gradient lies a plain opaque fill: the renderer leaves out what

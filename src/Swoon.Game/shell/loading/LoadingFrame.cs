@@ -34,13 +34,14 @@ internal static class LoadingFrame
         return frame.AddComponent<LoadingBar>(bar => bar.Use(parts));
     }
 
-    /// <summary>A 1024-wide slot at the end of the strip with its photo in the middle, cover-fit.</summary>
+    /// <summary>A 1024-wide slot at the end of the strip with its photo in the middle, cover-fit and rounded.</summary>
     public static Image CoverTile(SceneObject strip)
     {
         var slot = Box("Cover", strip, LoadingBar.SlideWidth * strip.Children.Count, 0, LoadingBar.SlideWidth, PhotoHeight);
         return Box("Photo", slot, (LoadingBar.SlideWidth - PhotoWidth) / 2, 0, PhotoWidth, PhotoHeight).AddComponent<Image>(i =>
         {
             i.CoverFit = true;
+            i.CornerRadius = PhotoRadius;
             i.RaycastTarget = false;
         });
     }
@@ -52,11 +53,6 @@ internal static class LoadingFrame
         var strip = new SceneObject("coverPhoto", frame);
         strip.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -PhotoTop), new Vector2(LoadingBar.SlideWidth, PhotoHeight), new Vector2(0.5f, 1));
         CoverTile(strip).Sprite = UiAssets.Picture(Covers[0]);
-
-        var window = Box("PhotoCorners", frame, left, PhotoTop, PhotoWidth, PhotoHeight);
-        var bottom = PhotoTop + PhotoHeight;
-        CornerPatches.Add(window, PhotoRadius, LoadingBackdrop.At(left, PhotoTop), LoadingBackdrop.At(left + PhotoWidth, PhotoTop),
-            LoadingBackdrop.At(left, bottom), LoadingBackdrop.At(left + PhotoWidth, bottom));
         return strip;
     }
 

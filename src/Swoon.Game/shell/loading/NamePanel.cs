@@ -29,7 +29,7 @@ internal static class NamePanel
         Label("Hint", body, 40, 172, CardWidth - 80, 44, "This is how your matches will call you.", 32, FontWeight.Regular, P.Meta,
             TextAlignment.MiddleCenter);
         var field = NameField(body, colors);
-        var warning = Label("warningText", body, 40, 420, CardWidth - 80, 44, "Please enter a name", 30, FontWeight.ExtraBold, P.Danger,
+        var warning = Label("warningText", body, 40, 420, CardWidth - 80, 44, EnterName.EmptyNameWarning, 30, FontWeight.ExtraBold, P.Danger,
             TextAlignment.MiddleCenter).Owner;
         warning.SetActive(false);
 
@@ -40,7 +40,7 @@ internal static class NamePanel
         arrow.Rect.Pivot = new Vector2(0.5f, 0.5f);
         arrow.Rect.AnchoredPosition += new Vector2(18, -18);
         arrow.Rect.Rotation = -90;
-        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, $"Changing your name costs {EnterName.RenameCost} tokens",
+        var cost = Label("changeNameNeedCostText", body, 40, 690, CardWidth - 80, 40, EnterName.FirstNameCostNote,
             28, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter).Owner;
 
         var close = Disc("Close", body, CardWidth - 24 - 80, 24, 80, P.Field, "x", P.Meta);

@@ -27,7 +27,7 @@ internal static class DisplayCard
         var small = FontButton("smallButton", card, 40, 284, 0, 30, colors, on, off);
         var mid = FontButton("midButton", card, 210, 284, 1, 40, colors, on, off);
         var large = FontButton("largeButton", card, 380, 284, 2, 50, colors, on, off);
-        var hint = Label("Hint", card, 560, 284, 420, ButtonHeight, "New messages use this size.", 28, FontWeight.SemiBold, P.Meta);
+        var hint = Label("Hint", card, 560, 284, 420, ButtonHeight, "Chats show their messages at this size.", 28, FontWeight.SemiBold, P.Meta);
         hint.Wrap = true;
         return new Parts(toggle, knob, SettingsParts.SwitchOn, SettingsParts.SwitchOff, small, mid, large, on, off);
     }

@@ -14,7 +14,9 @@ internal static class MoreCard
     {
         var colors = context.Colors;
         var card = SettingsParts.Card("MoreCard", page, top, Height, colors);
-        SettingsParts.RowButton("RateButton", card, 0, 116).onClick.AddListener(() => StorePage.Open(page));
+        // The same store link as the review offer, with the same notice where nothing can open it.
+        var rate = card.AddComponent<rateUsBtn>();
+        SettingsParts.RowButton("RateButton", card, 0, 116).onClick.AddListener(rate.OnRateUsBtnClicked);
         SettingsParts.Row(card, 58, "star", P.Gold, "Rate Swoon", colors);
         SettingsParts.Chevron(card, 58);
         SettingsParts.Divider(card, 115);

@@ -55,7 +55,9 @@ public static class RepliesCard
         var apply = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
         var dot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
         dot.RaycastTarget = false;
-        var result = Label("Result", model, 76, 456, Inner - 36, 56, "", 30, FontWeight.SemiBold, P.Meta);
+        // Two lines: a result may carry what a failed test said.
+        var result = Label("Result", model, 76, 460, Inner - 36, 84, "", 30, FontWeight.SemiBold, P.Meta, TextAlignment.UpperLeft);
+        result.Wrap = true;
 
         var parts = new RepliesCardView.Parts(context.Options.Replies, builtIn, builtInOn, ownModel, ownModelOn, hint, group, address, name, key,
             testButton, apply, dot, result);

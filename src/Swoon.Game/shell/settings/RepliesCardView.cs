@@ -14,6 +14,9 @@ public sealed class RepliesCardView : Component
     private bool ownModel;
     private bool testing;
 
+    // The settings the last finished test checked, and what it found.
+    private (ReplyChoice Choice, bool Answered, string Message)? lastTest;
+
     public ICharacterReplies? replies => parts.Replies;
     public Button builtInButton => parts.BuiltInButton;
     public Button ownModelButton => parts.OwnModelButton;
@@ -77,8 +80,8 @@ public sealed class RepliesCardView : Component
         replies.Apply(choice, refusal =>
         {
             if (Owner.IsDestroyed) return;
-            if (refusal.Length == 0) Show(Outcome.Good, ReplyFieldHints.InUse(choice));
-            else Show(Outcome.Failed, refusal);
+            if (refusal.Length > 0) Show(Outcome.Failed, refusal);
+            else ShowApplied(choice);
         });
     }
 
@@ -88,13 +91,24 @@ public sealed class RepliesCardView : Component
         testing = true;
         Refresh();
         Show(Outcome.Neutral, ReplyFieldHints.Testing);
-        replies.Test(Form, (answered, message) =>
+        var tested = Form;
+        replies.Test(tested, (answered, message) =>
         {
             if (Owner.IsDestroyed) return;
             testing = false;
+            lastTest = (tested, answered, message);
             Refresh();
             Show(answered ? Outcome.Good : Outcome.Failed, message);
         });
+    }
+
+    // The dot turns green for the player's own model only once a test of these very settings was answered.
+    private void ShowApplied(ReplyChoice choice)
+    {
+        if (!choice.OwnModel) Show(Outcome.Good, ReplyFieldHints.InUse(choice));
+        else if (lastTest is not { } test || test.Choice != choice) Show(Outcome.Neutral, ReplyFieldHints.Untested(choice));
+        else if (test.Answered) Show(Outcome.Good, ReplyFieldHints.InUse(choice));
+        else Show(Outcome.Failed, ReplyFieldHints.FailedTest(choice, test.Message));
     }
 
     private void Refresh()

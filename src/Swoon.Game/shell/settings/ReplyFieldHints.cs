@@ -14,4 +14,10 @@ public static class ReplyFieldHints
 
     public static string InUse(ReplyChoice choice) =>
         choice.OwnModel ? $"Characters answer through {choice.ModelName.Trim()}." : "Characters answer with the built-in responder.";
+
+    /// <summary>An own model applied without a test of these settings: nobody knows yet whether it answers.</summary>
+    public static string Untested(ReplyChoice choice) => InUse(choice) + " Test it to see that it answers.";
+
+    /// <summary>An own model applied after its last test failed: the failure is what the player must know.</summary>
+    public static string FailedTest(ReplyChoice choice, string message) => InUse(choice) + " Its last test failed: " + message;
 }

@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Swoon.Game.Shell.Ui;
 
 /// <summary>Small templates the gallery is built from; boxes are placed from their parent's top-left corner.</summary>
@@ -108,54 +106,5 @@ public static class UiParts
         halo.Type = ImageType.Sliced;
         halo.FillCenter = false;
         halo.RaycastTarget = false;
-    }
-
-    /// <summary>
-    /// Rounds a box whose picture fills it edge to edge: its corners are painted over in the page colour
-    /// behind, since clipping is by rectangles. Add it last, so it covers what the box holds.
-    /// </summary>
-    public static void Corners(SceneObject target, int radius, Color page)
-    {
-        var corners = new SceneObject("Corners", target);
-        corners.Rect.Stretch();
-        corners.AddComponent<Image>(i =>
-        {
-            i.Sprite = Cutout(radius);
-            i.Type = ImageType.Sliced;
-            i.FillCenter = false;
-            i.Color = page;
-            i.RaycastTarget = false;
-        });
-    }
-
-    // Shared by every world: a picture made from these values never changes, and worlds may build on threads of their own.
-    private static readonly ConcurrentDictionary<int, ImageHandle> Cutouts = new();
-
-    // The outside of a rounded rectangle: opaque in the corners beyond the curve, clear elsewhere; (2r + 2) px, border r.
-    private static ImageHandle Cutout(int radius)
-    {
-        if (Cutouts.TryGetValue(radius, out var made)) return made;
-        var size = 2 * radius + 2;
-        made = ImageHandle.FromPixels($"corner cutout {radius}", size, size, () =>
-        {
-            var pixels = new byte[size * size * 4];
-            for (var y = 0; y < size; y++)
-            {
-                for (var x = 0; x < size; x++)
-                {
-                    // From the centre of the corner's curve, which sits one pixel off the middle.
-                    var dx = MathF.Max(0, MathF.Abs(x + 0.5f - size / 2f) - 1);
-                    var dy = MathF.Max(0, MathF.Abs(y + 0.5f - size / 2f) - 1);
-                    var outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
-                    var alpha = (byte)(Math.Clamp(outside + 0.5f, 0f, 1f) * 255);
-                    var i = (y * size + x) * 4;
-                    (pixels[i], pixels[i + 1], pixels[i + 2], pixels[i + 3]) = (alpha, alpha, alpha, alpha);
-                }
-            }
-
-            return pixels;
-        }, SliceBorder.Uniform(radius));
-        Cutouts[radius] = made;
-        return made;
     }
 }

@@ -19,7 +19,7 @@ public class LoadingScreenTests
         Assert.True(names.panel.ActiveSelf);
         Assert.True(names.firstTimePanel.ActiveSelf);
         Assert.Equal("Enter Your Name:", names.info.Value);
-        Assert.False(names.changeNameNeedCostText.ActiveSelf);
+        Assert.True(names.changeNameNeedCostText.ActiveSelf);
 
         game.StepUntil(() => bar.loadingDone, 3);
         Assert.Equal(max, bar.loadingBarSlider.Value);

@@ -5,13 +5,13 @@ namespace Swoon.Game.Tests.Shell.Settings;
 public class RenameTests
 {
     [Theory]
-    [InlineData(4, "Ann", "Sam", 4, true, false)]
-    [InlineData(4, "", "Sam", 4, true, false)]
+    [InlineData(4, "Ann", "Sam", 4, true, true)]
+    [InlineData(4, "", "Sam", 4, true, true)]
     [InlineData(5, "", "Sam", 5, true, true)]
     [InlineData(5, "Ann", "Ann", 0, false, false)]
     [InlineData(12, "Sam", "Sam", 7, false, false)]
     [InlineData(9, "   ", "   ", 4, false, false)]
-    public void A_rename_needs_5_tokens_and_a_name_and_then_charges_exactly_5(int tokens, string typed, string name, int left,
+    public void A_rename_needs_5_tokens_and_a_name_says_which_is_missing_and_then_charges_exactly_5(int tokens, string typed, string name, int left,
         bool staysOpen, bool warned)
     {
         using var game = new GameWorld().StartPastLoading();

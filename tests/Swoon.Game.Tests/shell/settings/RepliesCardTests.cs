@@ -35,11 +35,23 @@ public class RepliesCardTests
         Assert.Equal(("model not found: qwen2.5:7b after 0.1 s", P.Danger), (view.resultText.Value, view.resultText.Color));
         Assert.True(view.testButton.IsInteractable());
 
+        // Applied after a failed test, the card keeps saying what the test found.
         game.Click($"{Card}/Model/Apply");
         var expected = new ReplyChoice(true, ReplyChoice.DefaultAddress, "qwen2.5:7b", "$MY_KEY");
         Assert.Equal([expected], replies.Tested);
         Assert.Equal([expected], replies.Applied);
+        Assert.Equal(("Characters answer through qwen2.5:7b. Its last test failed: model not found: qwen2.5:7b after 0.1 s", P.Danger, P.Danger),
+            (view.resultText.Value, view.resultText.Color, view.resultDot.Color));
+
+        // Green only once these settings answered a test; other settings are untested again.
+        game.Click($"{Card}/Model/Test");
+        replies.Answer(true, "qwen2.5:7b answered in 0.4 s");
+        game.Click($"{Card}/Model/Apply");
         Assert.Equal(("Characters answer through qwen2.5:7b.", P.Mint), (view.resultText.Value, view.resultDot.Color));
+        Retype(game, $"{Card}/Model/Model Name", "llama3.2");
+        game.Click($"{Card}/Model/Apply");
+        Assert.Equal(("Characters answer through llama3.2. Test it to see that it answers.", P.Meta), (view.resultText.Value, view.resultDot.Color));
+        Retype(game, $"{Card}/Model/Model Name", "qwen2.5:7b");
 
         replies.Refusal = "plain http goes only to this machine: use https for 10.0.0.9";
         Retype(game, $"{Card}/Model/Base Address", "http://10.0.0.9/v1");
