@@ -25,7 +25,7 @@ public sealed partial class SendAndDisplayMessage
         if (checkingUnsent) return;
         checkingUnsent = true;
         var character = UserDataProcessor.instance.userData.nowCharNAme;
-        Services.Backend.CheckUnsentLine(TextGenerationController.instance.settings.Uid, character, text, answer =>
+        Services.Backend.CheckUnsentLine(PlayerMemory.instance.CurrentUid(), character, text, answer =>
         {
             checkingUnsent = false;
             if (Owner.IsDestroyed) return;

@@ -5,7 +5,7 @@ public sealed partial class SendAndDisplayMessage
     /// <summary>The send button and Enter: sends the typed text.</summary>
     public void SendText()
     {
-        var text = input?.Text ?? "";
+        var text = StorableText.Of(input?.Text ?? "");
         if (!HasTokenForTurn)
         {
             // The balance cannot pay for the line, but a player in crisis is answered all the same.
@@ -16,14 +16,17 @@ public sealed partial class SendAndDisplayMessage
 
         if (!ControlsUsable) return;
         if (string.IsNullOrWhiteSpace(text)) return;
-        TextGenerationController.instance.GetInputTextAndSend(text);
-        AddText(text, null);
+        SendText(text);
         if (input != null) input.Text = "";
     }
 
-    /// <summary>Sends a given text without the token or waiting checks; its callers make them.</summary>
+    /// <summary>
+    /// Sends a given text without the token or waiting checks; its callers make them. NUL characters and halves of
+    /// surrogate pairs leave it first: the service refuses them and no store keeps them.
+    /// </summary>
     public void SendText(string text)
     {
+        text = StorableText.Of(text);
         TextGenerationController.instance.GetInputTextAndSend(text);
         AddText(text, null);
     }

@@ -66,7 +66,7 @@ public class CrisisTurnTests
         screen.Game.Step(0.5);
 
         var (uid, character, text) = Assert.Single(screen.Game.Backend.CheckedLines);
-        Assert.Equal((ChatServiceSettings.DefaultUid, Zev, said), (uid, character, text));
+        Assert.Equal((screen.Game.Preferences.GetString(PlayerMemory.UidKey), Zev, said), (uid, character, text));
         Assert.Equal(requests, screen.Game.Http.Requests.Count);
         Assert.Equal((0, 0, 0), (screen.Data.token, screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
         if (crisis && !checkFails)
