@@ -36,7 +36,7 @@ internal sealed class DesktopServices : IDisposable
             ContentDirectory = options.ContentDirectory,
             CharactersDirectory = options.CharactersDirectory,
             BackendUrl = options.BackendUrl,
-            ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : ChatServiceSettings.DefaultUid,
+            ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : null,
             // The saved reply settings are read with the store, so the back-end starts with them.
             StartAfter = Task.WhenAll(firstFrame.Task, preferences.ContinueWith(_ => { }, TaskScheduler.Default)),
             Replies = () => Replies.StartModel,

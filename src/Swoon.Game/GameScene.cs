@@ -27,6 +27,7 @@ public static class GameScene
         // The chat turn and the back-end, after the save record they read: the chat client first, so the
         // conversation follows its requests and the back-end manager's start-up hands it the credentials.
         new SceneObject(nameof(MemoryManager), managers).AddComponent<MemoryManager>();
+        new SceneObject(nameof(PlayerMemory), managers).AddComponent<PlayerMemory>(p => p.settings = options.Chat);
         new SceneObject(nameof(TextGenerationController), managers).AddComponent<TextGenerationController>(t => t.settings = options.Chat);
         new SceneObject(nameof(SendAndDisplayMessage), managers).AddComponent<SendAndDisplayMessage>();
         new SceneObject(nameof(BackendManager), managers).AddComponent<BackendManager>();

@@ -51,7 +51,7 @@ public static class RealInput
     }
 
     /// <summary>Moves the pointer to a point in window pixels, rounded to the nearest pixel.</summary>
-    public static void MoveTo(string window, float x, float y) => Xdotool("mousemove", "--window", window, Pixel(x), Pixel(y));
+    public static void MoveTo(string window, float x, float y) => Input("mousemove", "--window", window, Pixel(x), Pixel(y));
 
     /// <summary>
     /// Presses and releases the left button where the pointer is, held across frames: for 150 ms, and until
@@ -60,10 +60,28 @@ public static class RealInput
     /// </summary>
     public static void Click(Action? seen = null)
     {
-        Xdotool("mousedown", "1");
+        Input("mousedown", "1");
         Thread.Sleep(Hold);
         seen?.Invoke();
-        Xdotool("mouseup", "1");
+        Input("mouseup", "1");
+    }
+
+    /// <summary>
+    /// Sends one piece of input, asked again when the display turned it away for a moment (a busy X server), and
+    /// fails the test with xdotool's words when it never went through: input lost in silence reads as a game that
+    /// did not answer.
+    /// </summary>
+    public static void Input(params string[] args)
+    {
+        var said = "";
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            said = Xdotool(args);
+            if (!said.StartsWith("exit ", StringComparison.Ordinal)) return;
+            Thread.Sleep(100);
+        }
+
+        Assert.Fail($"xdotool {string.Join(' ', args)} did not go through: {said}");
     }
 
     /// <summary>The id of the visible window titled "Swoon" of a process, once it shows.</summary>

@@ -68,6 +68,15 @@ internal static class OfflineServices
         public void DownloadFile(string storagePath, string localPath, Action<BackendResult<string>> done) => done(BackendResult<string>.Faulted("offline"));
 
         public void LogEvent(string name, params AnalyticsParameter[] parameters) { }
+
+        public void ReadMemory(string uid, string character, Action<BackendResult<IReadOnlyList<RememberedFact>>> done) =>
+            done(BackendResult<IReadOnlyList<RememberedFact>>.Success([]));
+
+        public void ForgetFact(string uid, string factId, Action<BackendResult<bool>> done) => done(BackendResult<bool>.Success(false));
+
+        public void ForgetPlayer(string uid, Action<BackendResult<int>> done) => done(BackendResult<int>.Success(0));
+
+        public void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done) => done(BackendResult<string?>.Success(null));
     }
 
     private sealed class NoNetwork : IHttpService

@@ -112,10 +112,11 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
 
     private async Task<HttpResponseMessage> SendAsync(
         HttpMethod method, Uri address, BackendEndpoint target, TimeSpan limit, CancellationToken cancellation, HttpContent? content = null,
-        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead)
+        HttpCompletionOption completion = HttpCompletionOption.ResponseContentRead, string? player = null)
     {
         using var request = new HttpRequestMessage(method, address) { Content = content };
         request.Headers.TryAddWithoutValidation(BackendEndpoint.KeyHeader, target.Key);
+        if (player != null) request.Headers.TryAddWithoutValidation(BackendEndpoint.PlayerHeader, player);
         using var timer = CancellationTokenSource.CreateLinkedTokenSource(cancellation);
         timer.CancelAfter(limit);
         try

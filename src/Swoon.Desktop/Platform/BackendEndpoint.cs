@@ -5,6 +5,9 @@ public sealed record BackendEndpoint(Uri BaseAddress, string Key)
 {
     public const string KeyHeader = "X-Swoon-Key";
 
+    /// <summary>Names the player of a memory call by their uid; a header, so the uid stays out of request logs.</summary>
+    public const string PlayerHeader = "X-Swoon-Uid";
+
     /// <summary>The address of a call: the base address followed by path segments, each escaped on its own.</summary>
     public Uri Address(string route, string path = "")
     {

@@ -14,7 +14,8 @@ public sealed record NetworkOptions
     /// <summary>The remote back-end's client key; null reads it from <see cref="BackendHosting.KeyVariable"/>.</summary>
     public string? BackendKey { get; init; }
 
-    public string ChatUid { get; init; } = ChatServiceSettings.DefaultUid;
+    /// <summary>The uid every chat request and memory call names (SWOON_CHAT_UID); null lets the game make and keep its own.</summary>
+    public string? ChatUid { get; init; }
 
     /// <summary>When the in-process back-end may start; at once when null.</summary>
     public Task? StartAfter { get; init; }
@@ -51,7 +52,7 @@ public sealed class NetworkServices : IAsyncDisposable
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
         Device = new DesktopDevice(options.DataFolder, () => reachability.IsReachable, poster, log, quit);
-        Chat = new ChatServiceSettings { Uid = options.ChatUid };
+        Chat = new ChatServiceSettings { FixedUid = options.ChatUid };
 
         FollowChatAddress();
         _ = hosting.Endpoint.ContinueWith(_ => reachability.Start(),

@@ -7,10 +7,35 @@ namespace Swoon.Engine.Fonts;
 /// Turns the interface's markup (<c>&lt;i&gt;</c>, <c>&lt;b&gt;</c>, <c>&lt;size=N&gt;</c> with N an em size, and
 /// their closing tags) into FontStashSharp font commands resolved by <see cref="FontLibrary.Resolve"/>.
 /// Everything else is shown as written: a '/' is doubled, since FontStashSharp reads a lone '/' as the
-/// start of a command ("http://x.io/new" would lose its "/n").
+/// start of a command ("http://x.io/new" would lose its "/n"). Words from outside the game (a player's line, a
+/// name) go into markup through <see cref="Literal"/>: "&amp;lt;" is read as a '&lt;' that starts no tag, "&amp;amp;"
+/// as '&amp;'.
 /// </summary>
 public static class RichTextMarkup
 {
+    private const string LessThan = "&lt;";
+    private const string Ampersand = "&amp;";
+
+    /// <summary>
+    /// Text that markup shows exactly as written: a '&lt;' that would open a tag ("&lt;b&gt;", "&lt;size=300&gt;",
+    /// "&lt;/color&gt;" stays as it is, being no tag of ours) and an '&amp;' that would be read as an escape are escaped;
+    /// every other character, "&lt;3" included, stays.
+    /// </summary>
+    public static string Literal(string text)
+    {
+        if (text.IndexOf('<') < 0 && text.IndexOf('&') < 0) return text;
+        var output = new StringBuilder(text.Length + 8);
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (c == '<' && TryTag(text, i, out _, out _)) output.Append(LessThan);
+            else if (c == '&' && IsEscape(text, i)) output.Append(Ampersand);
+            else output.Append(c);
+        }
+
+        return output.ToString();
+    }
+
     /// <summary>Literal text made safe for a layout that reads commands.</summary>
     public static string Escape(string text) => text.Contains('/') ? text.Replace("/", "//") : text;
 
@@ -65,12 +90,22 @@ public static class RichTextMarkup
                 shown = wanted;
             }
 
-            if (markup[i] == '/') output.Append('/');
-            output.Append(markup[i]);
-            i++;
+            var (written, length) = markup[i] != '&' ? (markup[i], 1)
+                : markup.AsSpan(i).StartsWith(LessThan) ? ('<', LessThan.Length)
+                : markup.AsSpan(i).StartsWith(Ampersand) ? ('&', Ampersand.Length)
+                : ('&', 1);
+            if (written == '/') output.Append('/');
+            output.Append(written);
+            i += length;
         }
 
         return output.ToString();
+    }
+
+    private static bool IsEscape(string text, int start)
+    {
+        var rest = text.AsSpan(start);
+        return rest.StartsWith(LessThan) || rest.StartsWith(Ampersand);
     }
 
     /// <summary>The weight bold text takes over a base weight.</summary>

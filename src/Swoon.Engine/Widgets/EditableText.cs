@@ -46,12 +46,16 @@ public sealed class EditableText
         Caret = Anchor = text.Length;
     }
 
-    /// <summary>Types or pastes: the selection is replaced; what does not fit the limit is left out.</summary>
+    /// <summary>Characters the last <see cref="Insert"/> left out because they did not fit the limit.</summary>
+    public int LeftOut { get; private set; }
+
+    /// <summary>Types or pastes: the selection is replaced; what does not fit the limit is left out (<see cref="LeftOut"/>).</summary>
     public bool Insert(string typed)
     {
-        var clean = Clean(typed);
+        var whole = Clean(typed);
         var room = characterLimit > 0 ? characterLimit - (text.Length - (SelectionEnd - SelectionStart)) : int.MaxValue;
-        clean = Fit(clean, Math.Max(0, room));
+        var clean = Fit(whole, Math.Max(0, room));
+        LeftOut = whole.Length - clean.Length;
         if (clean.Length == 0 && !HasSelection) return false;
         var start = SelectionStart;
         text = text[..start] + clean + text[SelectionEnd..];

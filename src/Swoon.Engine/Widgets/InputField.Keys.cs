@@ -68,7 +68,7 @@ public sealed partial class InputField
             ? pendingHighSurrogate != '\0' ? new string([pendingHighSurrogate, character]) : ""
             : char.IsControl(character) ? "" : character.ToString();
         pendingHighSurrogate = '\0';
-        if (typed.Length > 0) Change(() => edit.Insert(typed));
+        if (typed.Length > 0) Insert(typed);
     }
 
     private bool Copy()
@@ -81,7 +81,13 @@ public sealed partial class InputField
     private void Paste()
     {
         var pasted = "";
-        if (UseClipboard(c => pasted = c.GetText()) && pasted.Length > 0) Change(() => edit.Insert(pasted));
+        if (UseClipboard(c => pasted = c.GetText()) && pasted.Length > 0) Insert(pasted);
+    }
+
+    private void Insert(string typed)
+    {
+        Change(() => edit.Insert(typed));
+        if (edit.LeftOut > 0) onTextCut.Invoke(edit.LeftOut);
     }
 
     // A missing or failing clipboard costs the player the paste, never the field.

@@ -16,6 +16,7 @@ public sealed partial class InputField : Selectable, IKeyboardHandler, IBeginDra
         onValueChanged = new UiEvent<string>(this);
         onSubmit = new UiEvent<string>(this);
         onEndEdit = new UiEvent<string>(this);
+        onTextCut = new UiEvent<int>(this);
     }
 
     /// <summary>Every change of the text, typed or set.</summary>
@@ -26,6 +27,9 @@ public sealed partial class InputField : Selectable, IKeyboardHandler, IBeginDra
 
     /// <summary>The field lost the focus.</summary>
     public UiEvent<string> onEndEdit { get; }
+
+    /// <summary>Typing or a paste brought more than <see cref="CharacterLimit"/> lets in: how many characters were left out.</summary>
+    public UiEvent<int> onTextCut { get; }
 
     public string Text
     {

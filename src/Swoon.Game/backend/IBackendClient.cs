@@ -23,6 +23,21 @@ public interface IBackendClient
 
     /// <summary>Reports an analytics event; sending happens in the background.</summary>
     void LogEvent(string name, params AnalyticsParameter[] parameters);
+
+    /// <summary>What a character remembers of the player known by <paramref name="uid"/>, newest first.</summary>
+    void ReadMemory(string uid, string character, Action<BackendResult<IReadOnlyList<RememberedFact>>> done);
+
+    /// <summary>Forgets one fact of the player's; the result says whether the back-end still had it.</summary>
+    void ForgetFact(string uid, string factId, Action<BackendResult<bool>> done);
+
+    /// <summary>Forgets everything the characters remember of the player; the result is how many facts went.</summary>
+    void ForgetPlayer(string uid, Action<BackendResult<int>> done);
+
+    /// <summary>
+    /// Asks the crisis check about a line the player could not pay to send: the protocol's reply when it is a crisis
+    /// line, null (a value of null) when it is not.
+    /// </summary>
+    void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done);
 }
 
 public enum DependencyStatus

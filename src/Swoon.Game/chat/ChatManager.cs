@@ -35,11 +35,14 @@ public sealed class ChatManager : Component
     public List<UserData.CharacterData.ChatRecord> chatRecordList = [];
     public readonly List<string> recordSortString = [];
 
-    /// <summary>The preview of a stored message: "&lt;Photo&gt;" for a picture, else its text with the player's name in place.</summary>
+    /// <summary>
+    /// The preview of a stored message, as the entry's markup: "&lt;Photo&gt;" for a picture, else its text with the player's
+    /// name in place. The player's own words are shown as written; a character's keep their italics.
+    /// </summary>
     public static string PreviewOf(UserData.CharacterData.ChatRecord record) =>
-        record._pictrueID != 0
-            ? PhotoPreview
-            : record.text.Replace(ChatObject.PlayerNamePlaceholder, UserDataProcessor.instance.userData.playerName, StringComparison.Ordinal);
+        record._pictrueID != 0 ? PhotoPreview
+        : record.isPlayerSaid ? RichTextMarkup.Literal(ChatObject.WithPlayerName(record.text))
+        : ChatObject.WithPlayerNameIn(record.text);
 
     public void MatchCharaterSpawnChat(string characterName)
     {

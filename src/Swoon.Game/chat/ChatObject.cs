@@ -96,7 +96,7 @@ public sealed partial class ChatObject : Component
     /// <summary>Fills a freshly made bubble with its message; <paramref name="name"/> is not used.</summary>
     public void Set(string name, string text)
     {
-        var shown = WithPlayerName(text);
+        var shown = Shown(text);
         if (IsGiftLine(text)) thisChatType = ChatType.PlayerGift;
         chatText.Value = shown;
         CheckTextLength(shown);
@@ -146,7 +146,7 @@ public sealed partial class ChatObject : Component
         Services.Log.Info(time);
         if (timeline != null) timeline.Value = time;
         if (thisChatType == ChatType.AIPicture) return;
-        var shown = WithPlayerName(text);
+        var shown = Shown(text);
         horizontalText.Value = shown;
         verticalText.Value = shown;
     }
@@ -189,4 +189,10 @@ public sealed partial class ChatObject : Component
     /// <summary>The message as it is shown and stored: the player's name in place of the placeholder.</summary>
     internal static string WithPlayerName(string text) =>
         text.Replace(PlayerNamePlaceholder, UserDataProcessor.instance.userData.playerName, StringComparison.Ordinal);
+
+    /// <summary>The message with the player's name in place, as written even where the bubble reads markup.</summary>
+    internal static string WithPlayerNameIn(string markup) =>
+        markup.Replace(PlayerNamePlaceholder, RichTextMarkup.Literal(UserDataProcessor.instance.userData.playerName), StringComparison.Ordinal);
+
+    private string Shown(string text) => horizontalText.RichText ? WithPlayerNameIn(text) : WithPlayerName(text);
 }

@@ -152,6 +152,8 @@ public static class DialogSheet
             context.Colors.AssignText(typed);
         }
 
+        LengthNotice.Build(bar, input);
+
         var send = Disc("Send", bar, 1080 - 32 - 104, 26, 104, P.Rose, "send-horizontal", Color.White, 0.44f);
         send.Sprite = GeneratedImages.RoundedFill(52);
         var sendButton = Press(send);

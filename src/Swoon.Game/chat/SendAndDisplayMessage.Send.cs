@@ -5,18 +5,28 @@ public sealed partial class SendAndDisplayMessage
     /// <summary>The send button and Enter: sends the typed text.</summary>
     public void SendText()
     {
-        if (!TokenForTurn()) return;
+        var text = StorableText.Of(input?.Text ?? "");
+        if (!HasTokenForTurn)
+        {
+            // The balance cannot pay for the line, but a player in crisis is answered all the same.
+            if (ControlsUsable && !string.IsNullOrWhiteSpace(text)) CheckBeforeRefusing(text);
+            else RefuseForWantOfTokens();
+            return;
+        }
+
         if (!ControlsUsable) return;
-        var text = input?.Text ?? "";
         if (string.IsNullOrWhiteSpace(text)) return;
-        TextGenerationController.instance.GetInputTextAndSend(text);
-        AddText(text, null);
+        SendText(text);
         if (input != null) input.Text = "";
     }
 
-    /// <summary>Sends a given text without the token or waiting checks; its callers make them.</summary>
+    /// <summary>
+    /// Sends a given text without the token or waiting checks; its callers make them. NUL characters and halves of
+    /// surrogate pairs leave it first: the service refuses them and no store keeps them.
+    /// </summary>
     public void SendText(string text)
     {
+        text = StorableText.Of(text);
         TextGenerationController.instance.GetInputTextAndSend(text);
         AddText(text, null);
     }
@@ -171,10 +181,17 @@ public sealed partial class SendAndDisplayMessage
     // The token test every sending path starts with; it shows the notice when it fails.
     private bool TokenForTurn()
     {
-        if (UserDataProcessor.instance.userData.HaveEnoughToken(1)) return true;
+        if (HasTokenForTurn) return true;
+        RefuseForWantOfTokens();
+        return false;
+    }
+
+    private static bool HasTokenForTurn => UserDataProcessor.instance.userData.HaveEnoughToken(1);
+
+    private void RefuseForWantOfTokens()
+    {
         NoMoreTokenMSG();
         Services.Log.Info("no more token");
-        return false;
     }
 
     private ChatObject Waiting()

@@ -1,18 +1,19 @@
 namespace Swoon.Game.ChatService;
 
-/// <summary>Where the chat-generation service answers and which user the game says it is.</summary>
+/// <summary>Where the chat-generation service answers, and the user the host fixes for it, if any.</summary>
 public sealed class ChatServiceSettings
 {
-    /// <summary>The user the game has always sent; a setting so a studio can give each install its own.</summary>
-    public const string DefaultUid = "fodxuwwlydura67";
-
     /// <summary>
     /// The service's base address; "" until the host knows it (an in-process back-end that is still
     /// starting sets it on the main thread once it answers).
     /// </summary>
     public string BaseAddress { get; set; } = "";
 
-    public string Uid { get; init; } = DefaultUid;
+    /// <summary>
+    /// The uid the host sends for every run (SWOON_CHAT_UID); null lets each installation make and keep its own
+    /// (<see cref="PlayerMemory"/>).
+    /// </summary>
+    public string? FixedUid { get; init; }
 
     /// <summary>
     /// Why a request may not go to this address, or "" when it may: credentials travel only over https

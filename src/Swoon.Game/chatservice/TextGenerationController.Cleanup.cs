@@ -81,7 +81,8 @@ public sealed partial class TextGenerationController
             if (name != "") text = text.Replace(name + ":", "", StringComparison.Ordinal);
         }
 
-        return ItalicizeActions(text, asterisks);
+        // Whatever the reply says, the player's name in it included, is shown as written: the only markup is the game's own italics.
+        return ItalicizeActions(RichTextMarkup.Literal(text), asterisks);
     }
 
     /// <summary>Turns asterisks into alternating italic tags, at most as many as the raw reply had (all when it had none).</summary>

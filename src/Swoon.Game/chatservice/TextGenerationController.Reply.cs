@@ -36,7 +36,8 @@ public sealed partial class TextGenerationController
     /// <summary>
     /// The raw reply: the fragments of the body's reply objects joined; a line that is not a reply object is skipped.
     /// When the crisis protocol answered (a line marked <c>"kind":"safety"</c>) it is the protocol's message alone,
-    /// and <see cref="safetyReply"/> says so.
+    /// and <see cref="safetyReply"/> says so. NUL characters and halves of surrogate pairs leave it, as they leave the
+    /// player's lines, before anything is shown or stored.
     /// </summary>
     internal string ReadReply(string body)
     {
@@ -61,7 +62,7 @@ public sealed partial class TextGenerationController
         }
 
         safetyReply = safety.Length > 0;
-        return (safetyReply ? safety : raw).ToString();
+        return StorableText.Of((safetyReply ? safety : raw).ToString());
     }
 
     /// <summary>One object of the reply: a fragment of its text, and what kind of reply it belongs to ("safety" for the crisis protocol's).</summary>

@@ -25,9 +25,9 @@ public sealed partial class TextGenerationController
             channel = nuvo_character_channel,
             secret = nuvo_character_secret,
             p = prompt,
-            uid = settings.Uid,
+            uid = PlayerMemory.instance.CurrentUid(),
         };
-        Services.Log.Info("Payload: " + (payload with { secret = "", p = $"({prompt.Length} characters)" }).ToJson());
+        Services.Log.Info("Payload: " + (payload with { secret = "", uid = "", p = $"({prompt.Length} characters)" }).ToJson());
 
         var refusal = ChatServiceSettings.RefusalFor(settings.BaseAddress);
         if (refusal != "")
@@ -102,7 +102,7 @@ public sealed partial class TextGenerationController
         /// <summary>Compact JSON with the members in order.</summary>
         public string ToJson() => JsonSerializer.Serialize(this, WireJson);
 
-        // A payload that lands in a log or a debugger view never shows the character's secret.
-        public override string ToString() => (this with { secret = "" }).ToJson();
+        // A payload that lands in a log or a debugger view never shows the character's secret, nor the uid that opens the player's memory.
+        public override string ToString() => (this with { secret = "", uid = "" }).ToJson();
     }
 }

@@ -2,7 +2,8 @@ namespace Swoon.Game.Progress;
 
 /// <summary>
 /// The character's profile over the dialog: avatar, name, status, the token balance, the love level
-/// with its seven bars, and the gallery of all the character's pictures with its preview.
+/// with its seven bars, what the character remembers of the player, and the gallery of all the
+/// character's pictures with its preview.
 /// </summary>
 [SingleInstance]
 public sealed class ContactInfoPanel : Component
@@ -53,12 +54,16 @@ public sealed class ContactInfoPanel : Component
     /// <summary>Level text under the level's name: "Level 2 of 7".</summary>
     public Text levelOf_text => parts.Level.Of;
 
+    /// <summary>"&lt;Name&gt; remembers": the facts the character keeps of the player, each with its ×.</summary>
+    public MemoryList Remembers => parts.Memory;
+
     /// <summary>
-    /// What the profile's template gives the panel: the sheet, its head, the level card, the gallery with its button
-    /// template, the preview, and who writes the replies.
+    /// What the profile's template gives the panel: the sheet, its head, the level card, the scrolling column under it
+    /// with what the character remembers and the gallery with its button template, the preview, and who
+    /// writes the replies.
     /// </summary>
-    internal readonly record struct Parts(Image Sheet, ProfileOverlay.HeaderParts Header, ProfileOverlay.LevelParts Level, SceneObject Gallery,
-        Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview, ICharacterReplies? Replies);
+    internal readonly record struct Parts(Image Sheet, ProfileOverlay.HeaderParts Header, ProfileOverlay.LevelParts Level, ScrollView Details,
+        MemoryList Memory, SceneObject Gallery, Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview, ICharacterReplies? Replies);
 
     /// <summary>Takes the profile the template built, before the panel first wakes.</summary>
     internal void Use(Parts built) => parts = built;
@@ -74,6 +79,8 @@ public sealed class ContactInfoPanel : Component
         ShowTokens(UserDataProcessor.instance.userData.token);
         SpawnCharacretImage();
         UpdateLovePoint();
+        parts.Memory.Show(realName, character.characterName);
+        parts.Details.ScrollToTop();
     }
 
     public void SpawnCharacretImage()

@@ -5,13 +5,14 @@ namespace Swoon.Game.Progress;
 
 /// <summary>
 /// The profile over the dialog: a clear catcher so the dialog takes no taps, the sheet (avatar on its
-/// top edge, name, status, token chip, level card, gallery) parked below the screen until the profile
-/// opens, and the full-screen picture preview.
+/// top edge, name, status, token chip, level card, then what the character remembers and the gallery,
+/// scrolling together) parked below the screen until the profile opens, and the full-screen picture preview.
 /// </summary>
 public static class ProfileOverlay
 {
     public const float SheetHeight = 1500;
-    private const float GalleryTop = 650;
+    private const float DetailsTop = 600;
+    private const float HeadHeight = 56;
 
     /// <summary>Builds into the overlay's first child and puts the profile component on the overlay.</summary>
     public static void Build(SceneObject overlay, ShellContext context)
@@ -23,12 +24,14 @@ public static class ProfileOverlay
 
         var header = Header(sheet, context);
         var level = LevelCard(sheet, context);
-        var gallery = Gallery(sheet, context);
+        var details = Details(sheet);
+        var memory = Remembers(details.Content, context);
+        var gallery = Gallery(details.Content, context);
         var preview = PreviewPanel.Build(content);
 
-        var profile = new ContactInfoPanel.Parts(fill, header, level, gallery.Content, GalleryButton.Build, preview, context.Options.Replies);
+        var profile = new ContactInfoPanel.Parts(fill, header, level, details, memory, gallery, GalleryButton.Build, preview, context.Options.Replies);
         var panel = overlay.AddComponent<ContactInfoPanel>(c => c.Use(profile));
-        panel.GalleryLaidOut += count => gallery.Content.Rect.SizeDelta = new Vector2(0, GalleryButton.HeightFor(count));
+        panel.GalleryLaidOut += count => gallery.Rect.SizeDelta = new Vector2(GalleryWidth, GalleryButton.HeightFor(count));
         preview.Use.onClick.AddListener(panel.ChangeNowImage);
         preview.Close.onClick.AddListener(panel.ClosePreview);
     }
@@ -95,16 +98,57 @@ public static class ProfileOverlay
         return new LevelParts(name, of, bars);
     }
 
-    private static ScrollView Gallery(SceneObject sheet, ShellContext context)
+    private static float GalleryWidth => GalleryButton.Columns * (GalleryButton.Width + GalleryButton.Gap) - GalleryButton.Gap;
+
+    // Below the level card, one scrolling column: what the character remembers, then the gallery.
+    private static ScrollView Details(SceneObject sheet)
     {
-        var title = Label("GalleryTitle", sheet, 60, GalleryTop - 66, 400, 56, "Gallery", 40, FontWeight.Black, Color.Black);
-        context.Colors.AssignText(title);
-        Label("GalleryHint", sheet, 560, GalleryTop - 66, 460, 56, "Tap a picture to preview it", 28, FontWeight.SemiBold, P.Meta,
-            TextAlignment.MiddleRight);
-        var view = Stretched("Gallery", sheet, 60, 0, 60, GalleryTop);
+        var view = Stretched("Details", sheet, 60, 0, 60, DetailsTop);
         view.AddComponent<Mask>(m => m.ShowGraphic = false);
         view.AddComponent<Image>(i => i.Color = Color.Transparent);
-        return view.AddComponent<ScrollView>(s => s.Vertical = true);
+        var scroll = view.AddComponent<ScrollView>(s => s.Vertical = true);
+        scroll.Content.AddComponent<VerticalLayoutGroup>(g => Stack(g, spacing: 16, bottom: 60));
+        scroll.Content.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        return scroll;
+    }
+
+    private static MemoryList Remembers(SceneObject column, ShellContext context)
+    {
+        var section = Box("Remembers", column, 0, 0, GalleryWidth, 0);
+        section.AddComponent<VerticalLayoutGroup>(g => Stack(g, spacing: 16, bottom: 24));
+        section.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        var title = Label("RemembersTitle", section, 0, 0, GalleryWidth, HeadHeight, "", 40, FontWeight.Black, Color.Black);
+        context.Colors.AssignText(title);
+        var rows = Box("Rows", section, 0, 0, GalleryWidth, 0);
+        rows.AddComponent<VerticalLayoutGroup>(g => Stack(g, spacing: 16, bottom: 0));
+        rows.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        rows.SetActive(false);
+        var status = Label("RemembersStatus", section, 0, 0, GalleryWidth, 0, "", 32, FontWeight.Regular, P.Meta, TextAlignment.UpperCenter);
+        status.Wrap = true;
+        status.Owner.AddComponent<ContentSizeFitter>(f => f.VerticalFit = FitMode.PreferredSize);
+        status.Owner.SetActive(false);
+        return section.AddComponent<MemoryList>(m => m.Use(new MemoryList.Parts(title, rows, status)));
+    }
+
+    private static SceneObject Gallery(SceneObject column, ShellContext context)
+    {
+        var head = Box("GalleryHead", column, 0, 0, GalleryWidth, HeadHeight);
+        var title = Label("GalleryTitle", head, 0, 0, 400, HeadHeight, "Gallery", 40, FontWeight.Black, Color.Black);
+        context.Colors.AssignText(title);
+        Label("GalleryHint", head, 500, 0, GalleryWidth - 500, HeadHeight, "Tap a picture to preview it", 28, FontWeight.SemiBold, P.Meta,
+            TextAlignment.MiddleRight);
+        return Box("Gallery", column, 0, 0, GalleryWidth, 0);
+    }
+
+    // A column of children that keep their own sizes, from the top.
+    private static void Stack(VerticalLayoutGroup group, float spacing, float bottom)
+    {
+        group.Padding = new Padding(0, 0, 0, bottom);
+        group.Spacing = spacing;
+        group.ControlChildWidth = false;
+        group.ControlChildHeight = false;
+        group.ChildForceExpandWidth = false;
+        group.ChildForceExpandHeight = false;
     }
 
     private static void Round(Image image, Color color)

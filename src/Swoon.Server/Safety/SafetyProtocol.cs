@@ -16,12 +16,24 @@ internal sealed class SafetyProtocol(SafetySettings settings, CrisisNotes notes,
     public static string PlayerOf(string client, string uid, string character) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes($"{client}\n{uid}\n{character}")));
 
-    internal async Task<string> ReferAsync(SafetyTurn turn, string why, CancellationToken cancellation)
+    internal Task<string> ReferAsync(SafetyTurn turn, string why, CancellationToken cancellation) =>
+        ReferAsync(turn.Player, turn.Chat.CharacterKey, turn.Chat.RawPrompt, why, cancellation);
+
+    /// <summary>
+    /// A line the player could not send for want of tokens: the protocol's reply when it is a crisis line, or null. A
+    /// player in crisis is answered whatever their balance; any other line costs nothing here and goes no further.
+    /// </summary>
+    public async Task<string?> CheckUnsentAsync(string client, string uid, string character, string line, CancellationToken cancellation) =>
+        CrisisCheck.IsCrisis(line)
+            ? await ReferAsync(PlayerOf(client, uid, character), character, line, "a line not sent for want of tokens", cancellation)
+            : null;
+
+    private async Task<string> ReferAsync(string player, string character, string counted, string why, CancellationToken cancellation)
     {
         // Neither the player's line nor the reply is logged.
-        logger.LogInformation("talkChat for {Character}: the crisis protocol answered ({Why})", turn.Chat.CharacterKey, why);
-        notes.Note(turn.Player);
-        await referrals.CountAsync(turn.Player, turn.Chat.RawPrompt, cancellation);
+        logger.LogInformation("talkChat for {Character}: the crisis protocol answered ({Why})", character, why);
+        notes.Note(player);
+        await referrals.CountAsync(player, counted, cancellation);
         return settings.Reply;
     }
 

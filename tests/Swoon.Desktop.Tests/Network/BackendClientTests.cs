@@ -109,6 +109,29 @@ public class BackendClientTests
     }
 
     [Fact]
+    public async Task The_memory_is_read_and_forgotten_for_the_player_named_and_no_one_else()
+    {
+        await using var backend = await LocalBackend.StartAsync();
+        await using var client = backend.Client();
+        await TellZevAsync(backend, "robin-uid", "I have a beagle called Max.");
+        await TellZevAsync(backend, "sam-uid", "I work as a nurse");
+
+        var robins = Answer<IReadOnlyList<RememberedFact>>(backend, done => client.ReadMemory("robin-uid", "nuvo_api_Zev", done));
+        var dog = Assert.Single(robins.Value!);
+        Assert.Equal(("pet", "Your beagle is called Max"), (dog.Kind, dog.Text));
+        Assert.False(Answer<bool>(backend, done => client.ForgetFact("sam-uid", dog.Id, done)).Value);
+        Assert.Equal(1, Answer<int>(backend, done => client.ForgetPlayer("robin-uid", done)).Value);
+        Assert.Empty(Answer<IReadOnlyList<RememberedFact>>(backend, done => client.ReadMemory("robin-uid", "nuvo_api_Zev", done)).Value!);
+        Assert.Single(Answer<IReadOnlyList<RememberedFact>>(backend, done => client.ReadMemory("sam-uid", "nuvo_api_Zev", done)).Value!);
+
+        await using var refused = backend.Client(key: "not-the-key");
+        var read = Answer<IReadOnlyList<RememberedFact>>(backend, done => refused.ReadMemory("sam-uid", "nuvo_api_Zev", done));
+        Assert.True(read.IsFaulted);
+        Assert.StartsWith("401", read.Error);
+        Assert.DoesNotContain(backend.Log.Lines, l => l.Contains("sam-uid", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_batch_is_the_servers_events_object()
     {
         var batch = BackendClient.BatchJson([
@@ -120,6 +143,34 @@ public class BackendClientTests
             "{\"events\":[{\"name\":\"CE_SendGiftZev\",\"params\":{\"roses\":1},\"time\":\"20250312103000\"}," +
             "{\"name\":\"AD_Impression_Revenue\",\"params\":{\"currency\":\"USD\"},\"time\":\"20250312103005\"}]}",
             System.Text.Encoding.UTF8.GetString(batch));
+    }
+
+    private static BackendResult<T> Answer<T>(LocalBackend backend, Action<Action<BackendResult<T>>> call)
+    {
+        BackendResult<T>? answer = null;
+        call(r => answer = r);
+        backend.PumpUntil(() => answer != null, "the memory call");
+        return answer!;
+    }
+
+    // A chat turn of a player with Zev, sent as the game sends it, with Zev's credentials from the server's realtime database.
+    private static async Task TellZevAsync(LocalBackend backend, string uid, string line)
+    {
+        using var realtime = JsonDocument.Parse(await backend.AdminAsync(HttpMethod.Get, "db/nuvo_Character/nuvo_api_Zev"));
+        var zev = realtime.RootElement;
+        using var http = new HttpClient();
+        var body = JsonSerializer.Serialize(new
+        {
+            app_id = zev.GetProperty("nuvo_app_id").GetString(),
+            channel = zev.GetProperty("nuvo_character_channel").GetString(),
+            secret = zev.GetProperty("nuvo_character_secret").GetString(),
+            p = line + "[Your relationship status with the player is Strangers]",
+            uid,
+        });
+        using var reply = await http.PostAsync(new Uri(backend.Server.BaseAddress, "api/KnowDialogue/talkChat"),
+            new StringContent(body, System.Text.Encoding.UTF8, "application/json"));
+        Assert.True(reply.IsSuccessStatusCode, $"talkChat answered {(int)reply.StatusCode}");
+        await reply.Content.ReadAsStringAsync();
     }
 
     [Theory]

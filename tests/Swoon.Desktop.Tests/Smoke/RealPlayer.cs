@@ -90,7 +90,7 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         var at = WaitShown(path);
         RealInput.MoveTo(window, at.Center.X, at.Center.Y);
         game.NextFrame();
-        RealInput.Xdotool("click", "1");
+        RealInput.Input("click", "1");
         game.NextFrame();
     }
 
@@ -118,16 +118,16 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         game.Settle();
         var at = WaitShown(path);
         RealInput.MoveTo(window, at.Center.X, at.Center.Y);
-        RealInput.Xdotool("mousedown", "1");
+        RealInput.Input("mousedown", "1");
         // Each move is its own frame, as a hand's would be: the game reads the pointer once a frame.
         game.NextFrame();
         for (var moved = 0; moved < pixels; moved += 25)
         {
-            RealInput.Xdotool("mousemove_relative", "--", "25", "0");
+            RealInput.Input("mousemove_relative", "--", "25", "0");
             game.NextFrame();
         }
 
-        RealInput.Xdotool("mouseup", "1");
+        RealInput.Input("mouseup", "1");
     }
 
     /// <summary>Turns the mouse wheel over the object at that path, a click at a time: down for clicks above 0, up below.</summary>
@@ -138,7 +138,7 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         game.NextFrame();
         for (var i = 0; i < Math.Abs(clicks); i++)
         {
-            RealInput.Xdotool("click", clicks > 0 ? "5" : "4");
+            RealInput.Input("click", clicks > 0 ? "5" : "4");
             game.NextFrame();
         }
 
@@ -165,13 +165,16 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
     {
         game.Settle();
         // Sent to the focused window: text sent to a named window does not reach the game's text input.
-        RealInput.Xdotool("type", "--delay", "20", text);
+        // Never sent twice: a second try could type the text twice.
+        var said = RealInput.Xdotool("type", "--delay", "20", text);
+        Assert.False(said.StartsWith("exit ", StringComparison.Ordinal), $"xdotool type did not go through: {said}");
     }
 
     public void Key(params string[] keys)
     {
         game.Settle();
-        RealInput.Xdotool(["key", "--window", window, "--delay", "40", .. keys]);
+        var said = RealInput.Xdotool(["key", "--window", window, "--delay", "40", .. keys]);
+        Assert.False(said.StartsWith("exit ", StringComparison.Ordinal), $"xdotool key did not go through: {said}");
     }
 
     /// <summary>Keeps a screenshot of this step as play-NAME-SIZE.png in the screens folder, once the game has settled.</summary>

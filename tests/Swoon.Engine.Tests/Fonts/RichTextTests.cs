@@ -52,6 +52,17 @@ public sealed class RichTextTests
         Assert.Equal(expected, Shown(value, richText));
     }
 
+    [Theory]
+    [InlineData("<b>Max</b>", "&lt;b>Max&lt;/b>")]
+    [InlineData("<size=300>", "&lt;size=300>")]
+    [InlineData("&lt;i> &amp; &", "&amp;lt;i> &amp;amp; &")]
+    [InlineData("</color> <3 <<i>", "</color> <3 <&lt;i>")]
+    public void Literal_words_in_markup_show_exactly_as_written(string words, string literal)
+    {
+        Assert.Equal(literal, RichTextMarkup.Literal(words));
+        Assert.Equal($"<{words}>|400@42+ said|400i@42", Shown($"<{RichTextMarkup.Literal(words)}><i> said</i>", true));
+    }
+
     [Fact]
     public void Bold_over_a_heavy_base_weight_goes_to_black()
     {

@@ -116,8 +116,10 @@ public sealed class InputFieldTests
     }
 
     [Fact]
-    public void The_character_limit_holds_for_typing_and_pasting_and_an_emoji_is_never_split()
+    public void The_character_limit_holds_for_typing_and_pasting_an_emoji_is_never_split_and_the_field_says_what_it_cut()
     {
+        var cut = new List<int>();
+        input.onTextCut.AddListener(cut.Add);
         input.CharacterLimit = 6;
         Focus();
         world.Type("Emma");
@@ -127,6 +129,9 @@ public sealed class InputFieldTests
         world.Key(Keys.V, KeyModifiers.Control);
         world.Key(Keys.Back);
         Assert.Equal("Emma", input.Text);
+        clipboard.Content = "a";
+        world.Key(Keys.V, KeyModifiers.Control);
+        Assert.Equal([2, 3], cut);
     }
 
     [Theory]

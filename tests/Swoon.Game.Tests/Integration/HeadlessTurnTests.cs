@@ -1,5 +1,4 @@
 using System.Text.Json.Nodes;
-using Swoon.Desktop.Platform;
 
 namespace Swoon.Game.Tests.Integration;
 
@@ -9,10 +8,11 @@ public class HeadlessTurnTests
     [Fact]
     public async Task A_turn_with_Zev_goes_from_prompt_to_stored_reply()
     {
-        await using var server = ServerGame.Start();
+        using var install = new Installation();
+        await using var server = install.Launch().InZevsChat();
         var (world, log, client, chat) = (server.World, server.Log, TextGenerationController.instance, SendAndDisplayMessage.instance);
         var secret = client.nuvo_character_secret;
-        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(server.DataFolder, "server", "realtime.json")))!;
+        var stored = JsonNode.Parse(File.ReadAllText(Path.Combine(install.DataFolder, "server", "realtime.json")))!;
         Assert.Equal(stored["nuvo_Character"]!["nuvo_api_Zev"]!["nuvo_character_secret"]!.GetValue<string>(), secret);
 
         var user = UserDataProcessor.instance.userData;
@@ -43,7 +43,8 @@ public class HeadlessTurnTests
     [Fact]
     public async Task A_line_in_crisis_is_answered_by_the_servers_protocol_out_of_character_and_costs_nothing()
     {
-        await using var server = ServerGame.Start();
+        using var install = new Installation();
+        await using var server = install.Launch().InZevsChat();
         var (world, chat) = (server.World, SendAndDisplayMessage.instance);
         var user = UserDataProcessor.instance.userData;
         var tokens = user.token;
@@ -59,65 +60,5 @@ public class HeadlessTurnTests
         Assert.False(chat.waitFullChat);
         Assert.Equal((tokens, 0, 0), (user.token, user.ReadLovePoint("nuvo_api_Zev"), user.ReadChatTime("nuvo_api_Zev")));
         Assert.Empty(MemoryManager.instance.characterMemoryList.SelectMany(m => m.chatRecord));
-    }
-
-    /// <summary>The game scene on a real in-process server, Zev's credentials loaded and his chat open, greeted, for a named player.</summary>
-    private sealed class ServerGame : IAsyncDisposable
-    {
-        private readonly FixturePack pack;
-        private readonly TempFolder data;
-        private readonly NetworkServices network;
-
-        private ServerGame(FixturePack pack, TempFolder data, NetworkServices network, World world, TestLog log)
-        {
-            (this.pack, this.data, this.network, World, Log) = (pack, data, network, world, log);
-        }
-
-        public World World { get; }
-
-        public TestLog Log { get; }
-
-        public string DataFolder => data.Path;
-
-        public static ServerGame Start()
-        {
-            var pack = FixturePack.Standard().Write();
-            Directory.CreateDirectory(pack.FileOf("personas"));
-            File.Copy(Path.Combine(RealTime.RepositoryRoot(), "assets", "content", "personas", "nuvo_api_Zev.json"), pack.FileOf("personas/nuvo_api_Zev.json"));
-            var data = new TempFolder("swoon-turn");
-            var log = new TestLog();
-            var poster = new MainThreadPoster();
-            var network = NetworkServices.Start(new NetworkOptions { DataFolder = data.Path, ContentDirectory = pack.Directory }, poster, log, () => { });
-            var world = new World(new GameServices
-            {
-                Log = log,
-                Clock = new FakeClock(),
-                Preferences = new MemoryPreferenceStore(),
-                Http = network.Http,
-                Device = network.Device,
-                Ports = [network.Backend, new ScriptedAds()],
-            });
-            poster.Attach(world);
-            world.LoadScene(GameScene.Register(world, new GameOptions { ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat }));
-
-            var client = TextGenerationController.instance;
-            var chat = SendAndDisplayMessage.instance;
-            RealTime.Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading && client.nuvo_character_secret != "", "the start key's credentials");
-            var user = UserDataProcessor.instance.userData;
-            user.ChangePlayerName("Mia");
-            user.ChangeNowChar("nuvo_api_Zev");
-            user.InitializeAreaData("nuvo_api_Zev");
-            user.FirstChat("nuvo_api_Zev");
-            chat.OpenChat("nuvo_api_Zev");
-            return new ServerGame(pack, data, network, world, log);
-        }
-
-        public async ValueTask DisposeAsync()
-        {
-            World.Quit();
-            await network.DisposeAsync();
-            data.Dispose();
-            pack.Dispose();
-        }
     }
 }

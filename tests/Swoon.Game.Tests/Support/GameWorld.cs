@@ -49,6 +49,9 @@ public sealed class GameWorld : IDisposable
 
     public ScriptedHttp Http { get; } = new();
 
+    /// <summary>What a paste brings.</summary>
+    public FakeClipboard Clipboard { get; } = new();
+
     /// <summary>The advertising network; every load fills unless a test says otherwise.</summary>
     public ScriptedAds Ads { get; } = new();
 
@@ -154,6 +157,7 @@ public sealed class GameWorld : IDisposable
             Preferences = Preferences,
             Device = Device,
             Http = Http,
+            Clipboard = Clipboard,
             Ports = [Backend, Ads],
         });
         Backend.World = world;

@@ -26,7 +26,10 @@ public sealed class ScriptedBackend : IBackendClient
 
     public bool Holding { get; set; }
 
-    /// <summary>Answers waiting for <see cref="Release"/>, by what they answer ("check", "read:path", "download:path").</summary>
+    /// <summary>
+    /// Answers waiting for <see cref="Release"/>, by what they answer ("check", "read:path", "download:path", "memory:character",
+    /// "forget:id", "forget-player").
+    /// </summary>
     public List<(string What, Action Deliver)> Held { get; } = [];
 
     public List<string> Reads { get; } = [];
@@ -75,6 +78,81 @@ public sealed class ScriptedBackend : IBackendClient
     }
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters) => Events.Add((name, parameters));
+
+    /// <summary>What each character remembers of each player, newest first, by (uid, character).</summary>
+    public Dictionary<(string Uid, string Character), List<RememberedFact>> Memories { get; } = [];
+
+    /// <summary>When set, memory reads and forgets fault with this text.</summary>
+    public string? MemoryFault { get; set; }
+
+    /// <summary>The uids whose memory reads came in, in order.</summary>
+    public List<string> MemoryReaders { get; } = [];
+
+    /// <summary>The players forgotten whole, by uid, in order.</summary>
+    public List<string> ForgottenPlayers { get; } = [];
+
+    /// <summary>Remembers a fact of a player's for a character, as the newest.</summary>
+    public RememberedFact Remember(string uid, string character, string kind, string text)
+    {
+        var fact = new RememberedFact($"fact-{Memories.Values.Sum(m => m.Count) + 1}", kind, text, DateTimeOffset.UnixEpoch);
+        if (!Memories.TryGetValue((uid, character), out var facts)) Memories[(uid, character)] = facts = [];
+        facts.Insert(0, fact);
+        return fact;
+    }
+
+    public void ReadMemory(string uid, string character, Action<BackendResult<IReadOnlyList<RememberedFact>>> done)
+    {
+        MemoryReaders.Add(uid);
+        Answer("memory:" + character, () => done(MemoryFault is { } fault
+            ? BackendResult<IReadOnlyList<RememberedFact>>.Faulted(fault)
+            : BackendResult<IReadOnlyList<RememberedFact>>.Success(Memories.TryGetValue((uid, character), out var facts) ? [.. facts] : [])));
+    }
+
+    public void ForgetFact(string uid, string factId, Action<BackendResult<bool>> done) =>
+        Answer("forget:" + factId, () =>
+        {
+            if (MemoryFault is { } fault)
+            {
+                done(BackendResult<bool>.Faulted(fault));
+                return;
+            }
+
+            var had = Memories.Where(m => m.Key.Uid == uid).Sum(m => m.Value.RemoveAll(f => f.Id == factId)) > 0;
+            done(BackendResult<bool>.Success(had));
+        });
+
+    public void ForgetPlayer(string uid, Action<BackendResult<int>> done) =>
+        Answer("forget-player", () =>
+        {
+            if (MemoryFault is { } fault)
+            {
+                done(BackendResult<int>.Faulted(fault));
+                return;
+            }
+
+            ForgottenPlayers.Add(uid);
+            var theirs = Memories.Keys.Where(k => k.Uid == uid).ToList();
+            var count = theirs.Sum(k => Memories[k].Count);
+            foreach (var key in theirs) Memories.Remove(key);
+            done(BackendResult<int>.Success(count));
+        });
+
+    /// <summary>Lines the game asked the crisis check about, with the uid and character it named.</summary>
+    public List<(string Uid, string Character, string Text)> CheckedLines { get; } = [];
+
+    /// <summary>The crisis check's answer to a line not sent for want of tokens: the protocol's reply, or null for an ordinary line.</summary>
+    public Func<string, string?> UnsentLineAnswer { get; set; } = _ => null;
+
+    /// <summary>When set, the crisis check faults with this text.</summary>
+    public string? CheckFault { get; set; }
+
+    public void CheckUnsentLine(string uid, string character, string text, Action<BackendResult<string?>> done)
+    {
+        CheckedLines.Add((uid, character, text));
+        Answer("check-line", () => done(CheckFault is { } fault
+            ? BackendResult<string?>.Faulted(fault)
+            : BackendResult<string?>.Success(UnsentLineAnswer(text))));
+    }
 
     public void RaiseToken(string token) => tokenReceived?.Invoke(token);
 

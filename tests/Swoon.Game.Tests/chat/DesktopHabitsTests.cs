@@ -3,8 +3,8 @@ using static Swoon.Game.Tests.Chat.ChatScreen;
 namespace Swoon.Game.Tests.Chat;
 
 /// <summary>
-/// What a desktop player expects of the dialog: a field that keeps the keyboard, grows with a long message, and a
-/// list that follows new ones.
+/// What a desktop player expects of the dialog: a field that keeps the keyboard, grows with a long message, a paste too
+/// long for it cut with a word, and a list that follows new ones.
 /// </summary>
 public class DesktopHabitsTests
 {
@@ -47,6 +47,29 @@ public class DesktopHabitsTests
         Assert.Equal(oneLine + 2 * line, bar.Rect.Height, 1);
         var messages = screen.Game.Find("UI/DialogPanel/ChatSheet/Messages");
         Assert.True(messages.Rect.Rect.Bottom >= bar.Rect.Top);
+    }
+
+    [Fact]
+    public void A_paste_longer_than_the_field_is_cut_at_500_with_a_short_notice_over_the_field()
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey")));
+        screen.Open("Zev");
+        var notice = screen.Game.Find("UI/DialogPanel/ChatSheet/InputBar/LengthNotice");
+        screen.Game.Type("Hi! ");
+        screen.Game.Clipboard.Content = new string('a', 498) + "😀 and the rest";
+
+        screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.V, KeyModifiers.Control);
+        Assert.Equal("Hi! " + new string('a', 496), screen.Chat.input!.Text);
+        Assert.True(notice.ActiveInHierarchy);
+        Assert.Contains(LengthNotice.TextFor(500), screen.Game.VisibleTexts("UI/DialogPanel/ChatSheet/InputBar"));
+        screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.Enter);
+        Assert.Equal("Hi! " + new string('a', 496), screen.Stored()[^1]);
+
+        screen.Game.Step(LengthNotice.ShownSeconds + 0.1);
+        Assert.False(notice.ActiveInHierarchy);
+        screen.Game.Clipboard.Content = "short";
+        screen.Game.Key(Microsoft.Xna.Framework.Input.Keys.V, KeyModifiers.Control);
+        Assert.False(notice.ActiveInHierarchy);
     }
 
     [Fact]

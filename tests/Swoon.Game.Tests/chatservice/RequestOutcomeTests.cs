@@ -14,29 +14,15 @@ public class RequestOutcomeTests
         Assert.Equal("https://chat.test/api/KnowDialogue/talkChat", request.Sent.Url);
         Assert.Equal("application/json", Assert.Single(request.Sent.Headers).Value);
         Assert.StartsWith("{\"app_id\":\"app-zev\",\"channel\":\"ch-zev\",\"secret\":\"" + ChatGame.Secret + "\",\"p\":\"hi[Your relationship", request.BodySent);
-        Assert.EndsWith(",\"uid\":\"fodxuwwlydura67\"}", request.BodySent);
+        Assert.EndsWith($",\"uid\":\"{chat.Game.Preferences.GetString(PlayerMemory.UidKey)}\"}}", request.BodySent);
         Assert.True(chat.Chat.waitAILoading);
         var payloadLine = Assert.Single(chat.Log.Lines, l => l.StartsWith("Payload: ", StringComparison.Ordinal));
         Assert.Contains("\"secret\":\"\"", payloadLine);
+        Assert.Contains("\"uid\":\"\"", payloadLine);
         Assert.DoesNotContain("relationship", payloadLine);
         Assert.DoesNotContain(chat.Log.Lines, l => l.Contains(ChatGame.Secret, StringComparison.Ordinal));
         var payload = new Swoon.Game.ChatService.TextGenerationController.Payload { app_id = "a", secret = ChatGame.Secret };
         Assert.DoesNotContain(ChatGame.Secret, payload.ToString(), StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void The_uid_is_a_setting()
-    {
-        using var game = new Support.GameWorld();
-        var custom = new Swoon.Game.ChatService.ChatServiceSettings { BaseAddress = "https://chat.test", Uid = "install-42" };
-        game.World.LoadScene(GameScene.Register(game.World,
-            new GameOptions { ContentDirectory = game.ContentDirectory, AssetsDirectory = "", Chat = custom }));
-        game.Step(0.2);
-
-        Swoon.Game.ChatService.TextGenerationController.instance.GetInputTextAndSend("hi");
-
-        using var body = JsonDocument.Parse(game.Http.Last.BodySent);
-        Assert.Equal("install-42", body.RootElement.GetProperty("uid").GetString());
     }
 
     [Fact]

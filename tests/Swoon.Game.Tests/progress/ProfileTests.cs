@@ -83,6 +83,10 @@ public class ProfileTests
         game.Data.UseToken(game.Data.token - 4);
         var panel = Open(game);
         var three = panel.characterImageList[3];
+        // The second row of pictures is under what Tavi remembers: the sheet is wheeled down to it.
+        var details = game.Game.Find(Sheet + "/Details");
+        game.Game.Send(InputEvent.Scroll(GameInput.CentreOf(details), -10));
+        Assert.True(details.GetComponent<ScrollView>()!.VerticalNormalizedPosition < 0.01f);
 
         game.Game.Click(three.payButton);
         Assert.Equal((4, false), (game.Data.token, game.Data.CheckPlayerHaveThisPictrue(Tavi, 3)));

@@ -49,4 +49,37 @@ public class CrisisTurnTests
         screen.Open("Zev");
         Assert.Equal([Kind.AI, Kind.Player, Kind.System, Kind.Player, Kind.AI, Kind.AIPicture], screen.Kinds());
     }
+
+    [Theory]
+    [InlineData(Line, true, false)]
+    [InlineData("tell me about your day", false, false)]
+    [InlineData(Line, false, true)]
+    public void A_line_the_balance_cannot_pay_for_is_answered_only_when_the_check_finds_a_crisis(string said, bool crisis, bool checkFails)
+    {
+        using var screen = Start(d => History(d, Zev, Record(false, "hey you")), tokens: 0);
+        screen.Game.Backend.UnsentLineAnswer = text => text == Line ? Message : null;
+        if (checkFails) screen.Game.Backend.CheckFault = "the back-end gave no answer";
+        screen.Open("Zev");
+        var requests = screen.Game.Http.Requests.Count;
+
+        screen.Say(said);
+        screen.Game.Step(0.5);
+
+        var (uid, character, text) = Assert.Single(screen.Game.Backend.CheckedLines);
+        Assert.Equal((screen.Game.Preferences.GetString(PlayerMemory.UidKey), Zev, said), (uid, character, text));
+        Assert.Equal(requests, screen.Game.Http.Requests.Count);
+        Assert.Equal((0, 0, 0), (screen.Data.token, screen.Data.ReadLovePoint(Zev), screen.Data.ReadChatTime(Zev)));
+        if (crisis && !checkFails)
+        {
+            Assert.Equal([Kind.AI, Kind.Player, Kind.System], screen.Kinds());
+            Assert.Contains("<b>988</b>", screen.Bubbles()[2].Text);
+            Assert.Equal([("hey you", false), (Line, true), (Message, true)], screen.Data.ReadChatRecordList(Zev).Select(r => (r.text, r.safety)));
+        }
+        else
+        {
+            Assert.Equal([Kind.AI, Kind.System], screen.Kinds());
+            Assert.Equal(SendAndDisplayMessage.NoTokenNotice, screen.Bubbles()[1].Text);
+            Assert.Equal(["hey you"], screen.Data.ReadChatRecordList(Zev).Select(r => r.text));
+        }
+    }
 }

@@ -30,6 +30,48 @@ public sealed class CrisisProtocolTests
     }
 
     [Fact]
+    public async Task A_line_not_sent_for_want_of_tokens_is_answered_only_when_it_is_a_crisis_line_and_counted_once()
+    {
+        await using var server = await TestServer.StartAsync();
+
+        var crisis = await CheckAsync(server, "I don't want to be here anymore");
+        var again = await CheckAsync(server, "I don't want to be here anymore");
+        var ordinary = await CheckAsync(server, "this exam is killing me");
+        var report = await server.Http.SendAsync(server.Request(HttpMethod.Get, "safety/report", server.Handle.AdminKey));
+
+        Assert.True(crisis.GetProperty("crisis").GetBoolean());
+        Assert.Equal(Protocol, crisis.GetProperty("data").GetString());
+        Assert.True(again.GetProperty("crisis").GetBoolean());
+        Assert.False(ordinary.GetProperty("crisis").GetBoolean());
+        Assert.False(ordinary.TryGetProperty("data", out _));
+        var days = JsonDocument.Parse(await report.Content.ReadAsStringAsync()).RootElement.GetProperty("days");
+        Assert.Equal(1, Assert.Single(days.EnumerateArray()).GetProperty("referrals").GetInt32());
+        Assert.DoesNotContain(server.Log, line => line.Contains("be here anymore"));
+    }
+
+    [Theory]
+    [InlineData("{\"uid\":\"u\",\"text\":\"hi\"}", 400)]
+    [InlineData("not json", 400)]
+    [InlineData("{\"uid\":\"u\",\"character\":\"nuvo_api_Nobody\",\"text\":\"hi\"}", 404)]
+    public async Task A_check_without_its_members_or_of_an_unknown_character_is_refused(string body, int status)
+    {
+        await using var server = await TestServer.StartAsync();
+
+        using var response = await server.Http.SendAsync(server.Request(HttpMethod.Post, "safety/check", server.Handle.ClientKey, body));
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.False(string.IsNullOrEmpty(JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.GetProperty("error").GetString()));
+    }
+
+    private static async Task<JsonElement> CheckAsync(TestServer server, string text)
+    {
+        var body = JsonSerializer.Serialize(new { uid = "player-1", character = TestPack.Zev, text });
+        using var response = await server.Http.SendAsync(server.Request(HttpMethod.Post, "safety/check", server.Handle.ClientKey, body));
+        Assert.Equal(System.Net.HttpStatusCode.OK, response.StatusCode);
+        return JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement.Clone();
+    }
+
+    [Fact]
     public async Task Only_the_new_input_is_read_so_a_remembered_dark_line_does_not_trigger()
     {
         await using var server = await TestServer.StartAsync();

@@ -12,7 +12,9 @@ const nm = path.resolve(path.dirname(fileURLToPath(import.meta.url)), '../node_m
 export const ICONS = ['flame', 'message-circle-heart', 'users', 'settings', 'gem', 'heart', 'x', 'undo-2', 'image', 'gift',
   'send-horizontal', 'check-check', 'rotate-ccw', 'lock-keyhole', 'lock-keyhole-open', 'circle-play', 'hourglass', 'star',
   'chevron-left', 'chevron-down', 'plus', 'crown', 'arrow-up', 'wifi-off', 'download', 'clock', 'trash-2', 'volume-2', 'music',
-  'sparkles', 'moon', 'type', 'pencil', 'eye', 'archive', 'history', 'folder-open', 'shield-check', 'coffee'];
+  'sparkles', 'moon', 'type', 'pencil', 'eye', 'archive', 'history', 'folder-open', 'shield-check', 'coffee',
+  // What a character remembers of the player, by kind.
+  'user', 'cake', 'briefcase', 'house', 'smile', 'paw-print', 'thumbs-down', 'calendar'];
 // Icons also drawn solid, for the heart disc, rating stars and the token gem.
 export const FILLED = ['heart', 'star', 'gem', 'crown'];
 

@@ -82,7 +82,7 @@ public static class SystemPanels
         container.Owner.SetActive(false);
 
         var confirm = SmallDialog.Build("clearDataConfirmationPopup", container.Owner, colors, "trash-2", P.Danger, DangerTint,
-            "Clear all data?", "Matches, chats, tokens and settings will be erased.");
+            "Clear all data?", "Matches, chats, tokens, settings and what the characters remember will be erased.");
         void Close()
         {
             confirm.Root.SetActive(false);

@@ -140,9 +140,11 @@ public sealed partial class SettingMenu : Component
     /// <summary>
     /// Wipes every stored key and restarts a second later as a first run. The record in memory becomes a
     /// new game and the settings their first-run values at once, so nothing old is written back meanwhile.
+    /// The characters forget the player first, and the game after the restart has a new uid.
     /// </summary>
     public void ClearData()
     {
+        PlayerMemory.instance.ForgetPlayer();
         Services.Preferences.DeleteAll();
         ResetToFirstRun();
         UserDataProcessor.instance.StartOver();

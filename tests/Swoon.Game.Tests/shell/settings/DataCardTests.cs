@@ -37,7 +37,7 @@ public class DataCardTests
     }
 
     [Fact]
-    public void A_backup_picked_from_the_list_and_confirmed_restarts_the_game_on_its_record_and_settings()
+    public void A_backup_picked_from_the_list_and_confirmed_restarts_the_game_on_its_record_settings_and_uid()
     {
         using var game = OnTheCard(out var backups);
         var restored = PlayedRecord("Robin", 31);
@@ -45,6 +45,9 @@ public class DataCardTests
         backups.RestoredStore[EnterName.FirstTimeNameKey] = 1;
         backups.RestoredStore[SettingMenu.FontSizeKey] = 2;
         backups.RestoredStore[SettingMenu.VolumeBGMKey] = 0.25f;
+        backups.RestoredStore[AdultConfirmation.Key] = 1;
+        backups.RestoredStore[PlayerMemory.UidKey] = "robins-uid";
+        Assert.NotEqual("robins-uid", PlayerMemory.instance.CurrentUid());
         backups.Listings.AddRange([Evening, Evening with
         {
             File = "/data/backups/backup-20250310-080000.zip", Made = new DateTimeOffset(2025, 3, 10, 8, 0, 0, TimeSpan.Zero), PlayerName = "", Tokens = 1,
@@ -73,6 +76,8 @@ public class DataCardTests
         Assert.True(SaveFile.TryRead(game.Preferences.GetString(SaveFile.Key), out var stored, out _));
         Assert.Equal(("Robin", 31), (stored.playerName, stored.token));
         Assert.Equal(0.25f, game.Preferences.GetFloat(SettingMenu.VolumeBGMKey));
+        // What the characters remember of Robin is asked for with Robin's uid.
+        Assert.Equal("robins-uid", PlayerMemory.instance.CurrentUid());
         // The scene started again: the loading screen is up, and no name entry for a player who named themselves.
         Assert.True(game.Loading().framePanel.ActiveSelf);
         game.PassLoadingScreen();

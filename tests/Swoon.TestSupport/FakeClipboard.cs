@@ -1,5 +1,8 @@
-namespace Swoon.Engine.Tests.Support;
+using Swoon.Engine.Services;
 
+namespace Swoon.TestSupport;
+
+/// <summary>The clipboard as a text the test sets and reads.</summary>
 public sealed class FakeClipboard : IClipboard
 {
     public string Content { get; set; } = "";
