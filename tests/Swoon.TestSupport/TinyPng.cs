@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Swoon.Game.Cards;
 
 namespace Swoon.TestSupport;
 
 /// <summary>Writes small, valid PNG files of RGBA pixels for fixture content and decoder tests.</summary>
 public static class TinyPng
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
     /// <summary>A single-colour picture, written with its folders.</summary>
     public static void Write(string path, int width = 4, int height = 4, uint rgba = 0xE8467CFF)
     {
@@ -56,36 +55,5 @@ public static class TinyPng
         return png.ToArray();
     }
 
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        png.Write(word);
-        var typed = new byte[4 + data.Length];
-        for (var i = 0; i < 4; i++) typed[i] = (byte)type[i];
-        data.CopyTo(typed, 4);
-        png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
-        png.Write(word);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-
-        return table;
-    }
+    private static void Chunk(Stream png, string type, byte[] data) => PngChunks.WriteChunk(png, type, data);
 }
