@@ -20,6 +20,9 @@ public sealed record NetworkOptions
     /// <summary>When the in-process back-end may start; at once when null.</summary>
     public Task? StartAfter { get; init; }
 
+    /// <summary>The player's imported characters, which the in-process back-end deals with the pack; null for none.</summary>
+    public string? CharactersDirectory { get; init; }
+
     /// <summary>The player's model the in-process back-end starts with, asked once it may start; null for the built-in responder.</summary>
     public Func<ModelReplies?>? Replies { get; init; }
 }
@@ -41,8 +44,10 @@ public sealed class NetworkServices : IAsyncDisposable
     {
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
-            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies);
+            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies,
+                options.CharactersDirectory);
         this.poster = poster;
+        Characters = new CharacterHost(hosting, options.BackendUrl, poster);
         Backend = new BackendClient(() => hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
@@ -59,6 +64,9 @@ public sealed class NetworkServices : IAsyncDisposable
     public DesktopHttpService Http { get; }
 
     public DesktopDevice Device { get; }
+
+    /// <summary>The back-end's side of the player's imported characters, for the game.</summary>
+    public CharacterHost Characters { get; }
 
     /// <summary>The chat service settings to hand to the game (its options' Chat).</summary>
     public ChatServiceSettings Chat { get; }

@@ -51,6 +51,25 @@ public static class SystemPanels
         });
     }
 
+    // Clear data's second step, only when there are imported characters: they live outside the save, so the player says
+    // whether they go too.
+    private static SmallDialog.Parts ImportedCharactersQuestion(SceneObject container, ColorManager colors)
+    {
+        var question = SmallDialog.Build("clearImportedCharactersPopup", container, colors, "users", P.Danger, DangerTint,
+            "Remove imported characters too?", "");
+        void Clear(bool removeImported)
+        {
+            question.Root.SetActive(false);
+            container.SetActive(false);
+            if (removeImported) CharacterImports.instance?.RemoveAll();
+            SettingMenu.instance.ClearData();
+        }
+
+        SmallDialog.Quiet(question, "Keep them", 40, 390, colors).onClick.AddListener(() => Clear(false));
+        SmallDialog.Danger(question, "Remove them", 470, 390).onClick.AddListener(() => Clear(true));
+        return question;
+    }
+
     // The pop-up container (a clear holder) with the clear-data confirmation as its first pop-up.
     private static Image SettingsPopups(SceneObject layer, ColorManager colors)
     {
@@ -70,11 +89,21 @@ public static class SystemPanels
             container.Owner.SetActive(false);
         }
 
+        var imported = ImportedCharactersQuestion(container.Owner, colors);
         SmallDialog.Quiet(confirm, "Cancel", 40, 390, colors).onClick.AddListener(Close);
         SmallDialog.Danger(confirm, "Clear", 470, 390).onClick.AddListener(() =>
         {
-            Close();
-            SettingMenu.instance.ClearData();
+            confirm.Root.SetActive(false);
+            var count = CharacterImports.instance?.characters.Count ?? 0;
+            if (count == 0)
+            {
+                container.Owner.SetActive(false);
+                SettingMenu.instance.ClearData();
+                return;
+            }
+
+            imported.Body.Value = $"You brought {count} {(count == 1 ? "character" : "characters")} in from cards. Kept, they wait in Explore after the restart.";
+            imported.Root.SetActive(true);
         });
 
         popups.AddComponent<PopupManager>(m => m.popUpList = [confirm.Root.GetComponent<Image>()!]);
