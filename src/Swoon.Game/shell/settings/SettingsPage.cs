@@ -23,11 +23,11 @@ public static class SettingsPage
         RepliesCard.Build(page, more + MoreCard.Height + 94, context);
         DataCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height, context);
         CharactersCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height + DataCard.Height, context);
-        var popUp = SystemPanels.Build(context);
+        var (popUp, clearing) = SystemPanels.Build(context);
         SafetyPanelTemplate.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
-        var controls = new SettingMenu.Parts(player, sound, display, version, popUp, MixerOf(page));
+        var controls = new SettingMenu.Parts(player, sound, display, version, popUp, clearing, MixerOf(page));
         new SceneObject(nameof(SettingMenu), page).AddComponent<SettingMenu>(m => m.Use(controls));
     }
 
