@@ -153,8 +153,16 @@ internal sealed class RealPlayer(GameProcess game, string window, string screens
         {
             // Each question is answered after the next frame, so this asks once a frame.
             if (game.Where(path) is { Width: > 0, Height: > 0 } at) return at;
-            if (DateTime.UtcNow > until) Assert.Fail($"{path} never showed within {ShowTime.TotalSeconds:0} s. Output:\n{game.Output}");
+            if (DateTime.UtcNow > until) Assert.Fail($"{path} never showed within {ShowTime.TotalSeconds:0} s; the screen then: {LastScreen()}. Output:\n{game.Output}");
         }
+    }
+
+    // A failed wait keeps a picture of what the window showed, outside the test's own folders, which go with it.
+    private string LastScreen()
+    {
+        var shot = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"swoon-failed-wait-{Guid.NewGuid():N}.png");
+        game.Screenshot(shot);
+        return shot;
     }
 
     /// <summary>Waits until the object at that path no longer shows (a loading frame, a closing panel).</summary>
