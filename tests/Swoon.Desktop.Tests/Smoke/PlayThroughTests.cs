@@ -15,6 +15,9 @@ public sealed class PlayThroughTests
     private const string Zev = "nuvo_api_Zev";
     private const string Confirm = "*/AdultsOnly/Card/Dialog/Confirm";
 
+    // The first run's "Swipe right to like, left to pass" hint over Explore.
+    private const string Hint = "UI/SystemLayer/Tutorial";
+
     private static string Size => Environment.GetEnvironmentVariable("SWOON_WINDOW") is { Length: > 0 } chosen ? chosen : "540x960";
 
     [Fact]
@@ -51,8 +54,11 @@ public sealed class PlayThroughTests
         const string claim = "*/DailyReward/panel/Dialog Holder/Dialog/Claim";
         player.WaitShown(claim);
         player.Shot("daily-reward");
+        // The swipe hint waits for the reward panel to close instead of covering it.
+        Assert.Null(game.Where(Hint));
         var before = player.Saved().token;
         player.Press(claim);
+        player.WaitShown(Hint);
         player.Until(() => player.Saved() is { dailyReward: true } s && s.token == before + 10, "the daily reward stored");
         AssertRound(player, "explore", "UI/NavigationMain/Pages/SwipePage/Deck/Card[1]", "the front card");
 
