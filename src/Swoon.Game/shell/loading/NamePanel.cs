@@ -73,20 +73,7 @@ internal static class NamePanel
         field.TextColor = Color.Black;
         colors.uiColorLight.Add(field.Background);
 
-        var ring = new SceneObject("FocusRing", box);
-        ring.Rect.Stretch();
-        var outline = ring.AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim(56, 4);
-            i.Type = ImageType.Sliced;
-            i.Color = P.Rose;
-            i.RaycastTarget = false;
-        });
-        box.AddComponent<FocusRing>(r =>
-        {
-            r.field = field;
-            r.ring = outline;
-        });
+        FocusRing.Around(box, field, 56);
         return field;
     }
 }

@@ -98,18 +98,7 @@ internal static class SettingsParts
         colors.uiColorLight.Add(background);
         if (box.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) colors.AssignText(typed);
 
-        var outline = Stretched("FocusRing", box).AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim(radius, 4);
-            i.Type = ImageType.Sliced;
-            i.Color = P.Rose;
-            i.RaycastTarget = false;
-        });
-        box.AddComponent<FocusRing>(r =>
-        {
-            r.field = field;
-            r.ring = outline;
-        });
+        FocusRing.Around(box, field, radius);
         return field;
     }
 }
