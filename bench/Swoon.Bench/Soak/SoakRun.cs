@@ -45,16 +45,19 @@ internal static class SoakRun
         var root = RepositoryRoot();
         var content = Path.Combine(root, "assets", "content");
         var folder = Directory.CreateTempSubdirectory("swoon-soak-").FullName;
-        // The run talks far faster than a player: the chat service's per-minute reply limit and the analytics
-        // quota per client are lifted for it, so every event it logs can be taken.
-        Environment.SetEnvironmentVariable("RateLimit__PerMinute", "0");
-        Environment.SetEnvironmentVariable("Analytics__EventsPerMinute", "0");
         var log = new SoakLog();
         var frames = new SoakFrames();
         try
         {
             var poster = new MainThreadPoster();
-            await using var network = NetworkServices.Start(new NetworkOptions { DataFolder = folder, ContentDirectory = content }, poster, log, () => { });
+            await using var network = NetworkServices.Start(new NetworkOptions
+            {
+                DataFolder = folder,
+                ContentDirectory = content,
+                // The run talks far faster than a player: the back-end's per-minute reply limit and analytics quota
+                // are lifted for it, so every reply comes and every event it logs can be taken.
+                ServerSettings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = "0", ["Analytics:EventsPerMinute"] = "0" },
+            }, poster, log, () => { });
             using var store = SqlitePreferenceStore.OpenIn(folder, log);
             Swoon.Game.Safety.AdultConfirmation.Give(store);
             using var ads = new DemoAdNetwork(DemoAdSettings.Read(folder, log), poster.Post, TimeProvider.System, new SeededRandom(7), log);

@@ -55,13 +55,15 @@ public sealed class BackendHosting : IAsyncDisposable
     /// once <paramref name="startAfter"/> completes (the first frame, so the window opens without waiting).
     /// </summary>
     /// <param name="replies">The player's model to answer through from the start, asked once <paramref name="startAfter"/> is done; null for the built-in responder.</param>
+    /// <param name="settings">Settings beyond the back-end's defaults; none when null.</param>
     public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null,
-        Func<ModelReplies?>? replies = null)
+        Func<ModelReplies?>? replies = null, IReadOnlyDictionary<string, string?>? settings = null)
     {
         var options = new SwoonServerOptions
         {
             DataDir = Path.Combine(dataFolder, "server"),
             ContentDir = contentDirectory,
+            Settings = settings ?? new Dictionary<string, string?>(),
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
         return new BackendHosting(options, replies, poster, log, startAfter);

@@ -20,6 +20,9 @@ public sealed record NetworkOptions
     /// <summary>When the in-process back-end may start; at once when null.</summary>
     public Task? StartAfter { get; init; }
 
+    /// <summary>Settings of the in-process back-end beyond its defaults ("Analytics:EventsPerMinute", say); none when empty.</summary>
+    public IReadOnlyDictionary<string, string?> ServerSettings { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>The player's model the in-process back-end starts with, asked once it may start; null for the built-in responder.</summary>
     public Func<ModelReplies?>? Replies { get; init; }
 }
@@ -41,7 +44,8 @@ public sealed class NetworkServices : IAsyncDisposable
     {
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
-            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies);
+            : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies,
+                options.ServerSettings);
         this.poster = poster;
         Backend = new BackendClient(() => hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
