@@ -34,6 +34,7 @@ internal sealed class DesktopServices : IDisposable
         {
             DataFolder = options.DataDirectory,
             ContentDirectory = options.ContentDirectory,
+            CharactersDirectory = options.CharactersDirectory,
             BackendUrl = options.BackendUrl,
             ChatUid = Environment.GetEnvironmentVariable("SWOON_CHAT_UID") is { Length: > 0 } uid ? uid : null,
             // The saved reply settings are read with the store, so the back-end starts with them.

@@ -7,4 +7,5 @@ global using Swoon.Game;
 global using Swoon.Game.ChatService;
 global using Swoon.Server;
 global using Swoon.Game.Backend;
+global using Swoon.Game.Cards;
 global using Swoon.Game.Rewards;

@@ -85,7 +85,11 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
             Replies = services.Replies,
             Backups = services.Backups,
             SafetyDocument = Path.Combine(AppContext.BaseDirectory, "docs", "safety.md"),
+            CharactersDirectory = options.CharactersDirectory,
+            CharacterHost = services.Network.Characters,
         });
+        // A card file released over the window is imported; the window hears of it only once it is dropped.
+        Window.FileDrop += (_, e) => w.Post(() => CharacterImports.instance?.ImportDropped(e.Files));
         WidgetGallery.Register(w);
         CastPreview.Register(w, options.ContentDirectory, options.Seed);
         PanelPreview.Register(w, gameScene);

@@ -12,6 +12,12 @@ public sealed record GameOptions
     /// <summary>The chat-generation service: its base address (set once the back-end answers) and the user sent.</summary>
     public ChatServiceSettings Chat { get; init; } = new();
 
+    /// <summary>The player's imported characters (&lt;data-dir&gt;/characters); null when the host keeps none.</summary>
+    public string? CharactersDirectory { get; init; }
+
+    /// <summary>The chat service's side of imported characters; null when it needs no telling (a test's scripted back-end).</summary>
+    public ICharacterHost? CharacterHost { get; init; }
+
     /// <summary>Who writes the characters' replies, as the Settings page shows and changes it; null when the host offers no choice.</summary>
     public ICharacterReplies? Replies { get; init; }
 

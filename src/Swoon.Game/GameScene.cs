@@ -16,6 +16,12 @@ public static class GameScene
         new SceneObject(nameof(DefinitionManager), managers)
             .AddComponent<DefinitionManager>(d => d.contentDirectory = options.ContentDirectory);
         new SceneObject(nameof(UserDataProcessor), managers).AddComponent<UserDataProcessor>();
+        new SceneObject(nameof(CharacterImports), managers).AddComponent<CharacterImports>(c =>
+        {
+            c.shelf = options.CharactersDirectory is { } folder ? new CharacterShelf(folder) : null;
+            c.host = options.CharacterHost;
+            c.contentDirectory = options.ContentDirectory;
+        });
         AudioPlayerTemplate.Build(managers, options.AssetsDirectory);
 
         // The chat turn and the back-end, after the save record they read: the chat client first, so the

@@ -7,6 +7,7 @@ global using Swoon.Engine.UI;
 global using Swoon.Engine.UI.Layout;
 global using Swoon.Engine.Widgets;
 global using Swoon.Game.Backend;
+global using Swoon.Game.Cards;
 global using Swoon.Game.Chat;
 global using Swoon.Game.ChatService;
 global using Swoon.Game.Core;

@@ -1,13 +1,12 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using Swoon.Game.Cards;
 
 namespace Swoon.TestSupport;
 
 /// <summary>Writes small, valid PNG files of RGBA pixels for fixture content and decoder tests.</summary>
 public static class TinyPng
 {
-    private static readonly uint[] CrcTable = BuildCrcTable();
-
     /// <summary>A single-colour picture, written with its folders.</summary>
     public static void Write(string path, int width = 4, int height = 4, uint rgba = 0xE8467CFF)
     {
@@ -22,8 +21,11 @@ public static class TinyPng
         return Encode(width, height, pixels);
     }
 
-    /// <summary>A picture of the given RGBA bytes, top row first; with <paramref name="breakData"/> its pixel data is cut short.</summary>
-    public static byte[] Encode(int width, int height, byte[] rgba, bool breakData = false)
+    /// <summary>
+    /// A picture of the given RGBA bytes, top row first; with <paramref name="breakData"/> its pixel data is cut short.
+    /// Each of <paramref name="texts"/> becomes a tEXt chunk before the end, in the order given.
+    /// </summary>
+    public static byte[] Encode(int width, int height, byte[] rgba, bool breakData = false, params (string Keyword, string Text)[] texts)
     {
         using var png = new MemoryStream();
         png.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
@@ -48,40 +50,10 @@ public static class TinyPng
         var data = packed.ToArray();
         if (breakData) data = data[..(data.Length / 2)];
         Chunk(png, "IDAT", data);
+        foreach (var (keyword, text) in texts) Chunk(png, "tEXt", [.. System.Text.Encoding.Latin1.GetBytes(keyword), 0, .. System.Text.Encoding.Latin1.GetBytes(text)]);
         Chunk(png, "IEND", []);
         return png.ToArray();
     }
 
-    private static void Chunk(Stream png, string type, byte[] data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        png.Write(word);
-        var typed = new byte[4 + data.Length];
-        for (var i = 0; i < 4; i++) typed[i] = (byte)type[i];
-        data.CopyTo(typed, 4);
-        png.Write(typed);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc(typed));
-        png.Write(word);
-    }
-
-    private static uint Crc(byte[] bytes)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in bytes) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc ^ 0xFFFFFFFFu;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (var n = 0u; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-
-        return table;
-    }
+    private static void Chunk(Stream png, string type, byte[] data) => PngChunks.WriteChunk(png, type, data);
 }

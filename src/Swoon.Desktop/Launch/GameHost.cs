@@ -22,6 +22,8 @@ public static class GameHost
     private static int Play(LaunchOptions options)
     {
         if (options.BackupFile != null || options.RestoreFile != null) return BackupCommand.Run(options);
+        if (options.ImportCard is { } card) return CardCommands.Import(options, card);
+        if (options.ExportCard is { } export) return CardCommands.Export(options, export.Name, export.File);
         if (NoDisplayNamed()) return FailWindow("no display to show it on");
         using var services = new DesktopServices(options);
         SwoonGame? game = null;

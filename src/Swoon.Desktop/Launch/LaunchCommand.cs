@@ -19,6 +19,15 @@ public sealed class LaunchCommand
     private readonly Option<int?> seed = new("--seed") { Description = "Seed for the game's random numbers.", HelpName = "N" };
     private readonly Option<WindowSize?> window = new("--window") { Description = "Window size in pixels.", HelpName = "WxH", CustomParser = ParseWindow };
     private readonly Option<string?> content = new("--content") { Description = "Content pack folder (default: assets/content beside the game).", HelpName = "DIR" };
+    private readonly Option<string?> importCard = new("--import-card") { Description = "Import a character card (PNG, JSON or CHARX) into the data folder and exit, without opening the window.", HelpName = "FILE" };
+    private readonly Option<string[]> exportCard = new("--export-card")
+    {
+        Description = "Write a character, shipped or imported, as a PNG card and exit, without opening the window.",
+        HelpName = "NAME FILE",
+        Arity = new ArgumentArity(2, 2),
+        AllowMultipleArgumentsPerToken = true,
+    };
+
     private readonly Option<bool> testHook = new("--test-hook") { Description = "Answer test commands read from standard input.", Hidden = true };
     private readonly Option<string?> backend = new("--backend") { Description = "Address of a remote back-end, its key in SWOON_BACKEND_KEY (default: start one in-process).", HelpName = "URL" };
     private readonly Option<string?> replies = new("--replies") { Description = "Who writes the characters' replies: persona (built-in, offline) or model (your own; its key in SWOON_CHAT_API_KEY). Default: as saved in Settings.", HelpName = "persona|model" };
@@ -35,7 +44,11 @@ public sealed class LaunchCommand
         {
             if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--frames must be at least 1.");
         });
-        Root = new RootCommand("Swoon, a companion-chat dating game.") { dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName, backup, restore, testHook };
+        Root = new RootCommand("Swoon, a companion-chat dating game.")
+        {
+            dataDir, screenshot, frames, scene, seed, window, content, backend, replies, modelAddress, modelName, backup, restore, importCard, exportCard,
+            testHook,
+        };
         foreach (var version in Root.Options.OfType<VersionOption>()) version.Action = new PrintVersion();
     }
 
@@ -115,6 +128,8 @@ public sealed class LaunchCommand
             TestHook = r.GetValue(testHook),
             BackupFile = backupFile == null ? null : Path.GetFullPath(backupFile),
             RestoreFile = restoreFile == null ? null : Path.GetFullPath(restoreFile),
+            ImportCard = r.GetValue(importCard) is { } card ? Path.GetFullPath(card) : null,
+            ExportCard = r.GetValue(exportCard) is [var name, var file] ? (name, Path.GetFullPath(file)) : null,
         };
         return true;
     }

@@ -42,4 +42,13 @@ public sealed record LaunchOptions
 
     /// <summary>What the command line (--replies, --model-address, --model-name, SWOON_CHAT_API_KEY) sets over the saved reply settings.</summary>
     public Platform.ReplyOverrides Replies { get; init; } = new();
+
+    /// <summary>A card file to import (--import-card); the game then exits without opening the window.</summary>
+    public string? ImportCard { get; init; }
+
+    /// <summary>A character to write as a card, and where (--export-card NAME FILE); the game then exits without a window.</summary>
+    public (string Name, string File)? ExportCard { get; init; }
+
+    /// <summary>The player's imported characters, inside the data folder.</summary>
+    public string CharactersDirectory => Path.Combine(DataDirectory, CharacterShelf.FolderName);
 }

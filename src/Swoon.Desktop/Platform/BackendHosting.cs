@@ -20,6 +20,7 @@ public sealed class BackendHosting : IAsyncDisposable
     private Task<SwoonServerHandle>? server;
     private SwoonServerHandle? started;
     private (ModelReplies? Model, bool Asked) pending;
+    private bool charactersChanged;
 
     private BackendHosting(Task<BackendEndpoint> endpoint) => Endpoint = endpoint;
 
@@ -55,14 +56,16 @@ public sealed class BackendHosting : IAsyncDisposable
     /// once <paramref name="startAfter"/> completes (the first frame, so the window opens without waiting).
     /// </summary>
     /// <param name="replies">The player's model to answer through from the start, asked once <paramref name="startAfter"/> is done; null for the built-in responder.</param>
+    /// <param name="charactersDirectory">The player's imported characters, which the server reads with the pack; null for none.</param>
     /// <param name="settings">Settings beyond the back-end's defaults; none when null.</param>
     public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null,
-        Func<ModelReplies?>? replies = null, IReadOnlyDictionary<string, string?>? settings = null)
+        Func<ModelReplies?>? replies = null, string? charactersDirectory = null, IReadOnlyDictionary<string, string?>? settings = null)
     {
         var options = new SwoonServerOptions
         {
             DataDir = Path.Combine(dataFolder, "server"),
             ContentDir = contentDirectory,
+            CharactersDir = charactersDirectory,
             Settings = settings ?? new Dictionary<string, string?>(),
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
@@ -121,6 +124,25 @@ public sealed class BackendHosting : IAsyncDisposable
             if (server.IsCompleted) return "the in-process back-end is not running";
             pending = (model, true);
             return model?.Refusal() ?? "";
+        }
+    }
+
+    /// <summary>Whether this back-end deals the player's imported characters: only the in-process one has their credentials.</summary>
+    public bool DealsImportedCharacters => server != null;
+
+    /// <summary>
+    /// The in-process back-end reads the imported characters again; one still starting reads them once it is up, so a
+    /// character imported meanwhile is not missed. Returns "" or why not.
+    /// </summary>
+    public Task<string> ReloadCharactersAsync()
+    {
+        if (server == null) return Task.FromResult("a remote back-end keeps its own characters");
+        lock (gate)
+        {
+            if (started != null) return started.ReloadCharactersAsync();
+            if (server.IsCompleted) return Task.FromResult("the in-process back-end is not running");
+            charactersChanged = true;
+            return Task.FromResult("");
         }
     }
 
@@ -183,6 +205,8 @@ public sealed class BackendHosting : IAsyncDisposable
         {
             started = handle;
             if (pending.Asked) handle.UseReplies(pending.Model);
+            if (charactersChanged) _ = handle.ReloadCharactersAsync();
+            charactersChanged = false;
         }
     }
 

@@ -23,6 +23,9 @@ public sealed record NetworkOptions
     /// <summary>Settings of the in-process back-end beyond its defaults ("Analytics:EventsPerMinute", say); none when empty.</summary>
     public IReadOnlyDictionary<string, string?> ServerSettings { get; init; } = new Dictionary<string, string?>();
 
+    /// <summary>The player's imported characters, which the in-process back-end deals with the pack; null for none.</summary>
+    public string? CharactersDirectory { get; init; }
+
     /// <summary>The player's model the in-process back-end starts with, asked once it may start; null for the built-in responder.</summary>
     public Func<ModelReplies?>? Replies { get; init; }
 }
@@ -45,8 +48,9 @@ public sealed class NetworkServices : IAsyncDisposable
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
             : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies,
-                options.ServerSettings);
+                options.CharactersDirectory, options.ServerSettings);
         this.poster = poster;
+        Characters = new CharacterHost(hosting, options.BackendUrl, poster);
         Backend = new BackendClient(() => hosting.Endpoint, poster, log);
         Http = new DesktopHttpService(poster);
         reachability = new ReachabilityProbe(Backend.ProbeAsync, ReachabilityInterval);
@@ -63,6 +67,9 @@ public sealed class NetworkServices : IAsyncDisposable
     public DesktopHttpService Http { get; }
 
     public DesktopDevice Device { get; }
+
+    /// <summary>The back-end's side of the player's imported characters, for the game.</summary>
+    public CharacterHost Characters { get; }
 
     /// <summary>The chat service settings to hand to the game (its options' Chat).</summary>
     public ChatServiceSettings Chat { get; }

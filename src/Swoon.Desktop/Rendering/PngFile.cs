@@ -1,6 +1,5 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Text;
 
 namespace Swoon.Desktop.Rendering;
 
@@ -11,7 +10,6 @@ namespace Swoon.Desktop.Rendering;
 internal static class PngFile
 {
     private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
-    private static readonly uint[] CrcTable = BuildCrcTable();
 
     /// <summary>Writes pixels given top row first; their alpha is dropped.</summary>
     public static void Write(Stream output, int width, int height, ReadOnlySpan<Color> pixels)
@@ -22,7 +20,7 @@ internal static class PngFile
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
         header[8] = 8;
         header[9] = 2;
-        WriteChunk(output, "IHDR", header);
+        PngChunks.WriteChunk(output, "IHDR", header);
 
         using var packed = new MemoryStream();
         using (var zlib = new ZLibStream(packed, CompressionLevel.Fastest, leaveOpen: true))
@@ -42,40 +40,7 @@ internal static class PngFile
             }
         }
 
-        WriteChunk(output, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
-        WriteChunk(output, "IEND", []);
-    }
-
-    private static void WriteChunk(Stream output, string type, ReadOnlySpan<byte> data)
-    {
-        Span<byte> word = stackalloc byte[4];
-        BinaryPrimitives.WriteInt32BigEndian(word, data.Length);
-        output.Write(word);
-        Span<byte> name = stackalloc byte[4];
-        Encoding.ASCII.GetBytes(type, name);
-        output.Write(name);
-        output.Write(data);
-        var crc = Crc(Crc(0xFFFFFFFFu, name), data) ^ 0xFFFFFFFFu;
-        BinaryPrimitives.WriteUInt32BigEndian(word, crc);
-        output.Write(word);
-    }
-
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
-    {
-        foreach (var b in data) crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
-        return crc;
-    }
-
-    private static uint[] BuildCrcTable()
-    {
-        var table = new uint[256];
-        for (uint n = 0; n < 256; n++)
-        {
-            var c = n;
-            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-            table[n] = c;
-        }
-
-        return table;
+        PngChunks.WriteChunk(output, "IDAT", packed.GetBuffer().AsSpan(0, (int)packed.Length));
+        PngChunks.WriteChunk(output, "IEND", []);
     }
 }

@@ -9,6 +9,10 @@ public sealed class ChatManager : Component
 {
     public const string SayHiPreview = "Say hi to her/him.";
     public const string LetsTalkPreview = "Lets talk with her/him.";
+
+    // An imported character's card tells no gender.
+    public const string SayHiNeutralPreview = "Say hi to them.";
+    public const string LetsTalkNeutralPreview = "Lets talk with them.";
     public const string PhotoPreview = "<Photo>";
 
     public static ChatManager? instance => World.InstanceOf<ChatManager>();
@@ -45,7 +49,7 @@ public sealed class ChatManager : Component
         var entry = Make(characterName);
         matchedChar = entry;
         var records = UserDataProcessor.instance.userData.ReadChatRecordList(characterName);
-        if (records.Count == 0) entry.ShowPreview(SayHiPreview, "");
+        if (records.Count == 0) entry.ShowPreview(IsImported(characterName) ? SayHiNeutralPreview : SayHiPreview, "");
         else entry.ShowPreview(PreviewOf(records[^1]), Timestamp.ToMessageTime(records[^1].time));
     }
 
@@ -69,13 +73,27 @@ public sealed class ChatManager : Component
     {
         var data = UserDataProcessor.instance.userData;
         data.CharacterMatched += MatchCharaterSpawnChat;
+        data.CharacterForgotten += RemoveEntries;
         Build(data);
         emptyState?.SetActive(charDataObjectList.Count == 0);
     }
 
     protected override void OnDestroy()
     {
-        if (UserDataProcessor.instance?.userData is { } data) data.CharacterMatched -= MatchCharaterSpawnChat;
+        if (UserDataProcessor.instance?.userData is not { } data) return;
+        data.CharacterMatched -= MatchCharaterSpawnChat;
+        data.CharacterForgotten -= RemoveEntries;
+    }
+
+    private static bool IsImported(string characterName) =>
+        DefinitionManager.instance.ReadCharacterDataList().Exists(c => c.imported && c.characterRealName == characterName);
+
+    // A removed character's conversation leaves the list with it.
+    private void RemoveEntries(string characterName)
+    {
+        foreach (var entry in charDataObjectList.Where(e => e.realName == characterName)) entry.Owner.Destroy();
+        charDataObjectList.RemoveAll(e => e.realName == characterName);
+        if (matchedChar?.realName == characterName) matchedChar = null;
     }
 
     private void Build(UserData data)
@@ -111,7 +129,7 @@ public sealed class ChatManager : Component
         {
             var key = character.characterRealName;
             if (!data.ReadMatchingCharacter(key) || data.ReadChatRecordList(key).Count > 0) continue;
-            Make(key).ShowPreview(LetsTalkPreview, "");
+            Make(key).ShowPreview(character.imported ? LetsTalkNeutralPreview : LetsTalkPreview, "");
         }
     }
 

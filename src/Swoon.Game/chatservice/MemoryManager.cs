@@ -36,6 +36,9 @@ public sealed class MemoryManager : Component
         memory.chatRecord.Add(new CharacterMemory.ChatRecord { isUser = _isUser, chatText = _text });
     }
 
+    /// <summary>Lets go of what is remembered of a character that left the game.</summary>
+    public void ForgetCharacter(string _name) => characterMemoryList.RemoveAll(m => string.Equals(m.characterName, _name, StringComparison.Ordinal));
+
     /// <summary>The character's last records as prompt lines; "" when nothing is remembered of them.</summary>
     public string PackMemory(string _name)
     {

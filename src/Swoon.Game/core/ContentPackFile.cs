@@ -29,6 +29,7 @@ internal sealed class ContentPackFile
         public string? age { get; set; }
         public bool isAllReady { get; set; }
         public string? stat { get; set; }
+        public string? bio { get; set; }
         public List<DefinitionManager.CharacterTag>? characterTagsList { get; set; }
         public List<PictureRow?>? characterPictureData { get; set; }
         public List<PictureRow?>? characterHotPictureData { get; set; }

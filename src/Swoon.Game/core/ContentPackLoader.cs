@@ -18,12 +18,15 @@ public static class ContentPackLoader
     /// <summary>Characters other parts of the game start from by key name.</summary>
     public static readonly IReadOnlyList<string> KeyCharacters = [UserData.DefaultCharacter, "nuvo_api_Zev"];
 
-    public static ContentPackResult Load(string directory)
+    /// <param name="charactersOnly">
+    /// An imported character's folder: only its characters count, so the rows a whole pack needs are not asked for.
+    /// </param>
+    public static ContentPackResult Load(string directory, bool charactersOnly = false)
     {
         var reader = new Reader(directory);
         try
         {
-            var pack = reader.Read();
+            var pack = reader.Read(charactersOnly);
             return new ContentPackResult(pack, "", reader.Warnings);
         }
         catch (PackRefused refused)
@@ -42,13 +45,13 @@ public static class ContentPackLoader
 
         public List<string> Warnings { get; } = [];
 
-        public ContentPack Read()
+        public ContentPack Read(bool charactersOnly)
         {
             var file = Parse();
             var characters = ReadCharacters(file.characterIconDataList ?? []);
             var relationships = ReadRelationships(file.relationshipList ?? []);
             var gifts = ReadGifts(file.giftDataList ?? []);
-            WarnAboutGaps(characters, relationships, gifts);
+            if (!charactersOnly) WarnAboutGaps(characters, relationships, gifts);
             return new ContentPack(
                 ReadColor(file.readedColor, "readedColor"),
                 ReadColor(file.notReadColor, "notReadColor"),
@@ -106,6 +109,7 @@ public static class ContentPackLoader
                     age = row.age ?? "",
                     isAllReady = row.isAllReady,
                     stat = row.stat ?? "",
+                    bio = row.bio ?? "",
                     characterTagsList = row.characterTagsList ?? [],
                     characterPictureData = pictures,
                     characterHotPictureData = ReadPictures(row.characterHotPictureData ?? [], $"{field}.characterHotPictureData"),

@@ -32,6 +32,12 @@ public sealed partial class DefinitionManager
         /// <summary>Status line of the card and the profile.</summary>
         public string stat = "";
 
+        /// <summary>The card's text in Explore when it is not the status line (an imported character's); "" shows <see cref="stat"/>.</summary>
+        public string bio = "";
+
+        /// <summary>Brought in from a character card by the player, not authored with the game.</summary>
+        public bool imported;
+
         public List<CharacterTag> characterTagsList = [];
 
         /// <summary>The pictures; a picture's ID is its position, and picture 0 is the card portrait.</summary>
@@ -53,6 +59,8 @@ public sealed partial class DefinitionManager
             age = age,
             isAllReady = isAllReady,
             stat = stat,
+            bio = bio,
+            imported = imported,
             characterTagsList = [.. characterTagsList],
             characterPictureData = characterPictureData.ConvertAll(p => p.Copy()),
             characterHotPictureData = characterHotPictureData.ConvertAll(p => p.Copy()),

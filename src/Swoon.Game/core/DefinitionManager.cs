@@ -2,7 +2,8 @@ namespace Swoon.Game.Core;
 
 /// <summary>
 /// The authored content: characters with their pictures, the relationship wording per love level and
-/// the gift pictures. It loads the content pack once, at its first activation, and never changes after.
+/// the gift pictures. It loads the content pack once, at its first activation; after that only the player's
+/// imported characters come and go, ahead of the authored ones.
 /// </summary>
 [SingleInstance(AcrossReloads.KeepFirst)]
 public sealed partial class DefinitionManager : Component
@@ -54,6 +55,23 @@ public sealed partial class DefinitionManager : Component
             if (row.lovelevel == lovelevel) return aiRead ? row.aiReadrelationship : row.relationshipName;
         return "";
     }
+
+    /// <summary>
+    /// Adds an imported character. Imported characters come before the authored ones, in the order of their keys,
+    /// so a new one is dealt soon; a key already defined is left as it is.
+    /// </summary>
+    public void AddCharacter(CharacterData character)
+    {
+        if (Find(character.characterRealName) != null) return;
+        var at = 0;
+        while (at < characterIconDataList.Count && characterIconDataList[at].imported
+               && string.CompareOrdinal(characterIconDataList[at].characterRealName, character.characterRealName) < 0) at++;
+        characterIconDataList.Insert(at, character);
+    }
+
+    /// <summary>Takes an imported character out of the content; an authored one stays.</summary>
+    public void RemoveCharacter(string characterName) =>
+        characterIconDataList.RemoveAll(c => c.imported && string.Equals(c.characterRealName, characterName, StringComparison.Ordinal));
 
     /// <summary>The pictures of a character of the live content, without copying; empty when there is none.</summary>
     internal static IReadOnlyList<CharacterPicture> ReadPictures(string characterName) =>

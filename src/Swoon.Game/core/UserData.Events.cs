@@ -20,6 +20,9 @@ public sealed partial class UserData
     /// <summary>A character was matched (by key name): the chat list adds its entry.</summary>
     public event Action<string>? CharacterMatched;
 
+    /// <summary>A character's record was deleted (by key name): the chat list and the deck let go of it.</summary>
+    public event Action<string>? CharacterForgotten;
+
     /// <summary>The number of matched characters after a match; the settings screen shows "Match: " and it.</summary>
     public event Action<int>? MatchCountChanged;
 
@@ -44,6 +47,7 @@ public sealed partial class UserData
         next.ReviewOfferNeeded = ReviewOfferNeeded;
         next.CharacterMatched = CharacterMatched;
         next.MatchCountChanged = MatchCountChanged;
+        next.CharacterForgotten = CharacterForgotten;
         next.LevelUp = LevelUp;
         next.LoveChanged = LoveChanged;
         next.Analytics = Analytics;

@@ -29,6 +29,19 @@ public sealed partial class UserData
         Save();
     }
 
+    /// <summary>
+    /// Lets go of a character that left the game (an imported one the player removed): its record, with its history,
+    /// love and pictures, is deleted; a chat left open on it falls back to the new-game character.
+    /// </summary>
+    public void ForgetCharacter(string charName)
+    {
+        if (characterDataList.RemoveAll(c => string.Equals(c.characterName, charName, StringComparison.Ordinal)) == 0 && nowCharNAme != charName) return;
+        if (nowCharNAme == charName) nowCharNAme = DefaultCharacter;
+        Save();
+        Notify(CharacterForgotten, charName);
+        Notify(MatchCountChanged, ReadMatchingCharacterCount());
+    }
+
     public void ChangePlayerName(string name)
     {
         playerName = name;

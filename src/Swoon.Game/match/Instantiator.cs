@@ -108,7 +108,24 @@ public sealed class Instantiator : Component
         else first.SetActive(isShow);
     }
 
-    protected override void Start() => CreateCharacterPool();
+    protected override void Start()
+    {
+        CreateCharacterPool();
+        UserDataProcessor.instance.userData.CharacterForgotten += DealAgain;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (UserDataProcessor.instance?.userData is { } data) data.CharacterForgotten -= DealAgain;
+    }
+
+    // A character left the game (an imported one removed): the deck is dealt afresh without them.
+    private void DealAgain(string characterName)
+    {
+        _spawnedCharacterList.Clear();
+        spawnedPoolList.Remove(characterName);
+        foreach (var card in Owner.Children) card.Destroy();
+    }
 
     protected override void Update()
     {

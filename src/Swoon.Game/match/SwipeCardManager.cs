@@ -35,12 +35,17 @@ public sealed class SwipeCardManager : Component
     /// <summary>Takes the card the template built, before it first wakes.</summary>
     internal void Use(Parts built) => parts = built;
 
-    /// <summary>Fills the card from a character's definition: name and age, picture 0, bio and key.</summary>
+    /// <summary>
+    /// Fills the card from a character's definition: name and age, picture 0, bio and key. An imported character shows
+    /// no age (its card tells none) and its own bio, with the player's name where the card writes <c>{{user}}</c>.
+    /// </summary>
     public void ShowCharacter(DefinitionManager.CharacterData character)
     {
-        cardName.Value = character.characterName + ", " + character.age;
+        cardName.Value = character.imported ? character.characterName : character.characterName + ", " + character.age;
         cardBG.Sprite = character.characterPictureData.Count > 0 ? character.characterPictureData[0].picture : null;
-        cardBio.Value = character.stat;
+        cardBio.Value = character.bio.Length > 0
+            ? CardText.Fill(character.bio, character.characterName, UserDataProcessor.instance.userData.playerName)
+            : character.stat;
         realName = character.characterRealName;
     }
 

@@ -76,6 +76,7 @@ public sealed partial class SwipePanelManager : Component
 
     protected override void Start()
     {
+        UserDataProcessor.instance.userData.CharacterForgotten += Forget;
         // The advertisement manager outlives the scene, so the page signs off again when it goes.
         if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide += HideLockPanel;
         CheckSwipeTime(true);
@@ -86,5 +87,13 @@ public sealed partial class SwipePanelManager : Component
     protected override void OnDestroy()
     {
         if (AdsManager.instance != null) AdsManager.instance.SwipeLockPanelHide -= HideLockPanel;
+        if (UserDataProcessor.instance?.userData is { } data) data.CharacterForgotten -= Forget;
+    }
+
+    // A removed character can no longer be rewound.
+    private void Forget(string characterName)
+    {
+        yesCharacterList.RemoveAll(k => k == characterName);
+        noCharacterList.RemoveAll(k => k == characterName);
     }
 }

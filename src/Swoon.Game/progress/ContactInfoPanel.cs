@@ -40,6 +40,11 @@ public sealed class ContactInfoPanel : Component
     public Text charStatusDate => parts.Header.StatusDate;
     public Text token_text => parts.Header.Tokens;
 
+    /// <summary>Under an imported character's status while the built-in responder answers: their card is at its best with the player's own model.</summary>
+    public Text modelHint_text => parts.Header.ModelHint;
+
+    public const string OwnModelHint = "At their best with your own model: Settings → Character replies";
+
     /// <summary>The profile sheet, slid in and out by the dialog page.</summary>
     public Image bg_panel => parts.Sheet;
 
@@ -54,10 +59,11 @@ public sealed class ContactInfoPanel : Component
 
     /// <summary>
     /// What the profile's template gives the panel: the sheet, its head, the level card, the scrolling column under it
-    /// with what the character remembers and the gallery with its button template, and the preview.
+    /// with what the character remembers and the gallery with its button template, the preview, and who
+    /// writes the replies.
     /// </summary>
     internal readonly record struct Parts(Image Sheet, ProfileOverlay.HeaderParts Header, ProfileOverlay.LevelParts Level, ScrollView Details,
-        MemoryList Memory, SceneObject Gallery, Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview);
+        MemoryList Memory, SceneObject Gallery, Func<SceneObject, ContactInfoImageData> GalleryButton, PreviewPanel.Parts Preview, ICharacterReplies? Replies);
 
     /// <summary>Takes the profile the template built, before the panel first wakes.</summary>
     internal void Use(Parts built) => parts = built;
@@ -68,6 +74,7 @@ public sealed class ContactInfoPanel : Component
         charIcon.Sprite = character.icon;
         charName.Value = character.characterName;
         charStatus.Value = character.stat;
+        modelHint_text.Value = character.imported && parts.Replies?.Current.OwnModel != true ? OwnModelHint : "";
         realName = character.characterRealName;
         ShowTokens(UserDataProcessor.instance.userData.token);
         SpawnCharacretImage();

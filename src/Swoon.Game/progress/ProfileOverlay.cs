@@ -29,15 +29,15 @@ public static class ProfileOverlay
         var gallery = Gallery(details.Content, context);
         var preview = PreviewPanel.Build(content);
 
-        var profile = new ContactInfoPanel.Parts(fill, header, level, details, memory, gallery, GalleryButton.Build, preview);
+        var profile = new ContactInfoPanel.Parts(fill, header, level, details, memory, gallery, GalleryButton.Build, preview, context.Options.Replies);
         var panel = overlay.AddComponent<ContactInfoPanel>(c => c.Use(profile));
         panel.GalleryLaidOut += count => gallery.Rect.SizeDelta = new Vector2(GalleryWidth, GalleryButton.HeightFor(count));
         preview.Use.onClick.AddListener(panel.ChangeNowImage);
         preview.Close.onClick.AddListener(panel.ClosePreview);
     }
 
-    /// <summary>The sheet's head: the avatar, the name, the status with its date and the token chip's count.</summary>
-    internal readonly record struct HeaderParts(Image Icon, Text Name, Text Status, Text StatusDate, Text Tokens);
+    /// <summary>The sheet's head: the avatar, the name, the status with its date, the token chip's count and the line about replies.</summary>
+    internal readonly record struct HeaderParts(Image Icon, Text Name, Text Status, Text StatusDate, Text Tokens, Text ModelHint);
 
     /// <summary>The level card: the level's name, "Level n of 7" and the seven bars.</summary>
     internal readonly record struct LevelParts(Text Name, Text Of, List<ProgressBar> Bars);
@@ -57,16 +57,17 @@ public static class ProfileOverlay
         var name = Label("charName", sheet, 140, 136, 800, 84, "", 60, FontWeight.Black, Color.Black, TextAlignment.MiddleCenter);
         context.Colors.AssignText(name);
         AiMark.Beside(name, centred: true);
-        var status = Label("charStatus", sheet, 90, 218, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
+        var status = Label("charStatus", sheet, 90, 214, 900, 44, "", 32, FontWeight.Regular, P.Meta, TextAlignment.MiddleCenter);
         status.Overflow = TextOverflow.Ellipsis;
-        var date = Label("charStatusDate", sheet, 140, 262, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
+        var date = Label("charStatusDate", sheet, 140, 258, 800, 1, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
+        var hint = Label("modelHint", sheet, 90, 256, 900, 36, "", 26, FontWeight.SemiBold, P.Rose, TextAlignment.MiddleCenter);
 
-        var chip = Fill("TokenChip", sheet, (1080 - 248) / 2f, 284, 248, 64, P.GoldTint, 32);
+        var chip = Fill("TokenChip", sheet, (1080 - 248) / 2f, 296, 248, 64, P.GoldTint, 32);
         chip.RaycastTarget = false;
         Icon("Gem", chip.Owner, 26, 14, 36, "gem", P.Gold);
         var tokens = Label("token_text", chip.Owner, 66, 0, 72, 64, "0", 32, FontWeight.ExtraBold, P.Ink, TextAlignment.MiddleRight);
         Label("Unit", chip.Owner, 146, 2, 90, 64, "tokens", 26, FontWeight.SemiBold, P.Ink);
-        return new HeaderParts(icon, name, status, date, tokens);
+        return new HeaderParts(icon, name, status, date, tokens, hint);
     }
 
     private static LevelParts LevelCard(SceneObject sheet, ShellContext context)

@@ -65,6 +65,9 @@ public sealed class ColorManager : Component
 
     public void AssignText(Text _text) => textList.Add(_text);
 
+    /// <summary>A tone of the theme in force (1 for fields and chips), for surfaces made after the theme was applied.</summary>
+    public Color ToneNow(int tone) => Tones(currColor)[tone];
+
     /// <summary>The text colour of the theme in force, for texts made after the theme was applied.</summary>
     public static Color TextColorOf(int theme) => theme == 1 ? Color.White : Color.Black;
 

@@ -5,6 +5,9 @@ namespace Swoon.Server.Chat;
 /// <summary>One accepted talkChat request: which character answers, the prompt it answers, and what it remembers of the player.</summary>
 internal sealed record ChatTurn(string CharacterKey, PackCharacter? Character, string RawPrompt, GamePrompt Prompt)
 {
+    /// <summary>The card of an imported character, whose texts the player's model is told; null for the shipped characters.</summary>
+    public Cards.StoredCard? Card { get; init; }
+
     /// <summary>The player's memory of this character, read by the memory stage; none until then.</summary>
     public TurnMemory Memory { get; init; } = TurnMemory.None(DateOnly.MinValue, DateTimeOffset.MinValue);
 

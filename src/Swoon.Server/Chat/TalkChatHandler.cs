@@ -1,4 +1,5 @@
 using System.IO.Pipelines;
+using Swoon.Server.Cards;
 using Swoon.Server.Clients;
 using Swoon.Server.Memory;
 using Swoon.Server.Safety;
@@ -8,8 +9,9 @@ namespace Swoon.Server.Chat;
 /// <summary>
 /// POST /api/KnowDialogue/talkChat: checks the body and the character's credentials, then answers the turn in stages:
 /// the crisis check first (a crisis line is answered by the protocol alone, and nothing of it is remembered), then the
-/// rate limit, then the player's memory (read, with what the new line tells), then the reply source, whose reply is
-/// checked again; the memory is kept before the reply is sent, so the player's next turn finds it.
+/// rate limit, then an imported character's greeting (nothing to remember in it), or the player's memory (read, with
+/// what the new line tells) and the reply source, whose reply is checked again; the memory is kept before the reply is
+/// sent, so the player's next turn finds it.
 /// </summary>
 internal sealed class TalkChatHandler(
     CredentialBook credentials,
@@ -18,6 +20,7 @@ internal sealed class TalkChatHandler(
     MemoryStage memory,
     IReplySource replies,
     ContentPack pack,
+    ImportedCast imported,
     SafetyProtocol safety,
     ILogger<TalkChatHandler> logger)
 {
@@ -46,7 +49,8 @@ internal sealed class TalkChatHandler(
             return;
         }
         var client = clients.Of(context);
-        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey), request.Prompt);
+        var card = imported.Find(characterKey);
+        var turn = ChatTurn.Read(characterKey, pack.Find(characterKey) ?? card?.Character, request.Prompt) with { Card = card?.Card };
         var protocol = safety.Open(client, request.Uid, turn);
         var reply = new ReplyStream(context.Response, protocol);
         // A player in crisis is answered even past the rate limit.
@@ -59,6 +63,13 @@ internal sealed class TalkChatHandler(
         {
             logger.LogInformation("talkChat for {Character}: rate limit reached", characterKey);
             await reply.WriteTextAsync(ServiceTexts.RateLimited, cancellation);
+            await reply.SendAsync(cancellation);
+            return;
+        }
+        // An imported character opens a new chat with its card's own greeting, on either reply source.
+        if (CardGreeting.For(turn) is { } greeting)
+        {
+            await reply.WriteTextAsync(greeting, cancellation);
             await reply.SendAsync(cancellation);
             return;
         }

@@ -5,7 +5,8 @@ namespace Swoon.Server.Completions;
 
 /// <summary>
 /// A chat turn as chat-completions messages: the persona as the system message, the game's remembered exchanges
-/// as earlier turns, and the player's new message last. A remembered crisis line and the answer to it are never sent.
+/// as earlier turns, and the player's new message, followed by an imported card's post-history instructions. A
+/// remembered crisis line and the answer to it are never sent.
 /// </summary>
 internal static class CompletionMessages
 {
@@ -29,6 +30,9 @@ internal static class CompletionMessages
             messages.Add(Message(line.IsPlayer ? "user" : "assistant", line.IsPlayer ? line.Text : Asterisks(line.Text)));
         }
         messages.Add(Message("user", turn.Prompt.Input));
+        // An imported card's own instructions come after the conversation, where the card expects them.
+        if (turn.Card is { } card && Cards.CardSystemMessage.AfterHistory(card, playerName) is { Length: > 0 } after)
+            messages.Add(Message("system", after));
         return [.. messages];
     }
 

@@ -4,7 +4,11 @@ using Swoon.Server.Personas;
 
 namespace Swoon.Server.Completions;
 
-/// <summary>The persona written out as the system message of a chat-completions request, with what the player told the character.</summary>
+/// <summary>
+/// The system message of a chat-completions request: who the character is (its persona, or an imported character's
+/// card), then what every character is told alike: the relationship, the player's name, what the player told the
+/// character, and how to answer.
+/// </summary>
 internal static class SystemMessage
 {
     /// <summary>The facts a model is given, the most recently used first: enough to recall, short enough to keep the prompt small.</summary>
@@ -14,28 +18,11 @@ internal static class SystemMessage
     /// <param name="playerName">The name the player gave in the chat, or null.</param>
     public static string For(ChatTurn turn, Persona? persona, int level, string? playerName)
     {
-        var character = turn.Character;
-        var name = persona?.File.Name is { Length: > 0 } own ? own
-            : character?.Name is { Length: > 0 } shown ? shown
-            : turn.CharacterKey;
         var text = new StringBuilder();
-        text.Append("You are ").Append(name).Append(", a character in a dating chat app, talking with the player by text message.");
-        if (persona is { } p)
-        {
-            var file = p.File;
-            Line(text, "About you", file.Summary);
-            if (file.Age > 0 || file.Gender.Length > 0)
-                Line(text, "Age and gender", $"{file.Age} {file.Gender}".Trim());
-            Line(text, "Personality", string.Join(", ", file.Personality));
-            Line(text, "How you talk", file.SpeechStyle);
-            Line(text, "You like", string.Join(", ", file.Likes));
-            Line(text, "You dislike", string.Join(", ", file.Dislikes));
-            Line(text, "Your story", string.Join(" ", file.Backstory));
-        }
-        else if (character is not null)
-        {
-            Line(text, "Age and gender", $"{character.Age} {character.Gender}".Trim());
-        }
+        if (turn.Card is { } card)
+            Cards.CardSystemMessage.Describe(text, card, playerName);
+        else
+            Describe(text, turn, persona);
         Line(text, "Your relationship with the player", Relationship(turn.Prompt.RelationshipText, level));
         text.Append('\n').Append(playerName is { Length: > 0 }
             ? $"The player's name is {playerName}."
@@ -53,6 +40,41 @@ internal static class SystemMessage
             : "Keep it warm, playful and tasteful, never explicit. Speak only for yourself, never for the player. "
               + "Let the relationship decide how close and affectionate you are.");
         return text.ToString();
+    }
+
+    /// <summary>The opening every character gets unless its card writes its own.</summary>
+    public static string Opening(string name) => $"You are {name}, a character in a dating chat app, talking with the player by text message.";
+
+    /// <summary>A labelled line of the message; nothing when there is no value.</summary>
+    public static void Line(StringBuilder text, string label, string value)
+    {
+        if (value.Length > 0)
+            text.Append('\n').Append(label).Append(": ").Append(value);
+    }
+
+    private static void Describe(StringBuilder text, ChatTurn turn, Persona? persona)
+    {
+        var character = turn.Character;
+        var name = persona?.File.Name is { Length: > 0 } own ? own
+            : character?.Name is { Length: > 0 } shown ? shown
+            : turn.CharacterKey;
+        text.Append(Opening(name));
+        if (persona is { } p)
+        {
+            var file = p.File;
+            Line(text, "About you", file.Summary);
+            if (file.Age > 0 || file.Gender.Length > 0)
+                Line(text, "Age and gender", $"{file.Age} {file.Gender}".Trim());
+            Line(text, "Personality", string.Join(", ", file.Personality));
+            Line(text, "How you talk", file.SpeechStyle);
+            Line(text, "You like", string.Join(", ", file.Likes));
+            Line(text, "You dislike", string.Join(", ", file.Dislikes));
+            Line(text, "Your story", string.Join(" ", file.Backstory));
+        }
+        else if (character is not null)
+        {
+            Line(text, "Age and gender", $"{character.Age} {character.Gender}".Trim());
+        }
     }
 
     // The player told these in earlier chats, which the model does not see: a short list in their own words, turned
@@ -96,11 +118,5 @@ internal static class SystemMessage
         var wording = gameText?.Trim() ?? "";
         var scale = $"{name}, level {level + 1} of {LoveLevels.Names.Count}";
         return wording.Length == 0 || wording.Equals(name, StringComparison.OrdinalIgnoreCase) ? scale : $"{scale} ({wording})";
-    }
-
-    private static void Line(StringBuilder text, string label, string value)
-    {
-        if (value.Length > 0)
-            text.Append('\n').Append(label).Append(": ").Append(value);
     }
 }

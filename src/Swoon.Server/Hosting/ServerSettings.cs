@@ -15,6 +15,7 @@ namespace Swoon.Server.Hosting;
 internal sealed record ServerSettings(
     string DataDir,
     string? ContentDir,
+    string? CharactersDir,
     string? Postgres,
     string? SeedFrom,
     KeySettings Keys,
@@ -35,11 +36,14 @@ internal sealed record ServerSettings(
     /// <param name="dataDir">The data folder the host chose.</param>
     /// <param name="contentDir">The content pack the host chose; null reads <c>ContentDir</c>.</param>
     /// <param name="model">The host's own model, answering whatever <c>Replies:Source</c> says.</param>
+    /// <param name="charactersDir">The player's imported characters the host keeps; null reads <c>CharactersDir</c>.</param>
     /// <exception cref="InvalidDataException">One line naming each bad setting and the rule it breaks.</exception>
-    public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir, ModelReplies? model = null)
+    public static ServerSettings From(IConfiguration configuration, string dataDir, string? contentDir, ModelReplies? model = null,
+        string? charactersDir = null)
     {
         var binder = new SettingsBinder(configuration);
         var content = contentDir ?? configuration["ContentDir"];
+        var characters = charactersDir ?? configuration["CharactersDir"];
         var postgres = configuration.GetConnectionString("Postgres") is { Length: > 0 } connection ? connection : null;
         var seedFrom = configuration["SeedFrom"];
         if (seedFrom is not null && !Directory.Exists(seedFrom))
@@ -55,6 +59,7 @@ internal sealed record ServerSettings(
         var settings = new ServerSettings(
             Path.GetFullPath(dataDir),
             content is null ? null : Path.GetFullPath(content),
+            characters is null ? null : Path.GetFullPath(characters),
             postgres,
             seedFrom is null ? null : Path.GetFullPath(seedFrom),
             binder.Bind<KeySettings>(),

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Swoon.Server.Analytics;
+using Swoon.Server.Cards;
 using Swoon.Server.Clients;
 using Swoon.Server.Health;
 using Swoon.Server.Memory;
@@ -56,8 +57,10 @@ internal static class SwoonApp
         services.AddSingleton<IFileStorage>(sp =>
             new FolderFileStorage(settings.Storage.FullRoot ?? PicturesOf(sp.GetRequiredService<ContentPack>())));
         services.AddSingleton<CredentialBook>();
+        services.AddSingleton<ImportedCast>();
         services.AddSingleton<ChatRateLimiter>();
-        services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>()));
+        services.AddSingleton(sp => new PersonaLibrary(sp.GetRequiredService<ContentPack>().Folder, sp.GetRequiredService<ILogger<PersonaLibrary>>(),
+            sp.GetRequiredService<ImportedCast>()));
         services.AddSingleton<RelationshipReader>();
         services.AddSingleton(settings.Safety);
         services.AddSingleton(sp => new CrisisNotes(sp.GetRequiredService<TimeProvider>()));
@@ -74,7 +77,8 @@ internal static class SwoonApp
                 await app.Services.GetRequiredService<PostgresStartup>().RunAsync(cancellation);
             // Everything is read now, so a damaged data file stops the start with its message instead of failing a request later.
             app.Services.GetRequiredService<IRealtimeDatabase>();
-            await app.Services.GetRequiredService<CredentialBook>().LoadAsync(cancellation);
+            // Reading the imported characters seeds their credentials, then every character's credentials are loaded.
+            await app.Services.GetRequiredService<ImportedCast>().ReloadAsync(cancellation);
             app.Services.GetRequiredService<TalkChatHandler>();
             app.Services.GetRequiredService<IFileStorage>();
             app.Services.GetRequiredService<IAnalyticsStore>();

@@ -39,6 +39,22 @@ public sealed class SwoonServerHandle : IAsyncDisposable
     /// </summary>
     public string UseReplies(ModelReplies? model) => app.Services.GetRequiredService<Hosting.ReplySwitch>().Use(model);
 
+    /// <summary>
+    /// Reads the imported characters again after the host changed the characters folder: a new one gets its credentials
+    /// and persona, a removed one loses them. Returns why it could not, or "".
+    /// </summary>
+    public async Task<string> ReloadCharactersAsync(CancellationToken cancellation = default)
+    {
+        try
+        {
+            return await app.Services.GetRequiredService<Cards.ImportedCast>().ReloadAsync(cancellation);
+        }
+        catch (StoreUnavailableException e)
+        {
+            return e.Message;
+        }
+    }
+
     public async Task StopAsync(CancellationToken cancellation = default)
     {
         if (Interlocked.Exchange(ref stopped, 1) == 0)

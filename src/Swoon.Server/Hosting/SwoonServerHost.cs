@@ -11,6 +11,7 @@ public static class SwoonServerHost
     {
         ["--data-dir"] = "DataDir",
         ["--content"] = "ContentDir",
+        ["--characters"] = "CharactersDir",
         ["--replies"] = "Replies:Source",
         ["--model-address"] = "ChatCompletions:BaseAddress",
         ["--model-name"] = "ChatCompletions:Model",
@@ -42,7 +43,8 @@ public static class SwoonServerHost
             builder.Logging.ClearProviders();
             if (options.LogSink is { } sink)
                 builder.Logging.AddProvider(new SinkLoggerProvider(sink));
-            var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault(), options.Replies);
+            var settings = ServerSettings.From(builder.Configuration, options.DataDir, options.ContentDir ?? ContentLocator.FindDefault(), options.Replies,
+                options.CharactersDir);
             app = await SwoonApp.BuildAsync(builder, settings, cancellation, kestrel => kestrel.Listen(IPAddress.Loopback, options.Port), options.Clock);
             await app.StartAsync(cancellation);
             var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -9,6 +9,12 @@ public sealed record SwoonServerOptions
     /// <summary>The content pack folder; null finds <c>assets/content</c> beside the executable or above it.</summary>
     public string? ContentDir { get; init; }
 
+    /// <summary>
+    /// The player's imported characters (one content-pack-shaped folder each, with its card.json), read at start and by
+    /// <see cref="SwoonServerHandle.ReloadCharactersAsync"/>; null for none.
+    /// </summary>
+    public string? CharactersDir { get; init; }
+
     /// <summary>Receives every log line of the server; null keeps the server silent.</summary>
     public Action<LogLevel, string>? LogSink { get; init; }
 

@@ -19,6 +19,9 @@ internal interface IMemoryStore
 
     /// <summary>Forgets everything of the owner's, the owner too; answers how many facts went.</summary>
     Task<int> ForgetAllAsync(string owner, CancellationToken cancellation);
+
+    /// <summary>Forgets every player's memory of a character that left the game (an imported one removed); answers how many memories went.</summary>
+    Task<int> ForgetCharacterAsync(string character, CancellationToken cancellation);
 }
 
 /// <summary>A memory as stored: the facts and the responder's state of the player.</summary>

@@ -13,7 +13,7 @@ internal static class MemoryEndpoints
 {
     public static void MapMemory(this KeyedRoutes routes)
     {
-        routes.Client.MapGet("/memory", async (HttpContext context, string? character, IMemoryStore store, ContentPack pack) =>
+        routes.Client.MapGet("/memory", async (HttpContext context, string? character, IMemoryStore store, ContentPack pack, Cards.ImportedCast imported) =>
         {
             if (!RequestText.IsStorable(character))
                 return RequestText.Refuse("character");
@@ -21,7 +21,7 @@ internal static class MemoryEndpoints
                 return NoPlayer();
             if (string.IsNullOrEmpty(character))
                 return Results.Json(new ErrorBody("name the character: /memory?character=KEY"), statusCode: StatusCodes.Status400BadRequest);
-            if (pack.Find(character) is null)
+            if (pack.Find(character) is null && imported.Find(character) is null)
                 return Results.Json(new ErrorBody($"no character '{character}'"), statusCode: StatusCodes.Status404NotFound);
             var facts = await store.FactsAsync(owner, character, context.RequestAborted);
             return Results.Json(new Listing(facts

@@ -146,6 +146,26 @@ internal sealed class SqliteMemoryStore : IMemoryStore, IAsyncDisposable
         }
     }
 
+    public async Task<int> ForgetCharacterAsync(string character, CancellationToken cancellation)
+    {
+        await writing.WaitAsync(cancellation);
+        try
+        {
+            // Written first, so a gathered write of the character cannot bring it back afterwards.
+            await WriteAsync();
+            int count;
+            await using (var memories = Command("DELETE FROM memories WHERE character = $character", ("$character", character)))
+                count = await memories.ExecuteNonQueryAsync(cancellation);
+            foreach (var key in cache.Keys.Where(k => k.Character == character))
+                cache.TryRemove(key, out _);
+            return count;
+        }
+        finally
+        {
+            writing.Release();
+        }
+    }
+
     public async ValueTask DisposeAsync()
     {
         await stopping.CancelAsync();

@@ -1,6 +1,9 @@
 namespace Swoon.Server.Personas;
 
-/// <summary>The personas of the content pack, read once at start from personas/&lt;characterRealName&gt;.json.</summary>
+/// <summary>
+/// The personas of the content pack, read once at start from personas/&lt;characterRealName&gt;.json, and those of the
+/// imported characters, made from their cards.
+/// </summary>
 internal sealed class PersonaLibrary
 {
     private static readonly JsonSerializerOptions Options = new()
@@ -11,9 +14,11 @@ internal sealed class PersonaLibrary
     };
 
     private readonly Dictionary<string, Persona> personas = new(StringComparer.Ordinal);
+    private readonly Cards.ImportedCast? imported;
 
-    public PersonaLibrary(string? contentFolder, ILogger<PersonaLibrary> logger)
+    public PersonaLibrary(string? contentFolder, ILogger<PersonaLibrary> logger, Cards.ImportedCast? imported = null)
     {
+        this.imported = imported;
         var folder = contentFolder is null ? null : Path.Combine(contentFolder, "personas");
         if (folder is null || !Directory.Exists(folder))
         {
@@ -38,5 +43,5 @@ internal sealed class PersonaLibrary
         logger.LogInformation("{Count} personas read from {Folder}", personas.Count, folder);
     }
 
-    public Persona? Find(string characterKey) => personas.GetValueOrDefault(characterKey);
+    public Persona? Find(string characterKey) => personas.GetValueOrDefault(characterKey) ?? imported?.Find(characterKey)?.Persona;
 }

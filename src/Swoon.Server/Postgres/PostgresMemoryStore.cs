@@ -144,6 +144,16 @@ internal sealed class PostgresMemoryStore : IMemoryStore, IAsyncDisposable
             return count;
         }, cancellation);
 
+    public Task<int> ForgetCharacterAsync(string character, CancellationToken cancellation) =>
+        gate.RunAsync(async connection =>
+        {
+            foreach (var key in later.Keys.Where(k => k.Character == character))
+                later.TryRemove(key, out _);
+            await using var delete = new NpgsqlCommand("DELETE FROM swoon_memory WHERE character = $1", connection);
+            delete.Parameters.Add(Sql.Text(character));
+            return await delete.ExecuteNonQueryAsync(cancellation);
+        }, cancellation);
+
     private Task<IReadOnlyList<StoredMemory>> ReadAllAsync(IReadOnlyList<(string Owner, string Character)> keys) =>
         gate.RunAsync<IReadOnlyList<StoredMemory>>(async connection =>
         {

@@ -17,13 +17,11 @@ internal sealed class PostgresRealtimeDatabase(DatabaseGate gate) : IRealtimeDat
             return value.RootElement.Clone();
         }, cancellation);
 
-    public async ValueTask<string?> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation) =>
-        await gate.RunAsync(async connection =>
-        {
-            string? refusal = null;
-            await ChangeAsync(connection, root => (refusal = RealtimeTree.Write(root, path, value?.DeepClone())) is null, cancellation);
-            return refusal;
-        }, cancellation);
+    public ValueTask<string?> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation) =>
+        ChangeAsync(root => RealtimeTree.Write(root, path, value?.DeepClone()), cancellation);
+
+    public ValueTask<string?> RemoveAsync(IReadOnlyList<string> path, CancellationToken cancellation) =>
+        ChangeAsync(root => RealtimeTree.Remove(root, path), cancellation);
 
     /// <summary>At start: a first document, then credentials for characters new in the pack.</summary>
     public Task SeedAsync(ContentPack pack, decimal versionNumber, CancellationToken cancellation) =>
@@ -42,6 +40,15 @@ internal sealed class PostgresRealtimeDatabase(DatabaseGate gate) : IRealtimeDat
         replace.Parameters.Add(Sql.Jsonb(root.ToJsonString()));
         await replace.ExecuteNonQueryAsync(cancellation);
     }
+
+    // A change that answers null is kept; otherwise its answer says why not, and nothing is written.
+    private async ValueTask<string?> ChangeAsync(Func<JsonObject, string?> change, CancellationToken cancellation) =>
+        await gate.RunAsync(async connection =>
+        {
+            string? refusal = null;
+            await ChangeAsync(connection, root => (refusal = change(root)) is null, cancellation);
+            return refusal;
+        }, cancellation);
 
     /// <summary>Changes the document under its row lock, so writes from several instances never lose one another.</summary>
     private static async Task<bool> ChangeAsync(NpgsqlConnection connection, Func<JsonObject, bool> change, CancellationToken cancellation)

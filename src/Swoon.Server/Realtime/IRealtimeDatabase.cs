@@ -13,4 +13,7 @@ internal interface IRealtimeDatabase
     /// runs through a list where it has no such place, or the document would lose the shape a start needs).
     /// </summary>
     ValueTask<string?> WriteAsync(IReadOnlyList<string> path, JsonNode? value, CancellationToken cancellation);
+
+    /// <summary>Takes the member at the path out of its object; answers null when it is gone (or never was), otherwise why not.</summary>
+    ValueTask<string?> RemoveAsync(IReadOnlyList<string> path, CancellationToken cancellation);
 }

@@ -12,12 +12,18 @@ internal sealed class JsonFileRealtimeDatabase(string path, JsonObject root) : I
     public ValueTask<JsonElement?> ReadAsync(IReadOnlyList<string> segments, CancellationToken cancellation) =>
         ValueTask.FromResult(Find(snapshot.Root, segments));
 
-    public ValueTask<string?> WriteAsync(IReadOnlyList<string> segments, JsonNode? value, CancellationToken cancellation)
+    public ValueTask<string?> WriteAsync(IReadOnlyList<string> segments, JsonNode? value, CancellationToken cancellation) =>
+        Change(root => RealtimeTree.Write(root, segments, value?.DeepClone()));
+
+    public ValueTask<string?> RemoveAsync(IReadOnlyList<string> segments, CancellationToken cancellation) =>
+        Change(root => RealtimeTree.Remove(root, segments));
+
+    private ValueTask<string?> Change(Func<JsonObject, string?> change)
     {
         lock (writing)
         {
             var changed = (JsonObject)document.DeepClone();
-            if (RealtimeTree.Write(changed, segments, value?.DeepClone()) is { } refusal)
+            if (change(changed) is { } refusal)
                 return ValueTask.FromResult<string?>(refusal);
             var text = changed.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
             OwnerOnlyFile.Write(path, text);

@@ -77,11 +77,20 @@ internal static class RealtimeSeeder
             entry = [];
             characters[key] = entry;
         }
-        var changed = EnsureMember(entry, AppId, () => "app-" + RandomText.Hex(8));
-        changed |= EnsureMember(entry, Channel, () => "ch-" + RandomText.Hex(8));
-        changed |= EnsureMember(entry, Secret, () => RandomText.Hex(32));
+        var changed = EnsureMember(entry, AppId, NewAppId);
+        changed |= EnsureMember(entry, Channel, NewChannel);
+        changed |= EnsureMember(entry, Secret, NewSecret);
         return changed;
     }
+
+    /// <summary>A character's three credentials, made afresh.</summary>
+    public static JsonObject NewCredentials() => new() { [AppId] = NewAppId(), [Channel] = NewChannel(), [Secret] = NewSecret() };
+
+    private static string NewAppId() => "app-" + RandomText.Hex(8);
+
+    private static string NewChannel() => "ch-" + RandomText.Hex(8);
+
+    private static string NewSecret() => RandomText.Hex(32);
 
     private static bool EnsureMember(JsonObject entry, string name, Func<string> create)
     {

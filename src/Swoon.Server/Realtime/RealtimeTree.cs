@@ -9,12 +9,30 @@ internal static class RealtimeTree
     /// Puts <paramref name="value"/> at <paramref name="path"/> of <paramref name="root"/>, a copy the caller keeps only
     /// when this answers null; otherwise the answer says why the write is refused.
     /// </summary>
-    public static string? Write(JsonObject root, IReadOnlyList<string> path, JsonNode? value)
+    public static string? Write(JsonObject root, IReadOnlyList<string> path, JsonNode? value) =>
+        Keeping(root, () => Put(root, path, value) ? null : "it is empty or runs through a list where the list has no such place");
+
+    /// <summary>
+    /// Takes the member at <paramref name="path"/> out of its object in <paramref name="root"/>, a copy the caller keeps
+    /// only when this answers null; a path that leads nowhere is already gone. Otherwise the answer says why not.
+    /// </summary>
+    public static string? Remove(JsonObject root, IReadOnlyList<string> path) => Keeping(root, () =>
     {
-        // A document a studio edited by hand may break the shape already; only what this write would break counts.
+        if (path.Count == 0)
+            return "it is empty";
+        JsonNode? current = root;
+        foreach (var segment in path.Take(path.Count - 1))
+            current = current is JsonObject entry ? entry[segment] : null;
+        (current as JsonObject)?.Remove(path[^1]);
+        return null;
+    });
+
+    // A document a studio edited by hand may break the shape already; only what this change would break counts.
+    private static string? Keeping(JsonObject root, Func<string?> change)
+    {
         var before = RealtimeShape.Problems(root).ToHashSet(StringComparer.Ordinal);
-        if (!Put(root, path, value))
-            return "it is empty or runs through a list where the list has no such place";
+        if (change() is { } refusal)
+            return refusal;
         return RealtimeShape.Problems(root).FirstOrDefault(problem => !before.Contains(problem)) is { } broken
             ? $"the next start needs it: {broken}"
             : null;

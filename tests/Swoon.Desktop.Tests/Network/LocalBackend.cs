@@ -72,10 +72,5 @@ internal sealed class LocalBackend : IAsyncDisposable
         temp.Dispose();
     }
 
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Swoon.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Swoon.sln not found above " + AppContext.BaseDirectory);
-    }
+    private static string RepositoryRoot() => RepositoryFolder.Root();
 }

@@ -21,31 +21,12 @@ public class OwnModelTurnTests
         File.Copy(Path.Combine(RealTime.RepositoryRoot(), "assets", "content", "personas", "nuvo_api_Zev.json"), pack.FileOf("personas/nuvo_api_Zev.json"));
         using var data = new TempFolder("swoon-model");
         var log = new TestLog();
-        var poster = new MainThreadPoster();
-        var replies = new CharacterReplies(new ReplySettingsStore(data.Path), new ReplyOverrides(), poster, log);
         var prefs = SqlitePreferenceStore.OpenIn(data.Path, log);
-        AdultConfirmation.Give(prefs);
-        replies.LoadSaved(prefs);
-        await using var network = NetworkServices.Start(
-            new NetworkOptions { DataFolder = data.Path, ContentDirectory = pack.Directory, Replies = () => replies.StartModel }, poster, log, () => { });
-        replies.Attach(() => prefs, network.UseReplies);
-        var world = new World(new GameServices
-        {
-            Log = log,
-            Clock = new FakeClock(),
-            Preferences = prefs,
-            Http = network.Http,
-            Device = network.Device,
-            Ports = [network.Backend],
-        });
-        poster.Attach(world);
-        world.LoadScene(GameScene.Register(world, new GameOptions
-        {
-            ContentDirectory = pack.Directory, AssetsDirectory = "", Chat = network.Chat, Replies = replies,
-        }));
+        await using var game = InProcessGame.Start(pack.Directory, data.Path, prefs, log);
+        var world = game.World;
         var client = TextGenerationController.instance;
         var chat = SendAndDisplayMessage.instance;
-        RealTime.Pump(world, () => BackendManager.instance.backendInitialized && !chat.waitAILoading && client.nuvo_character_secret != "", "the credentials");
+        game.WaitForBackEnd();
         var user = UserDataProcessor.instance.userData;
         user.ChangePlayerName(Player);
         user.ChangeNowChar("nuvo_api_Zev");
@@ -62,25 +43,18 @@ public class OwnModelTurnTests
             return $"{tokens - user.token} {memory[^1].chatText}";
         }
 
-        string Apply(ReplyChoice choice)
-        {
-            string? outcome = null;
-            replies.Apply(choice, o => outcome = o);
-            return outcome!;
-        }
-
         var builtIn = Turn("Hi Zev, I'm Mia.");
         Assert.StartsWith("1 ", builtIn);
         Assert.Empty(model.Bodies);
 
-        Assert.Equal("", Apply(new ReplyChoice(true, model.Address, FakeModel.Name, FakeModel.Key)));
+        Assert.Equal("", game.Apply(new ReplyChoice(true, model.Address, FakeModel.Name, FakeModel.Key)));
         Assert.Equal("1 <i>grins</i>\n Hi Mia! I fix bikes all day.", Turn("What do you do all day?"));
         var sent = System.Text.Json.JsonDocument.Parse(model.Bodies[^1]).RootElement.GetProperty("messages");
         Assert.Contains("The player's name is Mia.", sent[0].GetProperty("content").GetString());
         Assert.Equal("Hi Zev, I'm Mia.", sent[1].GetProperty("content").GetString());
 
         // A refused key: the message is not sent, nothing is charged, the log says why in one line.
-        Assert.Equal("", Apply(new ReplyChoice(true, model.Address, FakeModel.Name, "sk-wrong-one")));
+        Assert.Equal("", game.Apply(new ReplyChoice(true, model.Address, FakeModel.Name, "sk-wrong-one")));
         var before = (user.token, user.ReadChatRecordList("nuvo_api_Zev").Count);
         client.GetInputTextAndSend("Are you there?");
         RealTime.Pump(world, () => !chat.waitAILoading, "the refused turn");
@@ -88,13 +62,13 @@ public class OwnModelTurnTests
         Assert.Contains(log.Lines, l => l.EndsWith("could not answer through fake-model: 401 from the server: the key was refused", StringComparison.Ordinal));
         Assert.Contains(log.Lines, l => l == "error: Error sending request: HTTP/1.1 502 Bad Gateway");
 
-        Assert.Equal("", Apply(ReplyChoice.BuiltIn));
+        Assert.Equal("", game.Apply(ReplyChoice.BuiltIn));
         var bodies = model.Bodies.Count;
         var back = Turn("Tell me about your day.");
         Assert.StartsWith("1 ", back);
         Assert.DoesNotContain("fix bikes all day", back);
         Assert.Equal(bodies, model.Bodies.Count);
-        Assert.Equal(ReplyChoice.BuiltIn, replies.Current);
+        Assert.Equal(ReplyChoice.BuiltIn, game.Replies.Current);
 
         world.Quit();
         var save = prefs.GetString("gamedata");

@@ -17,10 +17,5 @@ internal static class RealTime
         }
     }
 
-    public static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Swoon.sln"))) return dir.FullName;
-        throw new DirectoryNotFoundException("Swoon.sln not found above " + AppContext.BaseDirectory);
-    }
+    public static string RepositoryRoot() => RepositoryFolder.Root();
 }

@@ -35,6 +35,24 @@ public static class GameInput
         return Vector2.Transform(local, target.Rect.WorldMatrix);
     }
 
+    /// <summary>
+    /// Turns the wheel over a page a notch at a time until the object's bottom edge is above the page's (the navigation
+    /// bar's top); fails when its top is then out of view too, or it never comes into view.
+    /// </summary>
+    public static void ScrollIntoView(this GameWorld game, string page, string target)
+    {
+        var area = game.Find(page);
+        var shown = game.Find(target);
+        for (var notches = 0; ScreenPoint(shown, Vector2.Zero).Y < ScreenPoint(area, Vector2.Zero).Y; notches++)
+        {
+            if (notches == 80) throw new InvalidOperationException($"'{target}' never scrolled into view.");
+            game.Send(InputEvent.Scroll(CentreOf(area), -1));
+            game.Step(0.1);
+        }
+
+        Assert.InRange(ScreenPoint(shown, Vector2.One).Y, ScreenPoint(shown, Vector2.Zero).Y, ScreenPoint(area, Vector2.One).Y);
+    }
+
     public static void ClickAt(this GameWorld game, Vector2 at) => game.Send(InputEvent.Down(at), InputEvent.Up(at));
 
     /// <summary>Presses and releases on the centre of the object at that path.</summary>

@@ -61,6 +61,19 @@ public sealed class GameWorld : IDisposable
     /// <summary>Who writes the replies, as the Settings page offers it; none unless a test brings its own.</summary>
     public ICharacterReplies? Replies { get; set; }
 
+    /// <summary>Where the player's imported characters are kept; none unless a test sets it (<see cref="KeepImports"/>).</summary>
+    public string? CharactersDirectory { get; set; }
+
+    /// <summary>The chat service's side of imported characters; none unless a test brings its own.</summary>
+    public ICharacterHost? CharacterHost { get; set; }
+
+    /// <summary>Imported characters are kept in the data folder's characters folder, as the desktop keeps them.</summary>
+    public GameWorld KeepImports()
+    {
+        CharactersDirectory = Path.Combine(DataFolder, CharacterShelf.FolderName);
+        return this;
+    }
+
     /// <summary>The player's backups, as the Settings page's "Your data" uses them; none unless a test brings its own.</summary>
     public IPlayerBackups? Backups { get; set; }
 
@@ -88,7 +101,7 @@ public sealed class GameWorld : IDisposable
         World.LoadScene(GameScene.Register(World, new GameOptions
         {
             ContentDirectory = ContentDirectory, AssetsDirectory = AssetsDirectory, Chat = Chat, Replies = Replies, Backups = Backups,
-            SafetyDocument = SafetyDocument,
+            SafetyDocument = SafetyDocument, CharactersDirectory = CharactersDirectory, CharacterHost = CharacterHost,
         }));
         World.Tick(1f / 60f);
         return this;

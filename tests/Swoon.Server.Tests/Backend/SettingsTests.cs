@@ -62,7 +62,7 @@ public sealed class SettingsTests
     }
 
     /// <summary>Keys the hosts read themselves rather than from a settings class.</summary>
-    private static readonly string[] HostKeys = ["DataDir", "ConnectionStrings:Postgres", "SeedFrom", "ContentDir"];
+    private static readonly string[] HostKeys = ["DataDir", "ConnectionStrings:Postgres", "SeedFrom", "ContentDir", "CharactersDir"];
 
     [Fact]
     public void The_readme_table_names_every_setting_with_the_default_the_code_has()

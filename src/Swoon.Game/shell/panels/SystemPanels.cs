@@ -16,8 +16,11 @@ public static class SystemPanels
     public static readonly Color AmberTint = new(0xFD, 0xF0, 0xD2);
     public static readonly Color DangerTint = new(0xFD, 0xE4, 0xE5);
 
-    /// <summary>Builds the panels on the system layer; returns the settings pop-up container for the settings menu.</summary>
-    public static Image Build(ShellContext context)
+    /// <summary>
+    /// Builds the panels on the system layer; returns the settings pop-up container for the settings menu, and the
+    /// screen Clear data shows while it waits to restart.
+    /// </summary>
+    public static (Image PopUp, SceneObject Clearing) Build(ShellContext context)
     {
         var layer = context.SystemLayer;
         var colors = context.Colors;
@@ -37,7 +40,18 @@ public static class SystemPanels
         SmallDialog.Primary(offline, "Restart", "rotate-ccw").onClick.AddListener(() => Checking.instance?.OnButtonClickRestart());
         Bind(layer, offline.Root, Checking.instance?.retryPanel);
 
-        return SettingsPopups(layer, colors);
+        return (SettingsPopups(layer, colors), ClearingScreen(layer));
+    }
+
+    // Clear data's second before the restart: it dims everything and takes every press and key, so no switch pressed
+    // now outlives the wipe.
+    private static SceneObject ClearingScreen(SceneObject layer)
+    {
+        var screen = PanelParts.DimPanel("clearingDataScreen", layer, 0.85f);
+        var middle = new SceneObject("Middle", screen);
+        middle.Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 120));
+        Label("Note", middle, 0, 0, 900, 120, "Clearing your data…", 44, FontWeight.Bold, Color.White, TextAlignment.MiddleCenter);
+        return screen;
     }
 
     /// <summary>A holder that keeps a panel shown while its state is.</summary>
@@ -49,6 +63,25 @@ public static class SystemPanels
             v.state = state;
             v.panel = panel;
         });
+    }
+
+    // Clear data's second step, only when there are imported characters: they live outside the save, so the player says
+    // whether they go too.
+    private static SmallDialog.Parts ImportedCharactersQuestion(SceneObject container, ColorManager colors)
+    {
+        var question = SmallDialog.Build("clearImportedCharactersPopup", container, colors, "users", P.Danger, DangerTint,
+            "Remove imported characters too?", "");
+        void Clear(bool removeImported)
+        {
+            question.Root.SetActive(false);
+            container.SetActive(false);
+            if (removeImported) CharacterImports.instance?.RemoveAll();
+            SettingMenu.instance.ClearData();
+        }
+
+        SmallDialog.Quiet(question, "Keep them", 40, 390, colors).onClick.AddListener(() => Clear(false));
+        SmallDialog.Danger(question, "Remove them", 470, 390).onClick.AddListener(() => Clear(true));
+        return question;
     }
 
     // The pop-up container (a clear holder) with the clear-data confirmation as its first pop-up.
@@ -63,18 +96,28 @@ public static class SystemPanels
         container.Owner.SetActive(false);
 
         var confirm = SmallDialog.Build("clearDataConfirmationPopup", container.Owner, colors, "trash-2", P.Danger, DangerTint,
-            "Clear all data?", "Matches, chats, tokens, settings and what the characters remember will be erased.");
+            "Clear all data?", "Matches, chats, tokens, settings, your 18+ answer and what characters remember are erased. Backups stay.");
         void Close()
         {
             confirm.Root.SetActive(false);
             container.Owner.SetActive(false);
         }
 
+        var imported = ImportedCharactersQuestion(container.Owner, colors);
         SmallDialog.Quiet(confirm, "Cancel", 40, 390, colors).onClick.AddListener(Close);
         SmallDialog.Danger(confirm, "Clear", 470, 390).onClick.AddListener(() =>
         {
-            Close();
-            SettingMenu.instance.ClearData();
+            confirm.Root.SetActive(false);
+            var count = CharacterImports.instance?.characters.Count ?? 0;
+            if (count == 0)
+            {
+                container.Owner.SetActive(false);
+                SettingMenu.instance.ClearData();
+                return;
+            }
+
+            imported.Body.Value = $"You brought {count} {(count == 1 ? "character" : "characters")} in from cards. Kept, they wait in Explore after the restart.";
+            imported.Root.SetActive(true);
         });
 
         popups.AddComponent<PopupManager>(m => m.popUpList = [confirm.Root.GetComponent<Image>()!]);

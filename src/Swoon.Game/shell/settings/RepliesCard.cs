@@ -18,11 +18,7 @@ public static class RepliesCard
     private const float CardHeight = 832;
     private const float Inner = 920;
     private const float Half = 452;
-    private const float FieldRadius = 48;
 
-    // Themed faces keep their tone when a control is off: the model's controls are dimmed once, by their group, and
-    // an own-model choice the host does not offer says so in the result line.
-    private static readonly ColorBlock Undimmed = ColorBlock.Default with { Disabled = Color.White };
 
     /// <summary>
     /// Builds the section as a 1080-wide child of <paramref name="page"/>, <paramref name="top"/> down from its top,
@@ -44,14 +40,14 @@ public static class RepliesCard
 
         var model = Stretched("Model", card, top: 296);
         var group = model.AddComponent<CanvasGroup>();
-        var address = Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
-        var name = Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
-        var key = Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
+        var address = SettingsParts.Field(model, "Base Address", 40, 0, Inner, "Base address", ReplyFieldHints.Address, colors);
+        var name = SettingsParts.Field(model, "Model Name", 40, 160, Half, "Model name", ReplyFieldHints.Model, colors);
+        var key = SettingsParts.Field(model, "API Key", 40 + Half + 16, 160, Half, "API key", ReplyFieldHints.Key, colors);
         var test = Fill("Test", model, 40, 336, 260, 96, P.Field, 48);
         colors.uiColorLight.Add(test);
         Label("Label", test.Owner, 0, 0, 260, 96, "Test", 34, FontWeight.ExtraBold, P.Rose, TextAlignment.MiddleCenter);
         var testButton = Press(test);
-        testButton.Colors = Undimmed;
+        testButton.Colors = SettingsParts.Undimmed;
         var apply = PrimaryButton.Build("Apply", model, 316, 336, 260, 96, "Apply", size: 34);
         var dot = Fill("Result Dot", model, 40, 474, 20, 20, P.Meta, 10);
         dot.RaycastTarget = false;
@@ -78,45 +74,7 @@ public static class RepliesCard
         });
         Label("Label", on, 0, 0, Half, 96, label, 34, FontWeight.ExtraBold, Color.White, TextAlignment.MiddleCenter);
         var button = Press(face);
-        button.Colors = Undimmed;
+        button.Colors = SettingsParts.Undimmed;
         return (button, on);
-    }
-
-    private static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder, ColorManager colors)
-    {
-        Label(name + " Label", parent, x + 8, top, width, 36, label, 26, FontWeight.ExtraBold, P.Meta);
-        var box = Box(name, parent, x, top + 44, width, 96);
-        var field = box.AddComponent<InputField>(f =>
-        {
-            f.Placeholder = placeholder;
-            f.FontSize = 32;
-            f.TextColor = Color.Black;
-            f.PlaceholderColor = P.Meta;
-            f.CaretColor = P.Rose;
-            f.SelectionColor = new Color(P.Rose, 0.25f);
-            f.CharacterLimit = 512;
-            f.Colors = Undimmed;
-        });
-        var background = field.Background;
-        background.Color = P.Field;
-        background.Sprite = GeneratedImages.RoundedFill((int)FieldRadius);
-        background.Type = ImageType.Sliced;
-        colors.uiColorLight.Add(background);
-        if (box.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) colors.AssignText(typed);
-
-        // The rose outline of the field that has the keyboard, as on the name entry.
-        var outline = Stretched("FocusRing", box).AddComponent<Image>(i =>
-        {
-            i.Sprite = GeneratedImages.Rim((int)FieldRadius, 4);
-            i.Type = ImageType.Sliced;
-            i.Color = P.Rose;
-            i.RaycastTarget = false;
-        });
-        box.AddComponent<FocusRing>(r =>
-        {
-            r.field = field;
-            r.ring = outline;
-        });
-        return field;
     }
 }

@@ -1,5 +1,3 @@
-using P = Swoon.Game.Shell.Ui.Palette;
-
 namespace Swoon.Game.Shell.Settings;
 
 /// <summary>
@@ -124,22 +122,5 @@ public sealed class RepliesCardView : Component
     // A key stays hidden; the name of the variable that holds one may show.
     private void MaskKey(string text) => keyField.Masked = !text.TrimStart().StartsWith('$');
 
-    private void Show(Outcome outcome, string message)
-    {
-        resultText.Value = message;
-        resultText.Color = outcome == Outcome.Failed ? P.Danger : P.Meta;
-        resultDot.Color = outcome switch
-        {
-            Outcome.Good => P.Mint,
-            Outcome.Failed => P.Danger,
-            _ => P.Meta,
-        };
-    }
-
-    private enum Outcome
-    {
-        Neutral,
-        Good,
-        Failed,
-    }
+    private void Show(Outcome outcome, string message) => ResultLine.Show(resultDot, resultText, outcome, message);
 }

@@ -70,7 +70,7 @@ public sealed partial class SettingMenu : Component
 
     /// <summary>The Settings page's controls as its template builds them, and the mix they set.</summary>
     internal readonly record struct Parts(PlayerCard.Parts Player, SoundCard.Parts Sound, DisplayCard.Parts Display, Text Version, Image PopUp,
-        IAudioMixer? Mixer);
+        SceneObject Clearing, IAudioMixer? Mixer);
 
     /// <summary>Takes the page the scene built, before the menu first wakes.</summary>
     internal void Use(Parts built)
@@ -144,6 +144,7 @@ public sealed partial class SettingMenu : Component
     /// </summary>
     public void ClearData()
     {
+        page.Clearing?.SetActive(true);
         PlayerMemory.instance.ForgetPlayer();
         Services.Preferences.DeleteAll();
         ResetToFirstRun();

@@ -3,7 +3,10 @@ using P = Swoon.Game.Shell.Ui.Palette;
 
 namespace Swoon.Game.Shell.Settings;
 
-/// <summary>The Settings page: the player, sound, display, rating, safety and clearing data; its pop-ups and panels go on the system layer.</summary>
+/// <summary>
+/// The Settings page: the player, sound, display, rating, safety and clearing data, who writes the replies, your data
+/// and the characters from cards; its pop-ups and panels go on the system layer.
+/// </summary>
 public static class SettingsPage
 {
     public static void Build(SceneObject page, ShellContext context)
@@ -19,11 +22,12 @@ public static class SettingsPage
         var version = Label("verNum", page, 0, more + MoreCard.Height + 22, 1080, 36, "", 26, FontWeight.SemiBold, P.Meta, TextAlignment.MiddleCenter);
         RepliesCard.Build(page, more + MoreCard.Height + 94, context);
         DataCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height, context);
-        var popUp = SystemPanels.Build(context);
+        CharactersCard.Build(page, more + MoreCard.Height + 94 + RepliesCard.Height + DataCard.Height, context);
+        var (popUp, clearing) = SystemPanels.Build(context);
         SafetyPanelTemplate.Build(context);
 
         // Its own object: the menu keeps it across reloads, and a reload's copy only hands over this page.
-        var controls = new SettingMenu.Parts(player, sound, display, version, popUp, MixerOf(page));
+        var controls = new SettingMenu.Parts(player, sound, display, version, popUp, clearing, MixerOf(page));
         new SceneObject(nameof(SettingMenu), page).AddComponent<SettingMenu>(m => m.Use(controls));
     }
 

@@ -10,6 +10,9 @@ internal static class SettingsParts
     public const float SwitchWidth = 124;
     public const float SwitchHeight = 64;
 
+    // Themed faces keep their tone when a control is off: a card dims its controls once, by their group.
+    public static readonly ColorBlock Undimmed = ColorBlock.Default with { Disabled = Color.White };
+
     public static readonly ImageHandle SwitchOn = PaintedShapes.Rounded((int)SwitchWidth, (int)SwitchHeight, P.RoseDeep, PrimaryButton.GradientEnd);
     public static readonly ImageHandle SwitchOff = PaintedShapes.Rounded((int)SwitchWidth, (int)SwitchHeight, P.ToggleOff);
 
@@ -65,5 +68,48 @@ internal static class SettingsParts
         chevron.Rect.Pivot = new Vector2(0.5f, 0.5f);
         chevron.Rect.AnchoredPosition += new Vector2(18, -18);
         chevron.Rect.Rotation = 180;
+    }
+
+    /// <summary>
+    /// A labelled tone-1 text field, its label over it (the field starts 44 below <paramref name="top"/>), with the rose
+    /// outline of the name entry while it has the keyboard.
+    /// </summary>
+    public static InputField Field(SceneObject parent, string name, float x, float top, float width, string label, string placeholder,
+        ColorManager colors, float height = 96)
+    {
+        Label(name + " Label", parent, x + 8, top, width, 36, label, 26, FontWeight.ExtraBold, P.Meta);
+        var box = Box(name, parent, x, top + 44, width, height);
+        var radius = (int)(height / 2);
+        var field = box.AddComponent<InputField>(f =>
+        {
+            f.Placeholder = placeholder;
+            f.FontSize = 32;
+            f.TextColor = Color.Black;
+            f.PlaceholderColor = P.Meta;
+            f.CaretColor = P.Rose;
+            f.SelectionColor = new Color(P.Rose, 0.25f);
+            f.CharacterLimit = 512;
+            f.Colors = Undimmed;
+        });
+        var background = field.Background;
+        background.Color = P.Field;
+        background.Sprite = GeneratedImages.RoundedFill(radius);
+        background.Type = ImageType.Sliced;
+        colors.uiColorLight.Add(background);
+        if (box.Find("Text Area/Text")?.GetComponent<Text>() is { } typed) colors.AssignText(typed);
+
+        var outline = Stretched("FocusRing", box).AddComponent<Image>(i =>
+        {
+            i.Sprite = GeneratedImages.Rim(radius, 4);
+            i.Type = ImageType.Sliced;
+            i.Color = P.Rose;
+            i.RaycastTarget = false;
+        });
+        box.AddComponent<FocusRing>(r =>
+        {
+            r.field = field;
+            r.ring = outline;
+        });
+        return field;
     }
 }

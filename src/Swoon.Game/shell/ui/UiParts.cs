@@ -98,7 +98,7 @@ public static class UiParts
     }
 
     /// <summary>A soft shadow for a rounded box at that place, drawn before the box so it sits behind.</summary>
-    public static void Shadow(SceneObject parent, float x, float top, float width, float height, int radius, string name = "Shadow")
+    public static Image Shadow(SceneObject parent, float x, float top, float width, float height, int radius, string name = "Shadow")
     {
         const int blur = 14;
         var halo = Fill(name, parent, x - blur, top - blur + 6, width + 2 * blur, height + 2 * blur, new Color(Palette.Shadow, 0.14f));
@@ -106,5 +106,6 @@ public static class UiParts
         halo.Type = ImageType.Sliced;
         halo.FillCenter = false;
         halo.RaycastTarget = false;
+        return halo;
     }
 }

@@ -1,3 +1,4 @@
+using Microsoft.Xna.Framework.Input;
 using Swoon.Game.Tests.Shell.Loading;
 namespace Swoon.Game.Tests.Shell.Settings;
 
@@ -49,6 +50,34 @@ public class ClearDataTests
         Assert.Equal("", game.UserData.playerName);
         Assert.Equal(13, game.UserData.token);
         Assert.Equal(1f, SettingMenu.instance.volumeBGM);
+    }
+
+    [Fact]
+    public void Nothing_pressed_or_keyed_during_the_wait_outlives_the_wipe()
+    {
+        using var game = new GameWorld().StartPastLoading();
+        var menu = SettingMenu.instance;
+        game.Click("UI/NavigationMain/NavigationBar/Settings");
+        game.Step(0.3);
+        SettingMenu.instance.ClearDataPopUp(0);
+        game.Step(0.1);
+        var confirm = game.Find("UI/SystemLayer/SettingsPopups/popUp/clearDataConfirmationPopup");
+        Assert.Contains("Backups stay", game.VisibleTexts("UI/SystemLayer/SettingsPopups/popUp/clearDataConfirmationPopup").Single(t => t.StartsWith("Matches")));
+        game.Click(confirm.Find("Frame/Dialog/Clear")!);
+
+        Assert.True(game.Find("UI/SystemLayer/clearingDataScreen").ActiveInHierarchy);
+        game.Click(menu.darkModeToggle!.Owner);
+        game.Key(Keys.Tab);
+        game.Key(Keys.Enter);
+        game.Step(0.5);
+        Assert.Equal(0, ColorManager.instance.currColor);
+        Assert.False(game.Preferences.HasKey(ColorManager.DarkModeKey));
+
+        game.Step(0.6);
+        Assert.Equal(0, ColorManager.instance.currColor);
+        Assert.False(game.Find("UI/SystemLayer/clearingDataScreen").ActiveInHierarchy);
+        game.Restart();
+        Assert.Equal(0, ColorManager.instance.currColor);
     }
 
     [Fact]

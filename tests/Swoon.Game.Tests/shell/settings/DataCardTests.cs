@@ -144,7 +144,7 @@ public class DataCardTests
         return record;
     }
 
-    // The Settings page scrolled with the wheel to its end, where the card sits above the navigation bar.
+    // The Settings page scrolled down with the wheel until the whole card sits above the navigation bar.
     private static GameWorld OnTheCard(out ScriptedBackups backups)
     {
         var game = new GameWorld();
@@ -153,11 +153,7 @@ public class DataCardTests
         game.StartPastLoading();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         game.Step(0.5);
-        var page = game.Find(Page);
-        game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -60));
-        game.Step(0.2);
-        var cardBottom = GameInput.ScreenPoint(game.Find(Card), Vector2.Zero).Y;
-        Assert.InRange(cardBottom - GameInput.ScreenPoint(page, Vector2.Zero).Y, 0, 60);
+        game.ScrollIntoView(Page, Card);
         return game;
     }
 

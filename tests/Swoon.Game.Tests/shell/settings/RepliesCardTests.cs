@@ -78,19 +78,13 @@ public class RepliesCardTests
         Assert.False(view.ownModelOn.ActiveSelf);
     }
 
-    // The Settings page, scrolled with the wheel to its end, where the whole card shows between the bars.
+    // The Settings page, scrolled down with the wheel until the card is in full view above the navigation bar.
     private static GameWorld OnTheCard(ScriptedReplies? replies)
     {
         var game = new GameWorld { Replies = replies }.StartPastLoading();
         game.Click("UI/NavigationMain/NavigationBar/Settings");
         game.Step(0.5);
-        var page = game.Find(Page);
-        game.Send(InputEvent.Scroll(GameInput.CentreOf(page), -40));
-        game.Step(0.2);
-        var cardBottom = GameInput.ScreenPoint(game.Find(Card), Vector2.Zero).Y;
-        var cardTop = GameInput.ScreenPoint(game.Find(Card), Vector2.One).Y;
-        Assert.InRange(cardBottom, GameInput.ScreenPoint(page, Vector2.Zero).Y, cardTop);
-        Assert.InRange(cardTop, cardBottom, GameInput.ScreenPoint(page, Vector2.One).Y);
+        game.ScrollIntoView(Page, Card);
         return game;
     }
 
