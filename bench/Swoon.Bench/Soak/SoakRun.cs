@@ -96,6 +96,7 @@ internal static class SoakRun
                 if (user.token < 3) user.AddToken(50, true);
                 play.Turn(Messages[turn % Messages.Length]);
                 if (!Checkpoints.Contains(turn + 1) || turn + 1 == turns) continue;
+                play.Idle(JitQuiet());
                 var (resident, heap) = Memory();
                 if (turn + 1 == WarmUpTurns) warmMemory = resident;
                 if (turn + 1 == SteadyTurns) steadyMemory = resident;
@@ -103,12 +104,15 @@ internal static class SoakRun
                 Console.WriteLine($"  after {turn + 1} turns: resident {Mb(resident)}, managed heap {Mb(heap)}; {Events(network)} ({watch.Elapsed.TotalSeconds:0} s)");
             }
 
+            play.Idle(JitQuiet());
             var (endMemory, endHeap) = Memory();
             var drift = warmMemory > 0 ? (endMemory - warmMemory) / (double)warmMemory : 0;
             var steadyDrift = steadyMemory > 0 ? (endMemory - steadyMemory) / (double)steadyMemory : 0;
             Console.WriteLine($"  after {turns} turns: resident {Mb(endMemory)} ({drift:+0.0%;-0.0%} since turn {WarmUpTurns}, {steadyDrift:+0.0%;-0.0%} since turn {SteadyTurns}), managed heap {Mb(endHeap)}; {Events(network)} ({watch.Elapsed.TotalSeconds:0} s)");
-            Console.WriteLine($"  frames after the warm-up: {frames.Count}, worst {frames.Worst:0.00} ms ({frames.WorstAt}), 99.9 % under {frames.Percentile(0.999)} ms, 99.99 % under {frames.Percentile(0.9999)} ms");
+            Console.WriteLine($"  frames after the warm-up: {frames.Count}, worst {frames.Worst:0.00} ms ({frames.WorstAt}; the collector held it {frames.WorstPause.PausedMs:0.0} ms, {frames.WorstPause.FullCollections} full collections), 99.9 % under {frames.Percentile(0.999)} ms, 99.99 % under {frames.Percentile(0.9999)} ms");
 
+            var openings = frames.Openings;
+            Console.WriteLine($"  chat openings after the warm-up: {openings.Count}, median {openings.Median:0.00} ms, worst {openings.Worst:0.00} ms");
             var histories = Characters.ToDictionary(c => c, c => user.ReadChatRecordList(c).Count);
             Console.WriteLine($"  histories: {string.Join(", ", histories.Select(h => $"{h.Key.Replace("nuvo_api_", "", StringComparison.Ordinal)} {h.Value}"))}");
             var memories = MemoryManager.instance.characterMemoryList.Select(m => m.chatRecord.Count).DefaultIfEmpty().Max();
@@ -158,13 +162,30 @@ internal static class SoakRun
         return same ? "readable, as played" : "readable, but DIFFERENT from what was played";
     }
 
+    // What the process holds: the collector gives back the memory it keeps free for later, so a reading shows a leak, not slack.
     private static (long Resident, long Heap) Memory()
     {
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
         return (self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false));
+    }
+
+    // The run plays an evening in seconds, while the runtime recompiles hot code in the background on its own clock:
+    // a reading waits, idle frames playing, until the compiler has been quiet for a second (at most 20 s), as it
+    // long is after an evening's real time.
+    private static Func<bool> JitQuiet()
+    {
+        var watch = Stopwatch.StartNew();
+        var count = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = TimeSpan.Zero;
+        return () =>
+        {
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != count) (count, quietSince) = (now, watch.Elapsed);
+            return watch.Elapsed - quietSince > TimeSpan.FromSeconds(1) || watch.Elapsed > TimeSpan.FromSeconds(20);
+        };
     }
 
     private static string Events(NetworkServices network)
