@@ -53,6 +53,8 @@ public sealed class LoadChatRecord : Component
     // Each frame the next older records, each bubble going in above the oldest shown.
     private IEnumerator AddOlder(UserData.CharacterData.ChatRecord[] records, int end, SceneObject parent)
     {
+        // A routine started by a tap resumes once more in the frame of the tap: that frame lays out the newest alone.
+        yield return null;
         while (end > 0)
         {
             yield return null;
