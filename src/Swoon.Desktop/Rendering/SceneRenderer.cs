@@ -44,6 +44,9 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
         batch.Flush();
     }
 
+    /// <summary>Pictures being decoded for the screen, which show once they are ready.</summary>
+    public int PicturesDecoding => textures.PicturesDecoding;
+
     public void Dispose() => batch.Dispose();
 
     /// <summary>A canvas box as whole pixels covering it, kept inside the canvas's column of the window.</summary>

@@ -5,7 +5,7 @@ namespace Swoon.Desktop.Rendering;
 
 /// <summary>
 /// The texture of each image, made on first use and kept on the handle. Small generated images are
-/// made at once; pictures decode on a worker thread and appear on a later frame, so no frame waits for
+/// made at once; pictures, and copies made from them, decode on a worker thread and appear on a later frame, so no frame waits for
 /// a file, and are halved (<see cref="PictureLevels"/>) down to the pixels they are drawn with: a picture
 /// later drawn larger is decoded again at the size it needs, the smaller texture showing meanwhile. The
 /// decoded bytes are let go once uploaded. An image that cannot be decoded is logged once and draws nothing.
@@ -14,6 +14,11 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
 {
     // Generated shapes (rounded fills, halos, rings) stay under this; anything bigger is a picture.
     private const int DecodeAtOnceBelow = 192 * 192;
+
+    private int inFlight;
+
+    /// <summary>Pictures being decoded on a worker; each shows from the next frame that draws it.</summary>
+    public int PicturesDecoding => Volatile.Read(ref inFlight);
 
     /// <summary>
     /// The texture, or null while it is first being decoded or when it cannot be. <paramref name="neededWidth"/> and
@@ -31,7 +36,7 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
                 return null;
         }
 
-        if (image.Width * image.Height < DecodeAtOnceBelow)
+        if (image.Width * image.Height < DecodeAtOnceBelow && !image.IsDerived)
         {
             var shape = Upload(image, image.DecodePixels(), 0);
             if (shape != null) image.RendererData = shape;
@@ -76,7 +81,8 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
             }
 
             var wanted = PictureLevels.For(image.Width, image.Height, neededWidth, neededHeight);
-            if (wanted < level && (decoding == null || wanted < decoding.Level)) decoding = Decoding.Start(image, wanted);
+            if (wanted >= level || (decoding != null && wanted >= decoding.Level)) return texture;
+            decoding = Decoding.Start(cache, image, wanted);
             return texture;
         }
     }
@@ -93,14 +99,16 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
 
         public bool IsDone => done;
 
-        public static Decoding Start(ImageHandle image, int level)
+        public static Decoding Start(TextureCache cache, ImageHandle image, int level)
         {
             var started = new Decoding(level);
+            Interlocked.Increment(ref cache.inFlight);
             _ = Task.Run(() =>
             {
                 var pixels = image.DecodePixels();
                 started.Pixels = pixels == null ? null : PictureLevels.Shrink(pixels, image.Width, image.Height, level);
                 started.done = true;
+                Interlocked.Decrement(ref cache.inFlight);
             });
             return started;
         }

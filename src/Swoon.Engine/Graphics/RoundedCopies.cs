@@ -31,7 +31,7 @@ public static class RoundedCopies
         var copyWidth = CopySide(width, size.X, radius);
         var copyHeight = CopySide(height, size.Y, radius);
         var key = new Key(x, y, width, height, copyWidth, copyHeight, radius * copyWidth / size.X, radius * copyHeight / size.Y);
-        return Made.GetOrCreateValue(picture).GetOrAdd(key, static (k, source) => ImageHandle.FromPixels($"rounded {source.Name}", k.CopyWidth,
+        return Made.GetOrCreateValue(picture).GetOrAdd(key, static (k, source) => ImageHandle.DerivedFrom($"rounded {source.Name}", k.CopyWidth,
             k.CopyHeight, () => Make(source, k)), picture);
     }
 
