@@ -36,7 +36,7 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
                 return null;
         }
 
-        if (image.Width * image.Height < DecodeAtOnceBelow && !image.IsDerived)
+        if (MadeInTheFrame(image))
         {
             var shape = Upload(image, image.DecodePixels(), 0);
             if (shape != null) image.RendererData = shape;
@@ -47,6 +47,9 @@ internal sealed class TextureCache(GraphicsDevice device, ILog log)
         image.RendererData = started;
         return started.Show(this, image, neededWidth, neededHeight);
     }
+
+    /// <summary>Whether an image's pixels are made in the frame that first draws it: a small generated shape, never a picture or a copy of one.</summary>
+    internal static bool MadeInTheFrame(ImageHandle image) => image.Width * image.Height < DecodeAtOnceBelow && !image.IsDerived;
 
     private Texture2D? Upload(ImageHandle image, byte[]? pixels, int level)
     {
