@@ -56,7 +56,7 @@ public sealed partial class BackendClient
             if (left.Problem != "") log.Warning($"{unsent.Count} analytics events not sent at quit: {left.Problem}");
         }
 
-        client.Dispose();
+        if (client.IsValueCreated) client.Value.Dispose();
         closing.Dispose();
     }
 
