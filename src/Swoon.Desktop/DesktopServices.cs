@@ -97,8 +97,9 @@ internal sealed class DesktopServices : IDisposable
     {
         // Opened while the window was being made; by now it is almost always ready.
         var store = preferences.GetAwaiter().GetResult();
-        // The sound device is looked for only once there is a window, so a run without a display says only that.
-        Audio = new DesktopAudio(Log);
+        // The sound device is looked for only once the first frame is on screen: a run without a display says only
+        // that, and the loading frame does not wait for the sound system.
+        Audio = new DesktopAudio(Log, firstFrame.Task);
         Ads = new DemoAdNetwork(DemoAdSettings.Read(options.DataDirectory, Log), MainThread.Post, TimeProvider.System,
             new SeededRandom(options.Seed ?? Environment.TickCount), Log);
         return new GameServices

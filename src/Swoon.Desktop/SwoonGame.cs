@@ -123,7 +123,7 @@ internal sealed class SwoonGame : Microsoft.Xna.Framework.Game
         // A clear fills the whole buffer whatever the viewport; the scene then draws inside the column only.
         GraphicsDevice.Clear(fit.HasSides ? Sides : Backdrop);
         world.Tick(frames == 0 ? 0f : dt);
-        hook?.Answer(world, fit, GraphicsDevice);
+        if (renderer != null) hook?.Answer(world, fit, GraphicsDevice, renderer);
         frames++;
         IsFixedTimeStep = true;
         if (options.Frames is { } last && frames >= last) Finish();

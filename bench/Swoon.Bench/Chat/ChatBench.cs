@@ -9,7 +9,7 @@ namespace Swoon.Bench.Chat;
 /// The real game scene, headless, on the real assets: a save where all 8 characters are matched, each
 /// with a line of history, and the first with a full history of 35 records of mixed kinds (the
 /// character's lines, the player's, gifts and a picture offer). The draw list is built as the desktop
-/// renderer builds it, at the pixel scale of a 540-wide window.
+/// renderer builds it, at the pixel scale of a 540-wide window, once the loading screen has gone.
 /// </summary>
 internal sealed class ChatBench : IDisposable
 {
@@ -22,13 +22,14 @@ internal sealed class ChatBench : IDisposable
         list.PixelScale = 0.5f;
         World = new World(OfflineServices.Create(dataFolder)) { Renderer = new OfflineServices.DrawListRenderer(list) };
         World.Services.Preferences.SetString(SaveFile.Key, SaveFile.Write(Save()));
+        PastTheOpening.Prepare(World.Services.Preferences);
         var assets = AssetsFolder();
         World.LoadScene(GameScene.Register(World, new GameOptions
         {
             ContentDirectory = Path.Combine(assets, "content"),
             AssetsDirectory = assets,
         }));
-        Tick();
+        PastTheOpening.Pass(World);
         UICanvasManager.instance.EnterChat();
         Run(1);
     }
@@ -55,7 +56,8 @@ internal sealed class ChatBench : IDisposable
 
     private static UserData Save()
     {
-        var data = new UserData { token = 20, playerName = "Mia", nowCharNAme = Longest };
+        // A named player who took the day's reward: nothing covers the chat list.
+        var data = new UserData { token = 20, playerName = "Mia", nowCharNAme = Longest, dailyReward = true, takeRewardADDate = Timestamp.DayStart(DateTime.Now) };
         var names = new[] { "Tavi Orlen", "nuvo_api_Zev", "nuvo_api_Dedad_I", "nuvo_api_Viz", "nuvo_api_Marisol", "nuvo_api_Juniper", "nuvo_api_Sable", "nuvo_api_Ren" };
         for (var c = 0; c < names.Length; c++)
         {
@@ -88,6 +90,18 @@ internal sealed class ChatBench : IDisposable
             _ when i % 3 == 1 => new() { isPlayerSaid = false, text = "<i>smiles and turns a fern toward the light</i>", time = time },
             _ => new() { isPlayerSaid = false, text = "Gerald the fern judges everyone. He likes you, though.", time = time },
         };
+    }
+
+    /// <summary>Whether the last frame drew anything of the object behind <paramref name="screen"/>.</summary>
+    public static bool Draws(DrawList list, Swoon.Engine.UI.RectTransform screen)
+    {
+        foreach (ref readonly var command in list.Commands)
+        {
+            for (var o = command.Source; o != null; o = o.Parent)
+                if (o == screen.Owner) return true;
+        }
+
+        return false;
     }
 
     /// <summary>The repository's assets folder, found above the benchmark's own folder.</summary>

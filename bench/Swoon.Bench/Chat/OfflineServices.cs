@@ -20,9 +20,24 @@ internal static class OfflineServices
         Ports = [new EmptyBackend(), new DemoAdNetwork(new DemoAdSettings(), deliver => deliver(), TimeProvider.System, new SeededRandom(3), new QuietLog())],
     };
 
+    /// <summary>
+    /// Builds the draw list as the desktop renderer does, and makes in the frame what it makes there: the pixels of
+    /// a small generated shape the first time it is drawn (pictures and their copies are the workers').
+    /// </summary>
     public sealed class DrawListRenderer(DrawList list) : IFrameRenderer
     {
-        public void Render(World world) => list.Build(world.Canvas);
+        private static readonly object Made = new();
+
+        public void Render(World world)
+        {
+            list.Build(world.Canvas);
+            foreach (ref readonly var command in list.Commands)
+            {
+                if (command.Image is not { RendererData: null } image || !Swoon.Desktop.Rendering.TextureCache.MadeInTheFrame(image)) continue;
+                image.DecodePixels();
+                image.RendererData = Made;
+            }
+        }
     }
 
     private sealed class QuietLog : ILog

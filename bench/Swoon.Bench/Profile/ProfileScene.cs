@@ -22,11 +22,12 @@ internal sealed class ProfileScene : IDisposable
     {
         var services = OfflineServices.Create(folder);
         services.Preferences.SetString(SaveFile.Key, SaveFile.Write(Save()));
+        PastTheOpening.Prepare(services.Preferences);
         World = new World(services) { Renderer = new OfflineServices.DrawListRenderer(list) };
         list.PixelScale = 0.5f;
         var assets = ChatBench.AssetsFolder();
         World.LoadScene(GameScene.Register(World, new GameOptions { ContentDirectory = Path.Combine(assets, "content"), AssetsDirectory = assets }));
-        for (var i = 0; i < 30; i++) World.Tick(1f / 60f);
+        PastTheOpening.Pass(World);
         UICanvasManager.instance.EnterDialog();
         for (var i = 0; i < 60; i++) World.Tick(1f / 60f);
     }

@@ -8,7 +8,23 @@ internal sealed class SoakFrames
     private readonly Stopwatch watch = new();
     private readonly long[] histogram = new long[64];
 
+    /// <summary>What the frame that opens a chat is called.</summary>
+    public const string Opening = "opening a chat";
+
+    private readonly List<double> openings = [];
+
     public long Count { get; private set; }
+
+    /// <summary>The frames that opened a chat: how many, the median and the longest, in milliseconds.</summary>
+    public (int Count, double Median, double Worst) Openings
+    {
+        get
+        {
+            if (openings.Count == 0) return (0, 0, 0);
+            var sorted = openings.Order().ToList();
+            return (sorted.Count, sorted[sorted.Count / 2], sorted[^1]);
+        }
+    }
 
     public double Worst { get; private set; }
 
@@ -16,7 +32,18 @@ internal sealed class SoakFrames
 
     public bool Measuring { get; set; }
 
-    public void Begin() => watch.Restart();
+    private TimeSpan pausedBefore;
+    private int collectionsBefore;
+
+    /// <summary>How long the garbage collector held the worst frame, and how many of its collections were full ones.</summary>
+    public (double PausedMs, int FullCollections) WorstPause { get; private set; }
+
+    public void Begin()
+    {
+        pausedBefore = GC.GetTotalPauseDuration();
+        collectionsBefore = GC.CollectionCount(2);
+        watch.Restart();
+    }
 
     public void End(string what)
     {
@@ -24,9 +51,11 @@ internal sealed class SoakFrames
         var ms = watch.Elapsed.TotalMilliseconds;
         Count++;
         histogram[Math.Min(histogram.Length - 1, (int)ms)]++;
+        if (what == Opening) openings.Add(ms);
         if (ms <= Worst) return;
         Worst = ms;
         WorstAt = what;
+        WorstPause = ((GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds, GC.CollectionCount(2) - collectionsBefore);
     }
 
     /// <summary>The frame length under which the given share of frames stayed, to the millisecond.</summary>

@@ -35,7 +35,7 @@ internal sealed class SoakPlay(World world, SoakFrames frames)
 
         ChatManager.instance!.charDataObjectList.First(e => e.realName == character).OnClickChooseCharacter();
         world.Tick(Frame);
-        frames.End("opening a chat");
+        frames.End(SoakFrames.Opening);
         // A first chat opens with the character's greeting.
         Pump(() => !chat.waitAILoading && !chat.waitFullChat && TextGenerationController.instance.nuvo_character_secret != "",
             $"the chat with {character}", TurnLimit);
@@ -51,6 +51,16 @@ internal sealed class SoakPlay(World world, SoakFrames frames)
         frames.End("sending");
         Pump(() => !chat.waitAILoading, "a reply", TurnLimit);
         Pump(() => !chat.waitFullChat, "the reveal", TurnLimit);
+    }
+
+    /// <summary>Plays idle frames, a frame's time apart as in the window, until the condition holds; they are not counted.</summary>
+    public void Idle(Func<bool> until)
+    {
+        while (!until())
+        {
+            world.Tick(Frame);
+            Thread.Sleep(16);
+        }
     }
 
     private void Play(double seconds, string what)

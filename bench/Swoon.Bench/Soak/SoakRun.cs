@@ -10,8 +10,9 @@ namespace Swoon.Bench.Soak;
 /// <summary>
 /// A long evening, headless: the game scene plays chat turns with the persona replies of an in-process
 /// Swoon.Server through the desktop's own clients, saving into a real SQLite preference store in a temp
-/// folder, switching characters every few turns. It reports resident memory after the warm-up and at
-/// the end, the longest frame after the warm-up, the history sizes and whether the save reads back.
+/// folder, switching characters every few turns. It reports resident memory after turns 100, 300, 1,000
+/// and the last, with the analytics events sent, accepted, kept and dropped; the longest frame after the
+/// warm-up and the share under 8 ms; the history sizes and whether the save reads back.
 /// </summary>
 internal static class SoakRun
 {
@@ -20,10 +21,13 @@ internal static class SoakRun
     private const int WarmUpTurns = 100;
     private const int TurnsPerVisit = 5;
 
-    // Caches and first-time paths fill over the first few hundred turns; from here on the figure is steady.
-    private const int SteadyTurns = 500;
-    private const double MemoryDrift = 0.05;
+    // Caches and first-time paths fill over the first few hundred turns; from here on memory must stay flat.
+    private const int SteadyTurns = 300;
+    private const double MemoryDrift = 0.03;
     private const double FrameBudgetMs = 16;
+    private const double SmoothShare = 0.999;
+    private const int SmoothFrameMs = 8;
+    private static readonly int[] Checkpoints = [WarmUpTurns, SteadyTurns, 1000];
     private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(30);
 
     private static readonly string[] Characters =
@@ -41,14 +45,19 @@ internal static class SoakRun
         var root = RepositoryRoot();
         var content = Path.Combine(root, "assets", "content");
         var folder = Directory.CreateTempSubdirectory("swoon-soak-").FullName;
-        // The run talks far faster than a player: the chat service's per-minute reply limit is lifted for it.
-        Environment.SetEnvironmentVariable("RateLimit__PerMinute", "0");
         var log = new SoakLog();
         var frames = new SoakFrames();
         try
         {
             var poster = new MainThreadPoster();
-            await using var network = NetworkServices.Start(new NetworkOptions { DataFolder = folder, ContentDirectory = content }, poster, log, () => { });
+            await using var network = NetworkServices.Start(new NetworkOptions
+            {
+                DataFolder = folder,
+                ContentDirectory = content,
+                // The run talks far faster than a player: the back-end's per-minute reply limit and analytics quota
+                // are lifted for it, so every reply comes and every event it logs can be taken.
+                ServerSettings = new Dictionary<string, string?> { ["RateLimit:PerMinute"] = "0", ["Analytics:EventsPerMinute"] = "0" },
+            }, poster, log, () => { });
             using var store = SqlitePreferenceStore.OpenIn(folder, log);
             Swoon.Game.Safety.AdultConfirmation.Give(store);
             using var ads = new DemoAdNetwork(DemoAdSettings.Read(folder, log), poster.Post, TimeProvider.System, new SeededRandom(7), log);
@@ -78,7 +87,7 @@ internal static class SoakRun
             user.takeRewardADDate = Timestamp.DayStart(DateTime.Now);
             Console.WriteLine($"Soak: {turns} chat turns over {Characters.Length} characters, {TurnsPerVisit} turns a visit, data in {folder}");
 
-            long warmMemory = 0, warmHeap = 0, steadyMemory = 0;
+            long warmMemory = 0, steadyMemory = 0;
             var watch = Stopwatch.StartNew();
             for (var turn = 0; turn < turns; turn++)
             {
@@ -86,38 +95,44 @@ internal static class SoakRun
                 // The player tops up with rewards as they go; a turn costs a token.
                 if (user.token < 3) user.AddToken(50, true);
                 play.Turn(Messages[turn % Messages.Length]);
-                if (turn + 1 == SteadyTurns)
-                {
-                    steadyMemory = Memory().Resident;
-                    Console.WriteLine($"  after {SteadyTurns} turns: resident {Mb(steadyMemory)} ({watch.Elapsed.TotalSeconds:0} s)");
-                }
-
-                if (turn + 1 != WarmUpTurns) continue;
-                (warmMemory, warmHeap) = Memory();
+                if (!Checkpoints.Contains(turn + 1) || turn + 1 == turns) continue;
+                play.Idle(JitQuiet());
+                var (resident, heap) = Memory();
+                if (turn + 1 == WarmUpTurns) warmMemory = resident;
+                if (turn + 1 == SteadyTurns) steadyMemory = resident;
                 frames.Measuring = true;
-                Console.WriteLine($"  after {WarmUpTurns} turns: resident {Mb(warmMemory)}, managed heap {Mb(warmHeap)} ({watch.Elapsed.TotalSeconds:0} s)");
+                Console.WriteLine($"  after {turn + 1} turns: resident {Mb(resident)}, managed heap {Mb(heap)}; {Events(network)} ({watch.Elapsed.TotalSeconds:0} s)");
             }
 
+            play.Idle(JitQuiet());
             var (endMemory, endHeap) = Memory();
             var drift = warmMemory > 0 ? (endMemory - warmMemory) / (double)warmMemory : 0;
             var steadyDrift = steadyMemory > 0 ? (endMemory - steadyMemory) / (double)steadyMemory : 0;
-            Console.WriteLine($"  after {turns} turns: resident {Mb(endMemory)} ({drift:+0.0%;-0.0%} since turn {WarmUpTurns}, {steadyDrift:+0.0%;-0.0%} since turn {SteadyTurns}), managed heap {Mb(endHeap)} ({watch.Elapsed.TotalSeconds:0} s)");
-            Console.WriteLine($"  frames after the warm-up: {frames.Count}, worst {frames.Worst:0.00} ms ({frames.WorstAt}), 99.9 % under {frames.Percentile(0.999)} ms, 99.99 % under {frames.Percentile(0.9999)} ms");
+            Console.WriteLine($"  after {turns} turns: resident {Mb(endMemory)} ({drift:+0.0%;-0.0%} since turn {WarmUpTurns}, {steadyDrift:+0.0%;-0.0%} since turn {SteadyTurns}), managed heap {Mb(endHeap)}; {Events(network)} ({watch.Elapsed.TotalSeconds:0} s)");
+            Console.WriteLine($"  frames after the warm-up: {frames.Count}, worst {frames.Worst:0.00} ms ({frames.WorstAt}; the collector held it {frames.WorstPause.PausedMs:0.0} ms, {frames.WorstPause.FullCollections} full collections), 99.9 % under {frames.Percentile(0.999)} ms, 99.99 % under {frames.Percentile(0.9999)} ms");
 
+            var openings = frames.Openings;
+            Console.WriteLine($"  chat openings after the warm-up: {openings.Count}, median {openings.Median:0.00} ms, worst {openings.Worst:0.00} ms");
             var histories = Characters.ToDictionary(c => c, c => user.ReadChatRecordList(c).Count);
             Console.WriteLine($"  histories: {string.Join(", ", histories.Select(h => $"{h.Key.Replace("nuvo_api_", "", StringComparison.Ordinal)} {h.Value}"))}");
             var memories = MemoryManager.instance.characterMemoryList.Select(m => m.chatRecord.Count).DefaultIfEmpty().Max();
             Console.WriteLine($"  largest conversation memory: {memories} entries; log: {log.Lines} lines, {log.Warnings} warnings, {log.Errors} errors");
             foreach (var line in log.Problems) Console.WriteLine("    " + Shorten(line));
             world.Quit();
+            // Quitting sends what is still kept; by then the back-end has taken every event the evening logged.
+            await network.Backend.DisposeAsync();
+            var events = network.Backend.Analytics;
+            Console.WriteLine($"  at quit: {Events(network)}");
 
             var saved = SavedRecord(folder, log, user, histories);
             Console.WriteLine($"  save: {saved}");
 
             var checks = new (string What, bool Ok)[]
             {
-                ($"resident memory within {MemoryDrift:0%} of turn {WarmUpTurns}", drift <= MemoryDrift),
+                ($"resident memory within {MemoryDrift:0%} of turn {SteadyTurns}", Math.Abs(steadyDrift) <= MemoryDrift),
                 ($"no frame over {FrameBudgetMs:0} ms after the warm-up", frames.Worst <= FrameBudgetMs),
+                ($"{SmoothShare:0.0%} of frames under {SmoothFrameMs} ms", frames.Percentile(SmoothShare) <= SmoothFrameMs),
+                ("every event logged was accepted by the back-end", events.Logged > 0 && events.Accepted == events.Logged),
                 ($"every history at its cap of {UserData.ChatRecordLimit}", histories.Values.All(n => n == UserData.ChatRecordLimit)),
                 ("the save reads back as played", saved == "readable, as played"),
                 ("no error in the log", log.Errors == 0),
@@ -147,13 +162,36 @@ internal static class SoakRun
         return same ? "readable, as played" : "readable, but DIFFERENT from what was played";
     }
 
+    // What the process holds: the collector gives back the memory it keeps free for later, so a reading shows a leak, not slack.
     private static (long Resident, long Heap) Memory()
     {
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         GC.WaitForPendingFinalizers();
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var self = Process.GetCurrentProcess();
         return (self.WorkingSet64, GC.GetTotalMemory(forceFullCollection: false));
+    }
+
+    // The run plays an evening in seconds, while the runtime recompiles hot code in the background on its own clock:
+    // a reading waits, idle frames playing, until the compiler has been quiet for a second (at most 20 s), as it
+    // long is after an evening's real time.
+    private static Func<bool> JitQuiet()
+    {
+        var watch = Stopwatch.StartNew();
+        var count = System.Runtime.JitInfo.GetCompiledMethodCount();
+        var quietSince = TimeSpan.Zero;
+        return () =>
+        {
+            var now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if (now != count) (count, quietSince) = (now, watch.Elapsed);
+            return watch.Elapsed - quietSince > TimeSpan.FromSeconds(1) || watch.Elapsed > TimeSpan.FromSeconds(20);
+        };
+    }
+
+    private static string Events(NetworkServices network)
+    {
+        var tally = network.Backend.Analytics;
+        return $"events sent {tally.Logged}, accepted {tally.Accepted}, kept {tally.Kept}, refused {tally.Refused}, dropped {tally.Dropped}";
     }
 
     private static string Mb(long bytes) => $"{bytes / 1048576.0:0.0} MB";

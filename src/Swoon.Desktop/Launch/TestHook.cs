@@ -13,7 +13,7 @@ namespace Swoon.Desktop.Launch;
 /// <item>"where PATH": where the layout put the object at that path under the canvas (<see cref="ScenePath"/>),
 /// in window pixels: "Hook: where PATH = X Y W H", or "= none" when it is not shown.</item>
 /// <item>"settled": answers "Hook: settled = yes" once the drawn frames show a world that waits on the player
-/// alone (<see cref="World.IsSettled"/>), or "= no, still ..." with what moves after <see cref="SettleLimit"/>.</item>
+/// alone (<see cref="World.IsSettled"/>) and no picture is still being decoded, or "= no, still ..." with what moves after <see cref="SettleLimit"/>.</item>
 /// <item>"frame": answers "Hook: frame = N" after the next frame, once the input sent before it has been read.</item>
 /// <item>"screenshot FILE": saves that frame ("Hook: screenshot saved to FILE").</item>
 /// <item>"clock SECONDS": moves the game's wall clock on by that many seconds ("Hook: clock = +N s").</item>
@@ -51,10 +51,10 @@ internal sealed class TestHook
     }
 
     /// <summary>Answers the commands that came in, on the main thread after the frame was drawn; a wait holds back those after it.</summary>
-    public void Answer(World world, CanvasFit fit, GraphicsDevice device)
+    public void Answer(World world, CanvasFit fit, GraphicsDevice device, SceneRenderer renderer)
     {
         frame++;
-        if (waiting != null && !Answered(waiting, world)) return;
+        if (waiting != null && !Answered(waiting, world, renderer)) return;
         waiting = null;
         while (commands.TryDequeue(out var line))
         {
@@ -69,7 +69,7 @@ internal sealed class TestHook
                 case "settled":
                 case "frame":
                     var wait = new Waiting(verb, frame);
-                    if (Answered(wait, world)) break;
+                    if (Answered(wait, world, renderer)) break;
                     waiting = wait;
                     return;
                 case "screenshot":
@@ -103,7 +103,7 @@ internal sealed class TestHook
     }
 
     // Counts this frame toward a wait; true once its answer is in the log.
-    private bool Answered(Waiting wait, World world)
+    private bool Answered(Waiting wait, World world, SceneRenderer renderer)
     {
         if (wait.Verb == "frame")
         {
@@ -112,7 +112,8 @@ internal sealed class TestHook
             return true;
         }
 
-        var underway = world.Underway();
+        // A picture still decoding shows on a later frame: the screen is not what it will be yet.
+        var underway = world.Underway() ?? (renderer.PicturesDecoding > 0 ? "pictures decoding" : null);
         wait.Quiet = underway == null ? wait.Quiet + 1 : 0;
         if (wait.Quiet >= QuietFrames && frame > wait.AskedAt)
         {

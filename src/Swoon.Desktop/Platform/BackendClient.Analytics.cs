@@ -15,10 +15,26 @@ public sealed partial class BackendClient
     private readonly List<PendingEvent> unsent = [];
     private Task? sender;
     private bool disposed;
+    private long logged;
+    private long accepted;
+    private long refused;
+    private long dropped;
+
+    /// <summary>The events' fate so far; read from any thread.</summary>
+    public AnalyticsTally Analytics
+    {
+        get
+        {
+            var done = Interlocked.Read(ref accepted) + Interlocked.Read(ref refused) + Interlocked.Read(ref dropped);
+            var all = Interlocked.Read(ref logged);
+            return new AnalyticsTally(all, Interlocked.Read(ref accepted), Interlocked.Read(ref refused), Interlocked.Read(ref dropped), all - done);
+        }
+    }
 
     public void LogEvent(string name, params AnalyticsParameter[] parameters)
     {
         if (!events.Writer.TryWrite(new PendingEvent(name, parameters, DateTime.Now))) return;
+        Interlocked.Increment(ref logged);
         sender ??= Task.Run(() => SendLoopAsync(closing.Token));
     }
 
@@ -40,7 +56,7 @@ public sealed partial class BackendClient
             if (left.Problem != "") log.Warning($"{unsent.Count} analytics events not sent at quit: {left.Problem}");
         }
 
-        client.Dispose();
+        if (client.IsValueCreated) client.Value.Dispose();
         closing.Dispose();
     }
 
@@ -76,9 +92,10 @@ public sealed partial class BackendClient
     {
         if (unsent.Count > UnsentLimit)
         {
-            var dropped = unsent.Count - UnsentLimit;
-            unsent.RemoveRange(0, dropped);
-            poster.Post(() => log.Warning($"Analytics: the {dropped} oldest events dropped, over the {UnsentLimit} kept for later"));
+            var oldest = unsent.Count - UnsentLimit;
+            unsent.RemoveRange(0, oldest);
+            Interlocked.Add(ref dropped, oldest);
+            poster.Post(() => log.Warning($"Analytics: the {oldest} oldest events dropped, over the {UnsentLimit} kept for later"));
         }
 
         while (unsent.Count > 0)
@@ -99,9 +116,18 @@ public sealed partial class BackendClient
                     if (response.StatusCode is HttpStatusCode.TooManyRequests or HttpStatusCode.ServiceUnavailable)
                         return (refusal, RetryAfter(response));
                     if ((int)response.StatusCode is >= 400 and < 500)
+                    {
+                        Interlocked.Add(ref refused, batch.Count);
                         poster.Post(() => log.Error($"Analytics batch of {batch.Count} events refused: {refusal}"));
+                    }
                     else
+                    {
                         return (refusal, null);
+                    }
+                }
+                else
+                {
+                    Interlocked.Add(ref accepted, batch.Count);
                 }
             }
             catch (OperationCanceledException) when (cancellation.IsCancellationRequested)

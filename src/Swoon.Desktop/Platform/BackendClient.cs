@@ -19,7 +19,8 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
     private readonly Func<Task<BackendEndpoint>> endpoint;
     private readonly MainThreadPoster poster;
     private readonly ILog log;
-    private readonly HttpClient client;
+    // Made with the first call, so the network stack is not loaded before the window shows.
+    private readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
     private readonly CancellationTokenSource closing = new();
 
     public BackendClient(Task<BackendEndpoint> endpoint, MainThreadPoster poster, ILog log, BackendClientTimings? timings = null)
@@ -34,7 +35,6 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
         this.poster = poster;
         this.log = log;
         Timings = timings ?? new BackendClientTimings();
-        client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
     }
 
     internal BackendClientTimings Timings { get; }
@@ -121,7 +121,7 @@ public sealed partial class BackendClient : IBackendClient, IAsyncDisposable
         timer.CancelAfter(limit);
         try
         {
-            return await client.SendAsync(request, completion, timer.Token);
+            return await client.Value.SendAsync(request, completion, timer.Token);
         }
         catch (OperationCanceledException) when (!cancellation.IsCancellationRequested)
         {

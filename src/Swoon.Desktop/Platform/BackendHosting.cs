@@ -57,14 +57,16 @@ public sealed class BackendHosting : IAsyncDisposable
     /// </summary>
     /// <param name="replies">The player's model to answer through from the start, asked once <paramref name="startAfter"/> is done; null for the built-in responder.</param>
     /// <param name="charactersDirectory">The player's imported characters, which the server reads with the pack; null for none.</param>
+    /// <param name="settings">Settings beyond the back-end's defaults; none when null.</param>
     public static BackendHosting InProcess(string dataFolder, string? contentDirectory, MainThreadPoster poster, ILog log, Task? startAfter = null,
-        Func<ModelReplies?>? replies = null, string? charactersDirectory = null)
+        Func<ModelReplies?>? replies = null, string? charactersDirectory = null, IReadOnlyDictionary<string, string?>? settings = null)
     {
         var options = new SwoonServerOptions
         {
             DataDir = Path.Combine(dataFolder, "server"),
             ContentDir = contentDirectory,
             CharactersDir = charactersDirectory,
+            Settings = settings ?? new Dictionary<string, string?>(),
             LogSink = (level, line) => poster.Post(() => Write(log, level, "Back-end: " + line)),
         };
         return new BackendHosting(options, replies, poster, log, startAfter);

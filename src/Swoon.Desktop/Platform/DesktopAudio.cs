@@ -17,11 +17,15 @@ public sealed class DesktopAudio : IAudioService, IDisposable
     private string? deviceFailure;
     private bool toldSilent;
 
-    public DesktopAudio(ILog log)
+    /// <param name="log">Where the sound output says what it could not do.</param>
+    /// <param name="openAfter">When the device may be looked for; at once when null. The game opens it after the first frame.</param>
+    public DesktopAudio(ILog log, Task? openAfter = null)
     {
         this.log = log;
         clips = new DesktopAudioClips(log);
-        deviceOpened = Task.Run(OpenDevice);
+        deviceOpened = openAfter == null
+            ? Task.Run(OpenDevice)
+            : openAfter.ContinueWith(_ => OpenDevice(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
         mixer.Changed += ApplyLevels;
     }
 

@@ -3,15 +3,13 @@ using System.Text;
 namespace Swoon.Desktop.Platform;
 
 /// <summary>
-/// HTTP requests on <see cref="HttpClient"/>. The transfer runs in the background; its end is posted to
-/// the main thread, so a frame that polls a request never waits for the network.
+/// HTTP requests on <see cref="HttpClient"/>, made with the first request (the network stack is not loaded before
+/// the window shows). The transfer runs in the background; its end is posted to the main thread, so a frame that
+/// polls a request never waits for the network.
 /// </summary>
-public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient client) : IHttpService, IDisposable
+public sealed class DesktopHttpService(MainThreadPoster poster) : IHttpService, IDisposable
 {
-    public DesktopHttpService(MainThreadPoster poster)
-        : this(poster, new HttpClient { Timeout = Timeout.InfiniteTimeSpan })
-    {
-    }
+    private readonly Lazy<HttpClient> client = new(() => new HttpClient { Timeout = Timeout.InfiniteTimeSpan });
 
     public IHttpRequest Send(OutgoingHttpRequest request)
     {
@@ -20,7 +18,10 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
         return pending;
     }
 
-    public void Dispose() => client.Dispose();
+    public void Dispose()
+    {
+        if (client.IsValueCreated) client.Value.Dispose();
+    }
 
     private async Task TransferAsync(OutgoingHttpRequest wanted, DesktopHttpRequest pending)
     {
@@ -30,7 +31,7 @@ public sealed class DesktopHttpService(MainThreadPoster poster, HttpClient clien
         try
         {
             using var message = Build(wanted);
-            using var response = await client.SendAsync(message, HttpCompletionOption.ResponseContentRead, pending.Cancellation);
+            using var response = await client.Value.SendAsync(message, HttpCompletionOption.ResponseContentRead, pending.Cancellation);
             status = (int)response.StatusCode;
             body = Encoding.UTF8.GetString(await response.Content.ReadAsByteArrayAsync(pending.Cancellation));
             error = response.IsSuccessStatusCode ? "" : StatusLine(response);

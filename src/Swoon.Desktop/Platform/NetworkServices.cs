@@ -20,6 +20,9 @@ public sealed record NetworkOptions
     /// <summary>When the in-process back-end may start; at once when null.</summary>
     public Task? StartAfter { get; init; }
 
+    /// <summary>Settings of the in-process back-end beyond its defaults ("Analytics:EventsPerMinute", say); none when empty.</summary>
+    public IReadOnlyDictionary<string, string?> ServerSettings { get; init; } = new Dictionary<string, string?>();
+
     /// <summary>The player's imported characters, which the in-process back-end deals with the pack; null for none.</summary>
     public string? CharactersDirectory { get; init; }
 
@@ -45,7 +48,7 @@ public sealed class NetworkServices : IAsyncDisposable
         hosting = options.BackendUrl is { } url
             ? BackendHosting.Remote(url, options.BackendKey)
             : BackendHosting.InProcess(options.DataFolder, options.ContentDirectory, poster, log, options.StartAfter, options.Replies,
-                options.CharactersDirectory);
+                options.CharactersDirectory, options.ServerSettings);
         this.poster = poster;
         Characters = new CharacterHost(hosting, options.BackendUrl, poster);
         Backend = new BackendClient(() => hosting.Endpoint, poster, log);

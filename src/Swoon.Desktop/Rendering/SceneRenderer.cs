@@ -44,6 +44,9 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
         batch.Flush();
     }
 
+    /// <summary>Pictures being decoded for the screen, which show once they are ready.</summary>
+    public int PicturesDecoding => textures.PicturesDecoding;
+
     public void Dispose() => batch.Dispose();
 
     /// <summary>A canvas box as whole pixels covering it, kept inside the canvas's column of the window.</summary>
@@ -61,11 +64,15 @@ internal sealed class SceneRenderer(GraphicsDevice device, ILog log) : IFrameRen
 
     private void DrawQuad(in DrawCommand command, CanvasFit fit)
     {
-        var texture = textures.Get(command.Image!);
-        if (texture == null) return;
         var c = command.Corners;
         var uv = command.Uvs;
-        batch.Add(texture, fit.ToPixels(c.BottomLeft), fit.ToPixels(c.BottomRight), fit.ToPixels(c.TopRight), fit.ToPixels(c.TopLeft),
-            uv.BottomLeft, uv.BottomRight, uv.TopRight, uv.TopLeft, command.Color);
+        var (bl, br, tr, tl) = (fit.ToPixels(c.BottomLeft), fit.ToPixels(c.BottomRight), fit.ToPixels(c.TopRight), fit.ToPixels(c.TopLeft));
+        // The image's pixels the quad shows across and down: its size on screen over the part of the image it spans.
+        var image = command.Image!;
+        var across = Vector2.Distance(bl, br) / MathF.Max(Vector2.Distance(uv.BottomLeft, uv.BottomRight), 1e-4f);
+        var down = Vector2.Distance(bl, tl) / MathF.Max(Vector2.Distance(uv.BottomLeft, uv.TopLeft), 1e-4f);
+        var texture = textures.Get(image, across, down);
+        if (texture == null) return;
+        batch.Add(texture, bl, br, tr, tl, uv.BottomLeft, uv.BottomRight, uv.TopRight, uv.TopLeft, command.Color);
     }
 }

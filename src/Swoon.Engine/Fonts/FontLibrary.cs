@@ -21,6 +21,9 @@ public sealed class FontLibrary
     private static readonly Lock DefaultGate = new();
     private static FontLibrary? shared;
 
+    // Glyph atlases of 512 px: a screen's few sizes fit in one or two, where a 1024 atlas would hold 4 MiB mostly empty.
+    private const int AtlasSize = 512;
+
     private readonly string directory;
     private readonly Dictionary<string, byte[]> files;
     private readonly FontSystem?[] systems = new FontSystem?[10];
@@ -29,8 +32,9 @@ public sealed class FontLibrary
     {
         this.directory = directory;
         files = [];
-        foreach (var style in AllStyles()) Read(NunitoFile(style.Weight, style.Italic));
-        foreach (var name in DejaVuFiles) Read(name);
+        // Every file must be there; each is read when a style first needs it.
+        foreach (var style in AllStyles()) Check(NunitoFile(style.Weight, style.Italic));
+        foreach (var name in DejaVuFiles) Check(name);
     }
 
     private FontLibrary(FontLibrary source)
@@ -61,7 +65,7 @@ public sealed class FontLibrary
     /// </summary>
     public FontLibrary Share() => new(this);
 
-    /// <summary>Reads the Nunito and DejaVu Sans files of a folder; a missing file is a clear error.</summary>
+    /// <summary>The Nunito and DejaVu Sans files of a folder, each read when first used; a missing file is a clear error at once.</summary>
     public static FontLibrary Load(string directory) => new(directory);
 
     /// <summary>The FontStashSharp size (line height) for an em size.</summary>
@@ -153,18 +157,26 @@ public sealed class FontLibrary
 
     private FontSystem Create(FontWeight weight, bool italic)
     {
-        var system = new FontSystem(new FontSystemSettings()) { DefaultCharacter = MissingGlyph };
-        system.AddFont(files[NunitoFile(weight, italic)]);
-        system.AddFont(files[DejaVuFile(weight, italic)]);
+        var system = new FontSystem(new FontSystemSettings { TextureWidth = AtlasSize, TextureHeight = AtlasSize }) { DefaultCharacter = MissingGlyph };
+        system.AddFont(Read(NunitoFile(weight, italic)));
+        system.AddFont(Read(DejaVuFile(weight, italic)));
         return system;
     }
 
-    private void Read(string name)
+    private void Check(string name)
     {
-        if (files.ContainsKey(name)) return;
         var path = Path.Combine(directory, name);
         if (!File.Exists(path)) throw new FileNotFoundException($"The font '{name}' is missing from '{directory}'.", path);
-        files[name] = File.ReadAllBytes(path);
+    }
+
+    // The files are shared by every library made with Share, which may ask from their own threads.
+    private byte[] Read(string name)
+    {
+        lock (files)
+        {
+            if (!files.TryGetValue(name, out var bytes)) files[name] = bytes = File.ReadAllBytes(Path.Combine(directory, name));
+            return bytes;
+        }
     }
 
     private static string FindFontsDirectory()

@@ -22,8 +22,9 @@ public static class GeneratedImages
         ArgumentOutOfRangeException.ThrowIfNegative(radius);
         tailRadius = Math.Clamp(tailRadius, 0, radius);
         if (tail == Corner.None) tailRadius = radius;
-        return Get(new Key(Kind.Rounded, radius, (int)tail, tailRadius), () =>
+        return Get(new Key(Kind.Rounded, radius, (int)tail, tailRadius), static key =>
         {
+            var (radius, tail, tailRadius) = (key.A, (Corner)key.B, key.C);
             var size = 2 * radius + 2;
             var (tl, tr, bl, br) = Radii(radius, tail, tailRadius);
             var name = tail == Corner.None ? $"rounded {radius}" : $"bubble {radius} ({tail} {tailRadius})";
@@ -42,8 +43,9 @@ public static class GeneratedImages
     {
         ArgumentOutOfRangeException.ThrowIfNegative(radius);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(blur);
-        return Get(new Key(Kind.Halo, radius, blur, 0), () =>
+        return Get(new Key(Kind.Halo, radius, blur, 0), static key =>
         {
+            var (radius, blur) = (key.A, key.B);
             var border = radius + 2 * blur;
             var size = 2 * border + 2;
             return ImageHandle.FromPixels($"halo {radius} blur {blur}", size, size, () => Shapes.Paint(size, size, (x, y) =>
@@ -60,8 +62,9 @@ public static class GeneratedImages
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(thickness);
         radius = Math.Max(radius, thickness);
-        return Get(new Key(Kind.Rim, radius, thickness, 0), () =>
+        return Get(new Key(Kind.Rim, radius, thickness, 0), static key =>
         {
+            var (radius, thickness) = (key.A, key.B);
             var size = 2 * radius + 2;
             return ImageHandle.FromPixels($"rim {radius} x {thickness}", size, size, () => Shapes.Paint(size, size, (x, y) =>
             {
@@ -75,14 +78,7 @@ public static class GeneratedImages
     public static ImageHandle Glow(int size = 128)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(size);
-        return Get(new Key(Kind.Glow, size, 0, 0), () => ImageHandle.FromPixels($"glow {size}", size, size, () =>
-            Shapes.Paint(size, size, (x, y) =>
-            {
-                var dx = x / size * 2f - 1f;
-                var dy = y / size * 2f - 1f;
-                var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-                return t * t;
-            })));
+        return Get(new Key(Kind.Glow, size, 0, 0), static key => GlowOf(key.A));
     }
 
     /// <summary>
@@ -90,9 +86,10 @@ public static class GeneratedImages
     /// 1 × 256 top to bottom, or 256 × 1 left to right when <paramref name="horizontal"/>. Draw it stretched.
     /// </summary>
     public static ImageHandle Gradient(Color from, Color to, bool horizontal = false) =>
-        Get(new Key(Kind.Gradient, (int)from.PackedValue, (int)to.PackedValue, horizontal ? 1 : 0), () =>
+        Get(new Key(Kind.Gradient, (int)from.PackedValue, (int)to.PackedValue, horizontal ? 1 : 0), static key =>
         {
             const int steps = 256;
+            var (from, to, horizontal) = (new Color((uint)key.A), new Color((uint)key.B), key.C == 1);
             var name = $"gradient #{from.R:X2}{from.G:X2}{from.B:X2}{from.A:X2} to #{to.R:X2}{to.G:X2}{to.B:X2}{to.A:X2}";
             return ImageHandle.FromPixels(name, horizontal ? steps : 1, horizontal ? 1 : steps, () =>
             {
@@ -117,13 +114,23 @@ public static class GeneratedImages
         return (Pick(Corner.TopLeft), Pick(Corner.TopRight), Pick(Corner.BottomLeft), Pick(Corner.BottomRight));
     }
 
-    private static ImageHandle Get(Key key, Func<ImageHandle> create)
+    private static ImageHandle GlowOf(int size) => ImageHandle.FromPixels($"glow {size}", size, size, () =>
+        Shapes.Paint(size, size, (x, y) =>
+        {
+            var dx = x / size * 2f - 1f;
+            var dy = y / size * 2f - 1f;
+            var t = Math.Clamp(1f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+            return t * t;
+        }));
+
+    // The makers take everything from the key, so asking for a cached image allocates nothing.
+    private static ImageHandle Get(Key key, Func<Key, ImageHandle> create)
     {
         lock (Gate)
         {
             if (!Cache.TryGetValue(key, out var handle))
             {
-                handle = create();
+                handle = create(key);
                 Cache[key] = handle;
             }
 

@@ -13,9 +13,11 @@ public sealed class ImageHandle
     private readonly string? openError;
     private string? decodeError;
 
-    private ImageHandle(string name, int width, int height, SliceBorder border, Func<byte[]?>? source, string? error, string? filePath = null)
+    private ImageHandle(string name, int width, int height, SliceBorder border, Func<byte[]?>? source, string? error, string? filePath = null,
+        bool derived = false)
     {
         Name = name;
+        IsDerived = derived;
         FilePath = filePath;
         Width = width;
         Height = height;
@@ -39,6 +41,12 @@ public sealed class ImageHandle
 
     /// <summary>Why the image could not be opened or decoded; null while it is fine.</summary>
     public string? Error => openError ?? decodeError;
+
+    /// <summary>
+    /// Whether the pixels are made from another picture's (a rounded or blurred copy): however small, making them
+    /// decodes that picture, so the renderer makes them away from the frame.
+    /// </summary>
+    public bool IsDerived { get; }
 
     /// <summary>The renderer's own data for this image (its texture); the engine never reads it.</summary>
     public object? RendererData { get; set; }
@@ -81,6 +89,14 @@ public sealed class ImageHandle
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         return new ImageHandle(name, width, height, border, generate, null);
+    }
+
+    /// <summary>An image whose pixels <paramref name="generate"/> makes from another picture's (<see cref="IsDerived"/>).</summary>
+    public static ImageHandle DerivedFrom(string name, int width, int height, Func<byte[]> generate)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new ImageHandle(name, width, height, default, generate, null, derived: true);
     }
 
     /// <summary>

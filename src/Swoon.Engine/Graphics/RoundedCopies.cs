@@ -31,8 +31,8 @@ public static class RoundedCopies
         var copyWidth = CopySide(width, size.X, radius);
         var copyHeight = CopySide(height, size.Y, radius);
         var key = new Key(x, y, width, height, copyWidth, copyHeight, radius * copyWidth / size.X, radius * copyHeight / size.Y);
-        return Made.GetOrCreateValue(picture).GetOrAdd(key, k => ImageHandle.FromPixels($"rounded {picture.Name}", k.CopyWidth, k.CopyHeight,
-            () => Make(picture, k)));
+        return Made.GetOrCreateValue(picture).GetOrAdd(key, static (k, source) => ImageHandle.DerivedFrom($"rounded {source.Name}", k.CopyWidth,
+            k.CopyHeight, () => Make(source, k)), picture);
     }
 
     // The part's own pixels, or more when its curve would have too few to look round.

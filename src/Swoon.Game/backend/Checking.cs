@@ -12,6 +12,9 @@ public sealed class Checking : Component
     /// <summary>Seconds between two rounds of the watch.</summary>
     public const double WatchInterval = 5;
 
+    // One instruction for every round, so the watch allocates nothing as the evening goes on.
+    private static readonly Wait WatchPause = Wait.Seconds(WatchInterval);
+
     public static Checking instance => World.InstanceOf<Checking>()!;
 
     /// <summary>Tells the player the internet is unreachable; its button calls <see cref="OnButtonClickRestart"/>.</summary>
@@ -60,7 +63,7 @@ public sealed class Checking : Component
         {
             CheckNoInternet();
             CheckTokenLedger();
-            yield return Wait.Seconds(WatchInterval);
+            yield return WatchPause;
         }
     }
 }

@@ -33,6 +33,18 @@ public sealed class DialogPageManager : Component
         }
     }
 
+    /// <summary>Registers a bubble older than every one registered, as a chat's history fills in above its newest; none past <see cref="BubbleLimit"/>.</summary>
+    public void AssignOlderInList(ChatObject bubble)
+    {
+        if (chatList.Count >= BubbleLimit)
+        {
+            bubble.Owner.Destroy();
+            return;
+        }
+
+        chatList.Insert(0, bubble.Owner);
+    }
+
     /// <summary>Destroys every registered bubble, newest first; the list ends empty.</summary>
     public void ClearAllChat()
     {

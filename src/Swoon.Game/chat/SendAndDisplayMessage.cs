@@ -102,6 +102,12 @@ public sealed partial class SendAndDisplayMessage : Component
         lastOffset = offset;
     }
 
+    /// <summary>Keeps the newest message in view after bubbles went in above it, unless the player scrolled up.</summary>
+    public void KeepFollowing()
+    {
+        if (following) messagesScroll?.ScrollToBottom();
+    }
+
     /// <summary>Shows the newest message from now on, as when a chat opens.</summary>
     public void FollowFromBottom()
     {

@@ -169,9 +169,6 @@ public sealed class ContactInfoPanel : Component
         var data = UserDataProcessor.instance.userData;
         data.TokenChanged += ShowTokens;
         data.LoveChanged += OnLoveChanged;
-        // Every character's gallery may open; its locked pictures are blurred before it does.
-        BlurredPictures.Prepare(DefinitionManager.instance.ReadCharacterDataList()
-            .SelectMany(c => c.characterPictureData).Where(p => p.pictureID > 0).Select(p => p.picture).OfType<Engine.Graphics.ImageHandle>());
     }
 
     protected override void OnDestroy()

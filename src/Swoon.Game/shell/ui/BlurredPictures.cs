@@ -4,8 +4,8 @@ namespace Swoon.Game.Shell.Ui;
 
 /// <summary>
 /// Soft, small copies of pictures for what is still locked (gallery tiles, picture offers in the chat): made
-/// once per picture and kept for the picture's life, so reopening the profile costs nothing. The pixels are
-/// made in the background ahead of time (<see cref="Prepare"/>), or when first drawn if they are not ready by then.
+/// once per picture and kept for the picture's life. The pixels are made when a screen first draws the copy, away from
+/// the frame as a picture's are, and let go once the copy is on the graphics device.
 /// </summary>
 public static class BlurredPictures
 {
@@ -15,26 +15,16 @@ public static class BlurredPictures
     private const int Radius = 2;
     private const int Passes = 3;
 
-    private static readonly ConditionalWeakTable<ImageHandle, Blurred> Made = [];
+    private static readonly ConditionalWeakTable<ImageHandle, ImageHandle> Made = [];
 
-    public static ImageHandle Of(ImageHandle picture) => Made.GetValue(picture, Blur).Handle;
+    public static ImageHandle Of(ImageHandle picture) => Made.GetValue(picture, Blur);
 
-    /// <summary>Makes the blurred pixels of these pictures on a background thread, so no frame waits for them.</summary>
-    public static void Prepare(IEnumerable<ImageHandle> pictures)
-    {
-        var pending = pictures.Select(p => Made.GetValue(p, Blur)).Where(b => !b.Pixels.IsValueCreated).ToList();
-        if (pending.Count > 0) Task.Run(() => pending.ForEach(b => _ = b.Pixels.Value));
-    }
-
-    private static Blurred Blur(ImageHandle picture)
+    private static ImageHandle Blur(ImageHandle picture)
     {
         var width = Math.Max(1, picture.Width / Shrink);
         var height = Math.Max(1, picture.Height / Shrink);
-        var pixels = new Lazy<byte[]>(() => Make(picture, width, height), LazyThreadSafetyMode.ExecutionAndPublication);
-        return new Blurred(ImageHandle.FromPixels($"blurred {picture.Name}", width, height, () => pixels.Value), pixels);
+        return ImageHandle.DerivedFrom($"blurred {picture.Name}", width, height, () => Make(picture, width, height));
     }
-
-    private sealed record Blurred(ImageHandle Handle, Lazy<byte[]> Pixels);
 
     private static byte[] Make(ImageHandle picture, int width, int height)
     {
