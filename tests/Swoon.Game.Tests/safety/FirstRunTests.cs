@@ -44,5 +44,9 @@ public class FirstRunTests
         game.Click(GameInput.DailyClaim);
         game.Step(0.1);
         Assert.True(hint.ActiveSelf);
+        // It teaches the cards: another page over them takes it away.
+        game.Click("UI/NavigationMain/NavigationBar/Chat");
+        game.Step(0.1);
+        Assert.False(hint.ActiveSelf);
     }
 }
