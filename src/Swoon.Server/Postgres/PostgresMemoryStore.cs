@@ -31,7 +31,7 @@ internal sealed class PostgresMemoryStore : IMemoryStore, IAsyncDisposable
     {
         this.gate = gate;
         this.logger = logger;
-        reads = new GroupCommit<(string Owner, string Character), StoredMemory>(writers: 4, maxItems: 256, ReadAllAsync);
+        reads = new GroupCommit<(string Owner, string Character), StoredMemory>(writers: 2, maxItems: 256, ReadAllAsync);
         writes = new GroupCommit<Row, bool>(writers: 2, maxItems: 256, WriteAllAsync);
         flusher = Task.Run(FlushLoopAsync);
     }

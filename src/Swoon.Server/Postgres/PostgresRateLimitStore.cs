@@ -31,7 +31,7 @@ internal sealed class PostgresRateLimitStore : IRateLimitStore, IAsyncDisposable
         this.gate = gate;
         this.maxKeys = maxKeys;
         counter = new GroupCommit<Hit, int>(writers: 2, maxItems: 512, TakeAsync);
-        lookup = new GroupCommit<string, bool>(writers: 4, maxItems: 512, FindAsync);
+        lookup = new GroupCommit<string, bool>(writers: 1, maxItems: 512, FindAsync);
     }
 
     public async ValueTask<bool> HoldsAsync(string key, CancellationToken cancellation)
