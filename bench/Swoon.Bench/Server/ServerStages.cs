@@ -30,7 +30,8 @@ internal static class ServerStages
     public static async Task<int> RunAsync(string[] args)
     {
         var postgres = ServerLoad.SwitchValue(args, "--postgres");
-        var plain = args.Where((arg, i) => !arg.StartsWith("--", StringComparison.Ordinal) && (i == 0 || args[i - 1] != "--postgres")).ToArray();
+        var workers = int.Parse(ServerLoad.SwitchValue(args, "--workers") ?? "1", CultureInfo.InvariantCulture);
+        var plain = args.Where((arg, i) => !arg.StartsWith("--", StringComparison.Ordinal) && (i == 0 || !args[i - 1].StartsWith("--", StringComparison.Ordinal))).ToArray();
         var turns = plain.Length > 0 ? int.Parse(plain[0], CultureInfo.InvariantCulture) : 50_000;
         var folder = Path.Combine(Path.GetTempPath(), "swoon-stages-" + Guid.NewGuid().ToString("N"));
         await using var database = postgres is null ? null : await BenchDatabase.CreateAsync(postgres);
@@ -49,8 +50,19 @@ internal static class ServerStages
             var services = server.Services;
             // A first pass makes every player's memory and warms the code; the second is measured.
             await TimeTurnsAsync(services, bodies, bodies.Length * 4, new double[Stages.Length], new long[Stages.Length]);
-            await TimeTurnsAsync(services, bodies, turns, totals, bytes);
-            Console.WriteLine($"talkChat stages, {(database is null ? "files" : "PostgreSQL")}, {turns} turns one at a time ({bodies.Length} players)");
+            var each = await Task.WhenAll(Enumerable.Range(0, workers).Select(async _ =>
+            {
+                var (own, ownBytes) = (new double[Stages.Length], new long[Stages.Length]);
+                await Task.Run(() => TimeTurnsAsync(services, bodies, turns / workers, own, ownBytes));
+                return (own, ownBytes);
+            }));
+            for (var i = 0; i < Stages.Length; i++)
+            {
+                totals[i] = each.Sum(e => e.own[i]) / workers;
+                bytes[i] = each.Sum(e => e.ownBytes[i]) / workers;
+            }
+            turns /= workers;
+            Console.WriteLine($"talkChat stages, {(database is null ? "files" : "PostgreSQL")}, {turns} turns in each of {workers} workers ({bodies.Length} players)");
             var alone = Array.IndexOf(Stages, "reply check alone");
             var sum = totals.Sum() - totals[alone];
             for (var i = 0; i < Stages.Length; i++)
