@@ -27,6 +27,8 @@ internal static class ServerStages
         ["read body", "credentials", "turn (prompt, human question)", "safety digest", "crisis check", "rate limit", "gentle note",
          "memory read", "persona reply (with reply check)", "reply check alone", "memory save", "send"];
 
+    private static int told;
+
     public static async Task<int> RunAsync(string[] args)
     {
         var postgres = ServerLoad.SwitchValue(args, "--postgres");
@@ -67,6 +69,7 @@ internal static class ServerStages
             var sum = totals.Sum() - totals[alone];
             for (var i = 0; i < Stages.Length; i++)
                 Console.WriteLine($"{Stages[i],-34} {totals[i] * 1000 / turns,8:F2} us/turn {bytes[i] / turns,8} B/turn");
+            Console.WriteLine($"turns whose memory changed (written before the reply): {told} of {turns * workers + bodies.Length * 4}");
             Console.WriteLine($"{"whole turn (without HTTP)",-34} {sum * 1000 / turns,8:F2} us/turn {(bytes.Sum() - bytes[alone]) / turns,8} B/turn");
             return 0;
         }
@@ -136,6 +139,8 @@ internal static class ServerStages
             Restart();
             CrisisCheck.IsUnsafeReply(text);
             Lap();
+            if (turn.Memory.Memory.Changed)
+                Interlocked.Increment(ref told);
             await memory.SaveAsync(turn, turn.Memory, cancellation);
             Lap();
             await new ReplyStream(new DefaultHttpContext { Response = { Body = Stream.Null } }.Response).SendAsync(cancellation);
