@@ -12,6 +12,8 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == ServerLoad.Name)
             return await ServerLoad.RunAsync(args[1..]);
+        if (args.Length > 0 && args[0] == ServerStages.Name)
+            return await ServerStages.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == SoakRun.Name)
             return await SoakRun.RunAsync(args[1..]);
         if (args.Length > 0 && args[0] == ConversationRun.Name)

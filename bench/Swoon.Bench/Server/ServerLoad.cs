@@ -33,22 +33,7 @@ internal static class ServerLoad
         try
         {
             var content = BenchPack.Write(Path.Combine(folder, "pack"));
-            // One load client on one address stands for many players, so the per-client and per-address limits are off
-            // on the files; on the database they stay on with ceilings no run reaches, so every reply is counted in the
-            // shared store as a studio's instances would count it. Connections per address are not counted in a store.
-            var ceiling = database is null ? "0" : "1000000000";
-            var settings = new Dictionary<string, string?>
-            {
-                ["RateLimit:PerMinute"] = ceiling,
-                ["RateLimit:CharacterPerMinute"] = ceiling,
-                ["RateLimit:AddressPerMinute"] = ceiling,
-                ["RateLimit:NewKeysPerAddressPerMinute"] = ceiling,
-                ["Analytics:EventsPerMinute"] = ceiling,
-                ["Connections:PerAddress"] = "0",
-                ["Memory:OwnersPerClient"] = ceiling,
-            };
-            if (database is not null)
-                settings["ConnectionStrings:Postgres"] = database.ConnectionString;
+            var settings = Settings(database?.ConnectionString);
             for (var instance = 0; instance < (database is null ? 1 : 2); instance++)
             {
                 servers.Add(await SwoonServerHost.StartAsync(new SwoonServerOptions
@@ -106,13 +91,36 @@ internal static class ServerLoad
         }
     }
 
-    private static string? SwitchValue(string[] args, string name)
+    /// <summary>
+    /// One load client on one address stands for many players, so the per-client and per-address limits are off on
+    /// the files; on the database they stay on with ceilings no run reaches, so every reply is counted in the shared
+    /// store as a studio's instances would count it. Connections per address are not counted in a store.
+    /// </summary>
+    internal static Dictionary<string, string?> Settings(string? postgres)
+    {
+        var ceiling = postgres is null ? "0" : "1000000000";
+        var settings = new Dictionary<string, string?>
+        {
+            ["RateLimit:PerMinute"] = ceiling,
+            ["RateLimit:CharacterPerMinute"] = ceiling,
+            ["RateLimit:AddressPerMinute"] = ceiling,
+            ["RateLimit:NewKeysPerAddressPerMinute"] = ceiling,
+            ["Analytics:EventsPerMinute"] = ceiling,
+            ["Connections:PerAddress"] = "0",
+            ["Memory:OwnersPerClient"] = ceiling,
+        };
+        if (postgres is not null)
+            settings["ConnectionStrings:Postgres"] = postgres;
+        return settings;
+    }
+
+    internal static string? SwitchValue(string[] args, string name)
     {
         var at = Array.IndexOf(args, name);
         return at >= 0 && at + 1 < args.Length ? args[at + 1] : null;
     }
 
-    private static HttpClient Client(SwoonServerHandle server)
+    internal static HttpClient Client(SwoonServerHandle server)
     {
         var http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Concurrency }) { BaseAddress = server.BaseAddress };
         http.DefaultRequestHeaders.Add("X-Swoon-Key", server.ClientKey);
@@ -140,7 +148,7 @@ internal static class ServerLoad
             throw new InvalidOperationException($"{response.RequestMessage?.RequestUri} answered {(int)response.StatusCode}");
     }
 
-    private static async Task<byte[][]> TalkBodiesAsync(HttpClient http)
+    internal static async Task<byte[][]> TalkBodiesAsync(HttpClient http)
     {
         var realtime = JsonNode.Parse(await http.GetStringAsync("db/nuvo_Character"))!;
         var bodies = new List<byte[]>();

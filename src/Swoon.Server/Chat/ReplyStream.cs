@@ -38,7 +38,7 @@ internal sealed class ReplyStream
     /// <summary>The whole reply, to go as a few fragments cut at spaces, the way a generating service streams.</summary>
     public async ValueTask WriteTextAsync(string text, CancellationToken cancellation)
     {
-        if (safety is not null && CrisisCheck.IsUnsafeReply(text))
+        if (safety is not null && safety.IsUnsafeReply(text))
         {
             await WriteSafetyAsync(await safety.ReplaceAsync(cancellation), cancellation);
             return;

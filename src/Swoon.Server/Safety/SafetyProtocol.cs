@@ -9,6 +9,8 @@ namespace Swoon.Server.Safety;
 /// </summary>
 internal sealed class SafetyProtocol(SafetySettings settings, CrisisNotes notes, ReferralCounter referrals, ILogger<SafetyProtocol> logger)
 {
+    private readonly ReplyVerdicts verdicts = new();
+
     /// <summary>The protocol for one turn; <paramref name="client"/> and <paramref name="uid"/> together are the player.</summary>
     public SafetyTurn Open(string client, string uid, ChatTurn turn) => new(this, PlayerOf(client, uid, turn.CharacterKey), turn);
 
@@ -36,6 +38,9 @@ internal sealed class SafetyProtocol(SafetySettings settings, CrisisNotes notes,
         await referrals.CountAsync(player, counted, cancellation);
         return settings.Reply;
     }
+
+    /// <summary>Whether a character's reply must not be shown (see <see cref="CrisisCheck.IsUnsafeReply"/>).</summary>
+    internal bool IsUnsafeReply(string reply) => verdicts.IsUnsafe(reply);
 
     internal bool TakeNote(SafetyTurn turn) => notes.Take(turn.Player);
 

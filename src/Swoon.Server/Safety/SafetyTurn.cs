@@ -20,6 +20,9 @@ internal sealed class SafetyTurn(SafetyProtocol protocol, string player, ChatTur
         return true;
     }
 
+    /// <summary>Whether the character's reply must not be shown.</summary>
+    public bool IsUnsafeReply(string reply) => protocol.IsUnsafeReply(reply);
+
     /// <summary>The protocol's reply in place of a character's reply that must not be shown.</summary>
     public Task<string> ReplaceAsync(CancellationToken cancellation) => protocol.ReferAsync(this, "a reply was replaced", cancellation);
 
