@@ -6,33 +6,18 @@ using Swoon.Game.Shell;
 namespace Swoon.Bench.Chat;
 
 /// <summary>
-/// One steady frame of the Chat page with its list of 8 entries (<see cref="ChatBench"/>), nothing open over it:
-/// updates, routines, tweens, layout and the draw list, without a GPU. Targets: mean ≤ 0.3 ms and 0 bytes allocated.
+/// One steady frame of the Chat page with its list of 8 entries (<see cref="ChatBench"/>), nothing open over it.
+/// Targets: mean ≤ 0.3 ms and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
-public class ChatListFrameBenchmark
+public class ChatListFrameBenchmark : ChatSceneFrameBenchmark
 {
-    private readonly DrawList list = new();
-    private ChatBench bench = null!;
-
-    [GlobalSetup]
-    public void Setup()
+    private protected override void BringUp(ChatBench bench, DrawList list)
     {
-        bench = new ChatBench(list);
         // The page's slide and the entries' first layout end; the rest is the steady state.
         bench.Run(3);
         var entries = ChatManager.instance!.charDataObjectList.Count;
         if (entries != 8 || !ChatBench.Draws(list, UICanvasManager.instance.chatPage))
             throw new InvalidOperationException($"The Chat page does not show its 8 entries ({entries}).");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => bench.Dispose();
-
-    [Benchmark]
-    public int Frame()
-    {
-        bench.Tick();
-        return list.Count;
     }
 }

@@ -4,34 +4,18 @@ using Swoon.Engine.Graphics;
 namespace Swoon.Bench.Chat;
 
 /// <summary>
-/// One steady frame of the game scene showing an open dialog with 35 bubbles of mixed kinds over the
-/// chat list of 8 entries: updates, routines, tweens, layout and the draw list, without a GPU.
-/// Targets: mean ≤ 0.5 ms and 0 bytes allocated.
+/// One steady frame of an open dialog with 35 bubbles of mixed kinds over the chat list of 8 entries
+/// (<see cref="ChatBench"/>). Targets: mean ≤ 0.5 ms and 0 bytes allocated.
 /// </summary>
 [MemoryDiagnoser]
-public class DialogFrameBenchmark
+public class DialogFrameBenchmark : ChatSceneFrameBenchmark
 {
-    private readonly DrawList list = new();
-    private ChatBench bench = null!;
-
-    [GlobalSetup]
-    public void Setup()
+    private protected override void BringUp(ChatBench bench, DrawList list)
     {
-        bench = new ChatBench(list);
         bench.LongChat.OnClickChooseCharacter();
         // The slide, the status line's pass and the bubbles' first sizing end; the rest is the steady state.
         bench.Run(5);
         var shown = Game.Chat.DialogPageManager.instance!.chatList.Count;
         if (shown != ChatBench.HistoryLength) throw new InvalidOperationException($"The dialog shows {shown} bubbles, not {ChatBench.HistoryLength}.");
-    }
-
-    [GlobalCleanup]
-    public void Cleanup() => bench.Dispose();
-
-    [Benchmark]
-    public int Frame()
-    {
-        bench.Tick();
-        return list.Count;
     }
 }
